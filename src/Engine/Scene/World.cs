@@ -111,6 +111,7 @@ public sealed class World : IDisposable
             throw new InvalidOperationException("World.Step called from inside a frame.");
         MakeCurrent();
         _inFrame = true;
+        Routines.InFrame = true;
         try
         {
             Time.BeginFrame(frameSeconds);
@@ -139,6 +140,7 @@ public sealed class World : IDisposable
         finally
         {
             _inFrame = false;
+            Routines.InFrame = false;
         }
     }
 

@@ -48,7 +48,7 @@ public sealed class Routine
     };
 
     /// <summary>Runs the routine until its next yield (or its end).</summary>
-    internal void Advance(GameTime time, long frame)
+    internal void Advance(GameTime time, long nextFrame)
     {
         while (!IsDone)
         {
@@ -78,13 +78,13 @@ public sealed class Routine
             switch (top.Current)
             {
                 case null:
-                    Set(WaitKind.NextFrame, 0, frame + 1);
+                    Set(WaitKind.NextFrame, 0, nextFrame);
                     return;
                 case WaitSeconds w:
-                    Set(WaitKind.GameSeconds, time.timeAsDouble + TimeMath.ToSeconds(w.Seconds), frame + 1);
+                    Set(WaitKind.GameSeconds, time.timeAsDouble + TimeMath.ToSeconds(w.Seconds), nextFrame);
                     return;
                 case WaitRealSeconds w:
-                    Set(WaitKind.RealSeconds, time.unscaledTimeAsDouble + TimeMath.ToSeconds(w.Seconds), frame + 1);
+                    Set(WaitKind.RealSeconds, time.unscaledTimeAsDouble + TimeMath.ToSeconds(w.Seconds), nextFrame);
                     return;
                 case IEnumerator nested:
                     _stack.Push(nested);
@@ -93,7 +93,7 @@ public sealed class Routine
                     if (other.IsDone)
                         continue;
                     Awaited = other;
-                    Set(WaitKind.Routine, 0, frame + 1);
+                    Set(WaitKind.Routine, 0, nextFrame);
                     return;
                 default:
                     var what = top.Current.GetType().Name;

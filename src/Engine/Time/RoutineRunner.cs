@@ -15,15 +15,20 @@ internal sealed class RoutineRunner
 
     public int Count => _routines.Count;
 
-    /// <summary>Frame counter the world advances; a routine never resumes in the frame pass that started it.</summary>
+    /// <summary>Index of the frame running now, or of the next one between frames.</summary>
     public long Frame { get; set; }
+
+    /// <summary>True while a frame runs; a routine started then waits at least for the next frame.</summary>
+    public bool InFrame { get; set; }
+
+    private long NextFrame => InFrame ? Frame + 1 : Frame;
 
     public Routine Start(Behaviour owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
         (owner.Routines ??= new List<Routine>(2)).Add(routine);
         _routines.Add(routine);
-        routine.Advance(_time, Frame);
+        routine.Advance(_time, NextFrame);
         return routine;
     }
 
@@ -36,7 +41,7 @@ internal sealed class RoutineRunner
             var r = _routines[i];
             if (r.IsDone || !r.IsReady(_time, Frame))
                 continue;
-            r.Advance(_time, Frame);
+            r.Advance(_time, NextFrame);
         }
         _routines.RemoveAll(static r => r.IsDone);
     }
