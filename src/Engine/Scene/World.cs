@@ -198,6 +198,9 @@ public sealed class World : IDisposable
             t_current = null;
     }
 
+    /// <summary>How many behaviours are on the per-frame lists (fixed, update, late), for diagnostics and tests.</summary>
+    internal (int Fixed, int Update, int Late) CallListSizes => (_fixedUpdates.Count, _updates.Count, _lateUpdates.Count);
+
     internal void Register(Component c)
     {
         if (c is not Behaviour b)

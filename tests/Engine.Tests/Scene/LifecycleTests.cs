@@ -232,6 +232,21 @@ public class LifecycleTests
         Assert.Equal([kept.gameObject], world.RootObjects);
     }
 
+    [Fact]
+    public void Only_types_that_override_a_call_join_its_list_and_leave_it_when_destroyed()
+    {
+        using var world = TestWorld.Create();
+        for (var i = 0; i < 50; i++)
+            world.Spawn<Marker>();
+        var updater = world.Spawn<UpdateOnly>();
+        world.Step(0.02f);
+        Assert.Equal((0, 1, 0), world.CallListSizes);
+
+        Destroy(updater.gameObject);
+        world.Step(0.02f, 2);
+        Assert.Equal((0, 0, 0), world.CallListSizes);
+    }
+
     private static void Destroy(EngineObject obj) => EngineObject.Destroy(obj);
 
     private static void DestroyImmediate(EngineObject obj) => EngineObject.DestroyImmediate(obj);
@@ -243,4 +258,11 @@ public class LifecycleTests
     private static void KeepAlive(EngineObject obj) => EngineObject.KeepAlive(obj);
 
     private sealed class Marker : Behaviour;
+
+    private sealed class UpdateOnly : Behaviour
+    {
+        protected override void Update()
+        {
+        }
+    }
 }
