@@ -52,6 +52,9 @@ public sealed class World : IDisposable
     /// <summary>The window size and safe area.</summary>
     public ScreenState Screen { get; } = new();
 
+    /// <summary>Where sounds go; the host replaces the recording sink with one that plays them.</summary>
+    public IAudioSink Audio { get; set; } = new RecordingAudioSink();
+
     /// <summary>The one random source of the game.</summary>
     public RandomSource Random { get; }
 
