@@ -14,6 +14,7 @@ public sealed class World : IDisposable
     private readonly CallList _gizmos = new();
     private readonly List<Action<float>> _fixedStepSystems = new();
     private readonly List<Action>[] _phaseSystems;
+    private IAudioSink _audio = new RecordingAudioSink();
     private bool _inFrame;
     private bool _disposed;
 
@@ -53,7 +54,11 @@ public sealed class World : IDisposable
     public ScreenState Screen { get; } = new();
 
     /// <summary>Where sounds go; the host replaces the recording sink with one that plays them.</summary>
-    public IAudioSink Audio { get; set; } = new RecordingAudioSink();
+    public IAudioSink Audio
+    {
+        get => _audio;
+        set => _audio = value ?? throw new ArgumentNullException(nameof(value), "World.Audio: give a sink (a RecordingAudioSink when sound is off).");
+    }
 
     /// <summary>The one random source of the game.</summary>
     public RandomSource Random { get; }
