@@ -93,7 +93,7 @@ internal sealed class AdLoader(AdsSettings settings, RandomSource random, Queue<
     {
         foreach (var unit in _unitOrder)
         {
-            if (unit.IsLoading && Elapsed(unit.LoadSecondsLeft -= seconds))
+            if (unit.IsLoading && Countdown.Ended(unit.LoadSecondsLeft -= seconds))
             {
                 unit.IsLoading = false;
                 unit.Ready = Fill(unit.AdUnitId, unit.Format);
@@ -102,7 +102,7 @@ internal sealed class AdLoader(AdsSettings settings, RandomSource random, Queue<
 
         foreach (var banner in _bannerOrder)
         {
-            if (!banner.IsLoaded && Elapsed(banner.LoadSecondsLeft -= seconds))
+            if (!banner.IsLoaded && Countdown.Ended(banner.LoadSecondsLeft -= seconds))
             {
                 banner.Info = Fill(banner.AdUnitId, banner.Format);
 
@@ -111,8 +111,6 @@ internal sealed class AdLoader(AdsSettings settings, RandomSource random, Queue<
             }
         }
     }
-
-    private static bool Elapsed(double secondsLeft) => secondsLeft <= 0;
 
     private AdInfo? Fill(string adUnitId, AdFormat format)
     {

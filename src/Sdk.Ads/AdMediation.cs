@@ -209,7 +209,7 @@ public sealed class AdMediation
 
     private void AdvanceInitialization(double seconds)
     {
-        if (!_initializeCalled || IsInitialized || (_initializeSecondsLeft -= seconds) > 0)
+        if (!_initializeCalled || IsInitialized || !Countdown.Ended(_initializeSecondsLeft -= seconds))
         {
             return;
         }

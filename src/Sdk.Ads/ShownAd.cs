@@ -40,8 +40,13 @@ public sealed class ShownAd
             return false;
         }
 
-        SecondsLeft = Math.Max(0, SecondsLeft - seconds);
-        CanClose = SecondsLeft <= 0;
+        SecondsLeft -= seconds;
+        CanClose = Countdown.Ended(SecondsLeft);
+        if (CanClose)
+        {
+            SecondsLeft = 0;
+        }
+
         return CanClose;
     }
 }
