@@ -14,7 +14,7 @@ public sealed class AdMediation
 
     private readonly Queue<PendingAdEvent> _events = new();
     private readonly AdLoader _loader;
-    private readonly RandomSource _random;
+    private readonly FullscreenPresenter _presenter;
     private string _sdkKey = "";
     private bool _initializeCalled;
     private double _initializeSecondsLeft;
@@ -26,8 +26,8 @@ public sealed class AdMediation
         ArgumentNullException.ThrowIfNull(random);
         settings.Validate();
         Settings = settings;
-        _random = random;
         _loader = new AdLoader(settings, random, _events);
+        _presenter = new FullscreenPresenter(settings, random, _events);
     }
 
     /// <summary>The SDK the host installed on this thread; throws when there is none.</summary>
@@ -47,10 +47,10 @@ public sealed class AdMediation
     public string SdkKey => _sdkKey.Length > 0 ? _sdkKey : Settings.SdkKey;
 
     /// <summary>True when the debugger for displayed advertisements is on: shown cards carry a debug line and each display is logged.</summary>
-    public bool DisplayDebuggerEnabled { get; private set; }
+    public bool DisplayDebuggerEnabled => _presenter.DebuggerEnabled;
 
     /// <summary>The full-screen advertisement on screen, or null.</summary>
-    public ShownAd? CurrentAd { get; private set; }
+    public ShownAd? CurrentAd => _presenter.Current;
 
     /// <summary>Every banner and medium rectangle created, in creation order.</summary>
     public IReadOnlyList<BannerView> Banners => _loader.Banners;
@@ -91,7 +91,7 @@ public sealed class AdMediation
     /// <summary>Switches the debugger for displayed advertisements on or off.</summary>
     public void SetDisplayDebuggerEnabled(bool enabled)
     {
-        DisplayDebuggerEnabled = enabled;
+        _presenter.DebuggerEnabled = enabled;
         Log.Info($"Ads: display debugger {(enabled ? "on" : "off")}.");
     }
 
@@ -126,7 +126,7 @@ public sealed class AdMediation
 
         AdvanceInitialization(realSecondsElapsed);
         _loader.Tick(realSecondsElapsed);
-        AdvanceCurrentAd(realSecondsElapsed);
+        _presenter.Tick(realSecondsElapsed);
         RaiseDueEvents();
     }
 
@@ -186,26 +186,10 @@ public sealed class AdMediation
     public void ShowRewardedAd(string adUnitId) => Show(adUnitId, AdFormat.Rewarded, nameof(ShowRewardedAd));
 
     /// <summary>The player pressed the close control: hides the shown advertisement. Only allowed once its countdown has ended.</summary>
-    public void CloseCurrentAd()
-    {
-        var ad = RequireCurrentAd(nameof(CloseCurrentAd));
-        if (!ad.CanClose)
-        {
-            throw new InvalidOperationException($"AdMediation.CloseCurrentAd: the {ad.Format} on screen has no close control "
-                + $"for another {ad.SecondsLeft:0.##} s; the host offers closing only once CanClose is true.");
-        }
-
-        CurrentAd = null;
-        Enqueue(AdEventKind.Hidden, ad.Info);
-    }
+    public void CloseCurrentAd() => _presenter.Close();
 
     /// <summary>The player clicked the shown advertisement.</summary>
-    public void ClickCurrentAd()
-    {
-        var ad = RequireCurrentAd(nameof(ClickCurrentAd));
-        Log.Info($"Ads: {ad.Format} \"{ad.AdUnitId}\" clicked; a live SDK would open the advertiser's page here.");
-        Enqueue(AdEventKind.Clicked, ad.Info);
-    }
+    public void ClickCurrentAd() => _presenter.Click();
 
     private void AdvanceInitialization(double seconds)
     {
@@ -217,17 +201,6 @@ public sealed class AdMediation
         IsInitialized = true;
         Log.Info("Ads: initialised.");
         _events.Enqueue(new PendingAdEvent(AdEventKind.Initialized, AdFormat.Banner, ""));
-    }
-
-    private void AdvanceCurrentAd(double seconds)
-    {
-        var ad = CurrentAd;
-        if (ad is not null && ad.Tick(seconds) && ad.Format == AdFormat.Rewarded)
-        {
-            // Watched to the end: the reward comes now, before the player can close the video.
-            var reward = new AdReward(Settings.RewardLabel, Settings.RewardAmount);
-            _events.Enqueue(new PendingAdEvent(AdEventKind.RewardReceived, ad.Format, ad.AdUnitId, ad.Info, Reward: reward));
-        }
     }
 
     private void RaiseDueEvents()
@@ -259,8 +232,8 @@ public sealed class AdMediation
         var unit = _loader.Unit(adUnitId, format, call);
         if (!IsInitialized)
         {
-            Fail(AdEventKind.LoadFailed, unit, AdErrorCode.NotInitialized,
-                $"{call} for \"{adUnitId}\" came before the SDK finished initialising; load from the Initialized event on.");
+            _events.Enqueue(PendingAdEvent.Failure(AdEventKind.LoadFailed, format, adUnitId, AdErrorCode.NotInitialized,
+                $"{call} for \"{adUnitId}\" came before the SDK finished initialising; load from the Initialized event on."));
             return;
         }
 
@@ -269,51 +242,8 @@ public sealed class AdMediation
 
     private bool IsReady(string adUnitId, AdFormat format, string call) => _loader.Unit(adUnitId, format, call).Ready is not null;
 
-    private void Show(string adUnitId, AdFormat format, string call)
-    {
-        var unit = _loader.Unit(adUnitId, format, call);
-        var problem = !IsInitialized ? (AdErrorCode.NotInitialized, "the SDK has not finished initialising")
-            : CurrentAd is not null ? (AdErrorCode.FullscreenAdAlreadyShowing, $"the {CurrentAd.Format} \"{CurrentAd.AdUnitId}\" is on screen")
-            : unit.Ready is null ? (AdErrorCode.AdNotReady, "no advertisement is loaded; wait for Loaded or check the ready call first")
-            : default((AdErrorCode, string)?);
-        if (problem is { } p)
-        {
-            Fail(AdEventKind.DisplayFailed, unit, p.Item1, $"{call} for \"{adUnitId}\" failed: {p.Item2}.");
-            return;
-        }
-
-        var info = unit.Ready!;
-        unit.Ready = null;
-        if (_random.Value < Settings.DisplayFailureRate)
-        {
-            Fail(AdEventKind.DisplayFailed, unit, AdErrorCode.DisplayFailed,
-                $"{call} for \"{adUnitId}\" failed: the creative could not be displayed; load the unit again.");
-            return;
-        }
-
-        CurrentAd = new ShownAd(info, CountdownOf(format), DisplayDebuggerEnabled ? DebugLine(info) : null);
-        if (DisplayDebuggerEnabled)
-        {
-            Log.Info($"Ads debugger: displaying {CurrentAd.DebugText}.");
-        }
-
-        Enqueue(AdEventKind.Displayed, info);
-    }
-
-    private double CountdownOf(AdFormat format) =>
-        format == AdFormat.Rewarded ? Settings.RewardedDurationSeconds : Settings.InterstitialCloseDelaySeconds;
-
-    private static string DebugLine(AdInfo info) =>
-        $"{info.Format} unit \"{info.AdUnitId}\", network {info.NetworkName}, creative {info.CreativeId}";
-
-    private void Fail(AdEventKind kind, FullscreenUnit unit, AdErrorCode code, string message) =>
-        _events.Enqueue(new PendingAdEvent(kind, unit.Format, unit.AdUnitId, Error: new AdError(code, message)));
-
-    private void Enqueue(AdEventKind kind, AdInfo info) =>
-        _events.Enqueue(new PendingAdEvent(kind, info.Format, info.AdUnitId, info));
-
-    private ShownAd RequireCurrentAd(string call) => CurrentAd
-        ?? throw new InvalidOperationException($"AdMediation.{call}: no full-screen advertisement is on screen.");
+    private void Show(string adUnitId, AdFormat format, string call) =>
+        _presenter.Show(_loader.Unit(adUnitId, format, call), IsInitialized, call);
 
     private void RequireInitialized(string call)
     {
