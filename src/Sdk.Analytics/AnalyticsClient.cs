@@ -1,0 +1,155 @@
+using System.Text;
+using Engine;
+
+namespace Sdk.Analytics;
+
+/// <summary>
+/// The local analytics SDK: every tracked event is kept in <see cref="Events"/> and, once the SDK is initialised,
+/// appended as one JSON line to analytics.jsonl in the data directory. Events tracked earlier are held and written
+/// at initialisation. A failed write never reaches the game: it is logged once and retried with the next event.
+/// </summary>
+public sealed class AnalyticsClient
+{
+    /// <summary>The name of the event log in the data directory.</summary>
+    public const string FileName = "analytics.jsonl";
+
+    [ThreadStatic] private static AnalyticsClient? t_current;
+
+    private readonly IWallClock _clock;
+    private readonly List<AnalyticsEvent> _events = [];
+    private int _written;
+    private bool _failing;
+
+    /// <summary>Creates the SDK writing to <paramref name="dataDirectory"/>; null keeps events in memory only.</summary>
+    public AnalyticsClient(IWallClock clock, string? dataDirectory)
+    {
+        ArgumentNullException.ThrowIfNull(clock);
+        if (dataDirectory is not null)
+        {
+            ArgumentException.ThrowIfNullOrWhiteSpace(dataDirectory);
+            FilePath = Path.Combine(dataDirectory, FileName);
+        }
+
+        _clock = clock;
+    }
+
+    /// <summary>The SDK the host installed on this thread; throws when there is none.</summary>
+    public static AnalyticsClient Current => t_current ?? throw new InvalidOperationException(
+        "AnalyticsClient.Current: no analytics SDK is installed on this thread; the host creates one and calls MakeCurrent.");
+
+    /// <summary>The SDK installed on this thread, or null.</summary>
+    public static AnalyticsClient? CurrentOrNull => t_current;
+
+    /// <summary>The event log file, or null in memory-only mode.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>True once Initialize has been called.</summary>
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>The developer key given at initialisation.</summary>
+    public string DevKey { get; private set; } = "";
+
+    /// <summary>The application identifier given at initialisation.</summary>
+    public string AppId { get; private set; } = "";
+
+    /// <summary>Every event tracked so far, oldest first, whether or not it reached the file.</summary>
+    public IReadOnlyList<AnalyticsEvent> Events => _events;
+
+    /// <summary>Creates an SDK that keeps events in memory and writes no file.</summary>
+    public static AnalyticsClient InMemory(IWallClock clock) => new(clock, null);
+
+    /// <summary>Installs this SDK as <see cref="Current"/> on the calling thread.</summary>
+    public void MakeCurrent() => t_current = this;
+
+    /// <summary>Starts the SDK with the account values from <paramref name="settings"/>.</summary>
+    public void Initialize(AnalyticsSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        Initialize(settings.DevKey, settings.AppId);
+    }
+
+    /// <summary>Starts the SDK: held events are written and later ones follow as they are tracked. Call once.</summary>
+    public void Initialize(string devKey, string appId = "")
+    {
+        ArgumentNullException.ThrowIfNull(devKey);
+        ArgumentNullException.ThrowIfNull(appId);
+        if (IsInitialized)
+        {
+            throw new InvalidOperationException("AnalyticsClient.Initialize: the SDK was already initialised; call it once.");
+        }
+
+        if (devKey.Length == 0)
+        {
+            // The local recorder needs no account, so a missing key is worth a warning, not a lost event log.
+            Log.Warning("Analytics: no dev key; set \"devKey\" in the \"analytics\" object of settings.json in the data directory. "
+                + "Events are recorded locally only.");
+        }
+
+        DevKey = devKey;
+        AppId = appId;
+        IsInitialized = true;
+        Log.Info(FilePath is null ? "Analytics: initialised, events kept in memory." : $"Analytics: initialised, events go to {FilePath}.");
+        WritePending();
+    }
+
+    /// <summary>Records an in-app event with its text parameters (null for none), kept in the order given.</summary>
+    public void TrackEvent(string name, IReadOnlyDictionary<string, string>? parameters)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        var copy = new OrderedDictionary<string, string>(parameters?.Count ?? 0, StringComparer.Ordinal);
+        if (parameters is not null)
+        {
+            foreach (var (key, value) in parameters)
+            {
+                copy.Add(key, value ?? throw new ArgumentException(
+                    $"AnalyticsClient.TrackEvent: parameter \"{key}\" of event \"{name}\" is null.", nameof(parameters)));
+            }
+        }
+
+        _events.Add(new AnalyticsEvent(_clock.UtcNow, name, copy));
+        WritePending();
+    }
+
+    private void WritePending()
+    {
+        if (!IsInitialized || FilePath is null || _written == _events.Count)
+        {
+            return;
+        }
+
+        var text = new StringBuilder();
+        for (var i = _written; i < _events.Count; i++)
+        {
+            text.Append(AnalyticsLine.Format(_events[i])).Append('\n');
+        }
+
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            File.AppendAllText(FilePath, text.ToString());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ReportFailure(e);
+            return;
+        }
+
+        if (_failing)
+        {
+            _failing = false;
+            Log.Info($"Analytics: {FilePath} is writable again; wrote the {_events.Count - _written} held events.");
+        }
+
+        _written = _events.Count;
+    }
+
+    private void ReportFailure(Exception e)
+    {
+        // One line per outage: a broken disk must not flood the log with an error per event.
+        if (!_failing)
+        {
+            _failing = true;
+            Log.Error($"Analytics: cannot write {FilePath} ({e.Message}); events stay in memory and the write is retried with the next event.");
+        }
+    }
+}
