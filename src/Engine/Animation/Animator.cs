@@ -128,32 +128,10 @@ public sealed class Animator : Behaviour
                     break;
                 if (!ClipTiming.Within(mark, from, to, fresh))
                     continue;
-                Dispatch(clip, events[i]);
+                ClipEventInvokers.Send(gameObject, clip, events[i]);
                 if (entry != _entries || !IsLiveEnabled)
                     return;
             }
-        }
-    }
-
-    private void Dispatch(AnimationClip clip, AnimationEvent evt)
-    {
-        var received = false;
-        var components = gameObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour receiver || receiver.IsDestroyed)
-                continue;
-            var invoke = ClipEventInvokers.Get(receiver.GetType(), evt.functionName);
-            if (invoke is null)
-                continue;
-            received = true;
-            invoke(receiver, evt);
-        }
-        if (!received)
-        {
-            throw new MissingMethodException(
-                $"Animator on '{name}': clip '{clip.name}' sends the event \"{evt.functionName}\", but no behaviour on '{name}' has a method "
-                + $"\"{evt.functionName}\" (taking nothing, or one string, int, float, object or AnimationEvent).");
         }
     }
 

@@ -17,6 +17,29 @@ internal static class ClipEventInvokers
     public static Action<object, AnimationEvent>? Get(Type type, string methodName) =>
         s_cache.GetOrAdd((type, methodName), static key => Build(key.Item1, key.Item2));
 
+    /// <summary>Calls the event's method on every behaviour of <paramref name="target"/> that has it; none having it is a content error.</summary>
+    public static void Send(GameObject target, AnimationClip clip, AnimationEvent evt)
+    {
+        var received = false;
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour receiver || receiver.IsDestroyed)
+                continue;
+            var invoke = Get(receiver.GetType(), evt.functionName);
+            if (invoke is null)
+                continue;
+            received = true;
+            invoke(receiver, evt);
+        }
+        if (!received)
+        {
+            throw new MissingMethodException(
+                $"Animator on '{target.name}': clip '{clip.name}' sends the event \"{evt.functionName}\", but no behaviour on '{target.name}' has a method "
+                + $"\"{evt.functionName}\" (taking nothing, or one string, int, float, object or AnimationEvent).");
+        }
+    }
+
     private static Action<object, AnimationEvent>? Build(Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

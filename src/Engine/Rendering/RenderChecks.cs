@@ -20,9 +20,6 @@ internal static class RenderChecks
     public static float Positive(float value, Component owner, string member) =>
         value > 0f && float.IsFinite(value) ? value : throw Fail(value, owner, member, "a finite value above 0");
 
-    public static float Finite(float value, Component owner, string member) =>
-        float.IsFinite(value) ? value : throw Fail(value, owner, member, "a finite value");
-
     public static float InRange(float value, float min, float max, Component owner, string member) =>
         value >= min && value <= max ? value : throw Fail(value, owner, member, $"between {min} and {max}");
 
