@@ -4,8 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// Keeps the last graphic in draw order (so the topmost) that takes a canvas point: a raycast target under the
-/// point and inside its masks, whose control, if it has one, is interactable. A non-interactable control lets the
-/// pointer through; a graphic with no control blocks it.
+/// point and inside its masks. Its control is the nearest enabled one on it or above it, and counts only while
+/// interactable: a locked control (or a plain image) still blocks the pointer, so a popup that is fading or
+/// locked never lets a press reach what lies behind it. Only a canvas group's blocksRaycasts lets presses through.
 /// </summary>
 internal struct HitTestVisitor(Vector2 point) : IUIVisitor
 {
@@ -19,10 +20,8 @@ internal struct HitTestVisitor(Vector2 point) : IUIVisitor
         if (!rect.GetCanvasRect().Contains(point) || (state.Clipped && !state.Clip.Contains(point)))
             return;
         var control = ControlOf(graphic);
-        if (control is not null && !control.IsInteractable())
-            return;
         Graphic = graphic;
-        Control = control;
+        Control = control is not null && control.IsInteractable() ? control : null;
     }
 
     /// <summary>The nearest enabled control on the graphic's object or above it, within its canvas.</summary>
