@@ -6,7 +6,8 @@ namespace Engine;
 /// Lines up the active children of its object (those with a UIRect) in order, left to right or top to bottom,
 /// with spacing and padding, aligned in the free space. It can also size them: along the line each gets an equal
 /// share, across it the full inner size. Children are placed by point anchors at the group's top left corner.
-/// Groups are laid out by the UI system before the pointer is handled and before drawing; <see cref="Apply"/> does it now.
+/// Groups are laid out when they become active, then by the UI system before the pointer is handled and before
+/// drawing; <see cref="Apply"/> does it now.
 /// </summary>
 [DisallowMultiple]
 public sealed class LayoutGroup : Behaviour
@@ -74,6 +75,8 @@ public sealed class LayoutGroup : Behaviour
     {
         base.EngineEnable();
         UISystem.Install(gameObject.World!).AddLayout(this);
+        // Laid out at once, so code that reads the children's places right after showing the group sees them.
+        Apply();
     }
 
     internal override void EngineDisable()
