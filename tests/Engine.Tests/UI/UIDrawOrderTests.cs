@@ -32,6 +32,7 @@ public sealed class UIDrawOrderTests
         var strip = UIScene.Element("strip", window, new Rect(0f, -100f, 200f, 1000f));
         Img("item 0", strip, new Rect(0f, 0f, 200f, 200f));
         Img("item 1", strip, new Rect(0f, 200f, 200f, 200f));
+        Img("item 2 (touches the edge)", strip, new Rect(0f, 300f, 200f, 200f));
         Img("item 4", strip, new Rect(0f, 800f, 200f, 200f));
         Img("free", scene.Canvas, new Rect(0f, 0f, 10f, 10f));
         scene.Go();
@@ -52,7 +53,8 @@ public sealed class UIDrawOrderTests
     {
         using var scene = new UIScene();
         var popup = UIScene.Element("popup", scene.Canvas, new Rect(0f, 0f, 1080f, 1920f));
-        popup.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        var fade = popup.gameObject.AddComponent<CanvasGroup>();
+        fade.alpha = 0.5f;
         var inner = UIScene.Element("inner", popup, new Rect(0f, 0f, 1080f, 1920f));
         inner.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
         var button = UIScene.Button("ok", inner, new Rect(0f, 0f, 200f, 200f));
@@ -66,6 +68,8 @@ public sealed class UIDrawOrderTests
         Assert.Equal(new Color(0.5f, 0.25f, 0.5f, 0.2f), Collect(scene).items[0].color);
         button.interactable = false;
         Assert.Equal(button.disabledColor, Collect(scene).items[0].graphic.tint);
+        fade.alpha = 0f;
+        Assert.Equal(0, Collect(scene).Count);
     }
 
     private static Image Img(string name, Component parent, Rect inParent)
