@@ -167,7 +167,7 @@ public sealed class UIRect : Component
     {
         // A negative delta only shrinks a stretched span; on a fixed axis it is the size itself.
         if ((v.X < 0f && _anchorMin.X == _anchorMax.X) || (v.Y < 0f && _anchorMin.Y == _anchorMax.Y))
-            throw new ArgumentOutOfRangeException(nameof(v), v, $"UIRect '{name}': sizeDelta {v} gives a negative size.");
+            throw new ArgumentOutOfRangeException(nameof(v), v, $"UIRect '{name}': sizeDelta {v} gives a negative size (set stretching anchors before a negative delta).");
         return v;
     }
 
