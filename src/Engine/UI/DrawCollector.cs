@@ -1,0 +1,22 @@
+namespace Engine;
+
+/// <summary>Adds each visible graphic of a canvas walk (not fully transparent, not wholly masked out) to the draw list.</summary>
+internal struct DrawCollector(List<UIDrawItem> items, Canvas canvas, CanvasFit fit) : IUIVisitor
+{
+    public void Visit(Graphic graphic, UIRect rect, in UIWalkState state, bool hidden)
+    {
+        if (hidden)
+            return;
+        var r = rect.GetCanvasRect();
+        // Whatever lies wholly outside its masks (reel items out of the window) is not sent to the renderer.
+        if (state.Clipped && Rect.Intersect(r, state.Clip) is { width: <= 0f } or { height: <= 0f })
+            return;
+        var c = graphic.color;
+        var t = graphic.tint;
+        var color = new Color(c.r * t.r, c.g * t.g, c.b * t.b, c.a * t.a * state.Alpha);
+        if (color.a <= 0f)
+            return;
+        var windowClip = state.Clipped ? fit.CanvasToWindow(state.Clip) : default;
+        items.Add(new UIDrawItem(graphic, canvas, r, fit.CanvasToWindow(r), state.Clipped, state.Clip, windowClip, color));
+    }
+}
