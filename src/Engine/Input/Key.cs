@@ -17,5 +17,6 @@ public enum Key
     Escape,
     P,
     F1,
+    F3,
     F12,
 }
