@@ -15,11 +15,13 @@ internal sealed class AStarSearch
 
     private readonly GridGraph _graph;
     private readonly float[] _g;
-    private readonly float[] _f;
     private readonly int[] _parent;
-    private readonly int[] _seen;
-    private readonly int[] _closed;
+    private readonly int[] _mark;
     private readonly NodeHeap _open;
+    private readonly byte[] _moves;
+    private readonly int[] _offsets = new int[8];
+    private readonly int _width;
+    private int _movesVersion = -1;
     private int _generation;
 
     public AStarSearch(GridGraph graph)
@@ -27,11 +29,13 @@ internal sealed class AStarSearch
         _graph = graph;
         var n = graph.NodeCount;
         _g = new float[n];
-        _f = new float[n];
         _parent = new int[n];
-        _seen = new int[n];
-        _closed = new int[n];
-        _open = new NodeHeap(n, _f, _g);
+        _mark = new int[n];
+        _open = new NodeHeap(n);
+        _moves = new byte[n];
+        _width = graph.Width;
+        for (var d = 0; d < 8; d++)
+            _offsets[d] = s_dz[d] * _width + s_dx[d];
     }
 
     /// <summary>The node indices of the last path found, start first.</summary>
@@ -53,11 +57,16 @@ internal sealed class AStarSearch
         var g = _graph;
         if (!g.IsWalkable(sx, sz) || !g.IsWalkable(gx, gz))
             return false;
+        RefreshMoves();
         var start = g.Index(sx, sz);
         var goal = g.Index(gx, gz);
-        var gen = NextGeneration();
+        // Marks of this search: open is 2·gen, closed is 2·gen + 1; anything else is untouched.
+        var open = NextGeneration() * 2;
         _open.Clear();
-        Open(start, -1, 0f, Heuristic(sx, sz, gx, gz), gen);
+        _mark[start] = open;
+        _g[start] = 0f;
+        _parent[start] = -1;
+        _open.Push(start, Heuristic(sx, sz, gx, gz), 0f);
         while (_open.Count > 0)
         {
             var node = _open.Pop();
@@ -66,49 +75,71 @@ internal sealed class AStarSearch
                 Reconstruct(goal);
                 return true;
             }
-            _closed[node] = gen;
-            Expand(node, gx, gz, gen);
+            _mark[node] = open + 1;
+            Expand(node, gx, gz, open);
         }
         return false;
     }
 
-    private void Expand(int node, int gx, int gz, int gen)
+    private void Expand(int node, int gx, int gz, int open)
     {
-        var g = _graph;
-        var x = node % g.Width;
-        var z = node / g.Width;
-        for (var d = 0; d < 8; d++)
+        var moves = _moves[node];
+        var z = node / _width;
+        var x = node - z * _width;
+        var g = _g[node];
+        for (var d = 0; moves != 0; d++, moves >>= 1)
         {
-            var nx = x + s_dx[d];
-            var nz = z + s_dz[d];
-            if (!g.IsWalkable(nx, nz))
+            if ((moves & 1) == 0)
                 continue;
-            // A diagonal step needs both orthogonal neighbours free, or it would clip the wall's corner.
-            if (d >= 4 && (!g.IsWalkable(nx, z) || !g.IsWalkable(x, nz)))
+            var next = node + _offsets[d];
+            var mark = _mark[next];
+            if (mark == open + 1)
                 continue;
-            var next = g.Index(nx, nz);
-            if (_closed[next] == gen)
-                continue;
-            var cost = _g[node] + (d >= 4 ? Diagonal : 1f);
-            if (_seen[next] != gen)
-                Open(next, node, cost, Heuristic(nx, nz, gx, gz), gen);
-            else if (cost < _g[next])
+            var cost = g + (d >= 4 ? Diagonal : 1f);
+            if (mark != open)
             {
-                _f[next] -= _g[next] - cost;
+                _mark[next] = open;
                 _g[next] = cost;
                 _parent[next] = node;
-                _open.Decreased(next);
+                _open.Push(next, cost + Heuristic(x + s_dx[d], z + s_dz[d], gx, gz), cost);
+            }
+            else if (cost < _g[next])
+            {
+                var h = Heuristic(x + s_dx[d], z + s_dz[d], gx, gz);
+                _g[next] = cost;
+                _parent[next] = node;
+                _open.Decrease(next, cost + h, cost);
             }
         }
     }
 
-    private void Open(int node, int parent, float g, float h, int gen)
+    /// <summary>
+    /// Which of the 8 moves each node allows, found once per graph version: the target must be walkable and a
+    /// diagonal needs both orthogonal neighbours free too, or it would clip the wall's corner.
+    /// </summary>
+    private void RefreshMoves()
     {
-        _seen[node] = gen;
-        _g[node] = g;
-        _f[node] = g + h;
-        _parent[node] = parent;
-        _open.Push(node);
+        var g = _graph;
+        if (_movesVersion == g.Version)
+            return;
+        for (var z = 0; z < g.Depth; z++)
+        {
+            for (var x = 0; x < g.Width; x++)
+            {
+                byte mask = 0;
+                if (g.IsWalkable(x, z))
+                {
+                    for (var d = 0; d < 8; d++)
+                    {
+                        int nx = x + s_dx[d], nz = z + s_dz[d];
+                        if (g.IsWalkable(nx, nz) && (d < 4 || (g.IsWalkable(nx, z) && g.IsWalkable(x, nz))))
+                            mask |= (byte)(1 << d);
+                    }
+                }
+                _moves[g.Index(x, z)] = mask;
+            }
+        }
+        _movesVersion = g.Version;
     }
 
     private void Reconstruct(int goal)
@@ -120,10 +151,10 @@ internal sealed class AStarSearch
 
     private int NextGeneration()
     {
-        if (_generation == int.MaxValue)
+        // Marks are 2·gen and 2·gen + 1, so the generation wraps well before the int does.
+        if (_generation >= int.MaxValue / 2 - 1)
         {
-            Array.Clear(_seen);
-            Array.Clear(_closed);
+            Array.Clear(_mark);
             _generation = 0;
         }
         return ++_generation;

@@ -38,12 +38,42 @@ public sealed class PathSmoother : Behaviour
         var last = waypoints.Count - 1;
         while (anchor < last)
         {
-            var next = anchor + 1;
-            while (next < last && graph.LineOfSight(waypoints[anchor], waypoints[next + 1]))
-                next++;
+            var next = FarthestVisible(graph, waypoints, anchor, last);
             waypoints[kept++] = waypoints[next];
             anchor = next;
         }
         waypoints.RemoveRange(kept, waypoints.Count - kept);
+    }
+
+    /// <summary>
+    /// The farthest later waypoint in sight of <paramref name="anchor"/>, probing twice as far each time and then
+    /// halving the gap, so long straight runs cost a few line walks instead of one per waypoint.
+    /// </summary>
+    private static int FarthestVisible(GridGraph graph, List<Vector3> points, int anchor, int last)
+    {
+        var from = points[anchor];
+        var seen = anchor + 1;
+        var step = 1;
+        var blocked = last + 1;
+        while (seen < last)
+        {
+            var probe = Math.Min(seen + step, last);
+            if (!graph.LineOfSight(from, points[probe]))
+            {
+                blocked = probe;
+                break;
+            }
+            seen = probe;
+            step *= 2;
+        }
+        while (blocked - seen > 1)
+        {
+            var mid = (seen + blocked) >> 1;
+            if (graph.LineOfSight(from, points[mid]))
+                seen = mid;
+            else
+                blocked = mid;
+        }
+        return seen;
     }
 }
