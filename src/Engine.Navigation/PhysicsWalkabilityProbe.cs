@@ -11,16 +11,9 @@ internal sealed class PhysicsWalkabilityProbe : IWalkabilityProbe
     public bool TryFloor(float x, float z, float floorHeight, float tolerance, int groundMask, out float y)
     {
         var origin = new Vector3(x, floorHeight + tolerance, z);
-        var count = Physics.RaycastNonAlloc(origin, -Vector3.UnitY, _hits, 2f * tolerance, groundMask);
-        for (var i = 0; i < count; i++)
-        {
-            if (_hits[i].collider.isTrigger)
-                continue;
-            y = _hits[i].point.Y;
-            return true;
-        }
-        y = floorHeight;
-        return false;
+        var count = Physics.RaycastNonAlloc(origin, -Vector3.UnitY, _hits, 2f * tolerance, groundMask, false);
+        y = count > 0 ? _hits[0].point.Y : floorHeight;
+        return count > 0;
     }
 
     public bool Blocked(Vector3 floorPoint, float radius, float height, int mask)
