@@ -82,7 +82,7 @@ public sealed class FeedbackPlayer : Behaviour
                 continue;
             var step = steps[i];
             var elapsed = EffectClock.Now(time, step.unscaled) - run.Start;
-            if (elapsed < step.delay)
+            if (!EffectClock.Reached(elapsed, EffectClock.Seconds(step.delay)))
             {
                 running = true;
                 continue;
@@ -94,7 +94,7 @@ public sealed class FeedbackPlayer : Behaviour
                 if (!_playing)
                     return;
             }
-            run.Done = elapsed >= step.delay + step.Span;
+            run.Done = EffectClock.Reached(elapsed, step.EndSeconds);
             running |= !run.Done;
         }
         _playing = running;
@@ -106,7 +106,7 @@ public sealed class FeedbackPlayer : Behaviour
         for (var i = 0; i < _count && i < steps.Count; i++)
         {
             var step = steps[i];
-            if (!_runs[i].Done && EffectClock.Now(time, step.unscaled) - _runs[i].Start < step.delay + step.Span)
+            if (!_runs[i].Done && !EffectClock.Reached(EffectClock.Now(time, step.unscaled) - _runs[i].Start, step.EndSeconds))
                 return true;
         }
         return false;

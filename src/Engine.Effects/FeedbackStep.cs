@@ -115,6 +115,9 @@ public sealed class FeedbackStep : ICopiedValue
     /// <summary>Seconds from the step's start to its end: the duration for the kinds that last, else 0.</summary>
     public float Span => kind is FeedbackKind.Flash or FeedbackKind.CameraShake or FeedbackKind.Haptic ? duration : 0f;
 
+    /// <summary>Seconds from play to the step's end, as the world's clock counts them.</summary>
+    internal double EndSeconds => EffectClock.Seconds(delay) + EffectClock.Seconds(Span);
+
     /// <inheritdoc />
     public object CopyForInstance(Func<object?, object?> remap)
     {

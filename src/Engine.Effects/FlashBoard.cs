@@ -63,15 +63,15 @@ internal sealed class FlashBoard(GameTime time)
                 Release(i);
                 continue;
             }
-            var progress = (EffectClock.Now(time, state.Unscaled) - state.Start) / state.Duration;
-            if (progress >= 1.0)
+            var elapsed = EffectClock.Now(time, state.Unscaled) - state.Start;
+            if (EffectClock.Reached(elapsed, EffectClock.Seconds(state.Duration)))
             {
                 Finish(state);
                 Release(i);
                 continue;
             }
             Adopt(state);
-            Write(state, Color.Lerp(state.Tint, state.BaseColor, (float)progress));
+            Write(state, Color.Lerp(state.Tint, state.BaseColor, (float)(elapsed / EffectClock.Seconds(state.Duration))));
         }
     }
 

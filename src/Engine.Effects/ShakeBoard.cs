@@ -71,7 +71,7 @@ internal sealed class ShakeBoard(GameTime time)
         {
             var state = _active[i];
             var elapsed = EffectClock.Now(time, state.Unscaled) - state.Start;
-            if (elapsed >= state.Duration)
+            if (EffectClock.Reached(elapsed, EffectClock.Seconds(state.Duration)))
             {
                 Release(i);
                 continue;
