@@ -132,33 +132,28 @@ public sealed class FeedbackStep : ICopiedValue
     /// <summary>Throws naming the player and the step when a value is out of range.</summary>
     internal void Validate(FeedbackPlayer player, int index)
     {
-        Check(float.IsFinite(delay) && delay >= 0f, player, index, $"delay {delay}; it must be 0 or more");
+        // Messages are built only on failure: a hit effect validates its steps on every play.
+        if (!(float.IsFinite(delay) && delay >= 0f))
+            throw Problem(player, index, $"delay {delay}; it must be 0 or more");
+        if ((kind is FeedbackKind.Flash or FeedbackKind.CameraShake or FeedbackKind.Haptic) && !(float.IsFinite(duration) && duration > 0f))
+            throw Problem(player, index, $"duration {duration}; it must be above 0");
         switch (kind)
         {
-            case FeedbackKind.Particles:
-                Check(particles is not null, player, index, "no particle effect template");
-                break;
-            case FeedbackKind.Sound:
-                Check(soundSet is not null && soundName is not null, player, index, "no sound set or name");
-                Check(volume >= 0f && volume <= 1f, player, index, $"volume {volume}; it must be 0 to 1");
-                break;
-            case FeedbackKind.CameraShake:
-                Check(float.IsFinite(amplitude) && amplitude >= 0f && float.IsFinite(frequency) && frequency > 0f, player, index,
-                    $"amplitude {amplitude} and frequency {frequency}; the amplitude must be 0 or more and the frequency above 0");
-                break;
-            case FeedbackKind.Haptic:
-                Check(intensity >= 0f && intensity <= 1f, player, index, $"intensity {intensity}; it must be 0 to 1");
-                break;
+            case FeedbackKind.Particles when particles is null:
+                throw Problem(player, index, "no particle effect template");
+            case FeedbackKind.Flash when renderers is null:
+                throw Problem(player, index, "a null renderer list (leave it empty to flash the player's own renderers)");
+            case FeedbackKind.Sound when soundSet is null || soundName is null:
+                throw Problem(player, index, "no sound set or name");
+            case FeedbackKind.Sound when !(volume >= 0f && volume <= 1f):
+                throw Problem(player, index, $"volume {volume}; it must be 0 to 1");
+            case FeedbackKind.CameraShake when !(float.IsFinite(amplitude) && amplitude >= 0f && float.IsFinite(frequency) && frequency > 0f):
+                throw Problem(player, index, $"amplitude {amplitude} and frequency {frequency}; the amplitude must be 0 or more and the frequency above 0");
+            case FeedbackKind.Haptic when !(intensity >= 0f && intensity <= 1f):
+                throw Problem(player, index, $"intensity {intensity}; it must be 0 to 1");
         }
-        if (kind is FeedbackKind.Flash or FeedbackKind.CameraShake or FeedbackKind.Haptic)
-            Check(float.IsFinite(duration) && duration > 0f, player, index, $"duration {duration}; it must be above 0");
-        if (kind == FeedbackKind.Flash)
-            Check(renderers is not null, player, index, "a null renderer list (leave it empty to use the player's own renderers)");
     }
 
-    private void Check(bool ok, FeedbackPlayer player, int index, string problem)
-    {
-        if (!ok)
-            throw new InvalidOperationException($"FeedbackPlayer on '{player.name}': step {index} ({kind}) has {problem}.");
-    }
+    private InvalidOperationException Problem(FeedbackPlayer player, int index, string problem) =>
+        new($"FeedbackPlayer on '{player.name}': step {index} ({kind}) has {problem}.");
 }

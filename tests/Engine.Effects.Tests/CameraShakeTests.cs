@@ -5,7 +5,8 @@ namespace Engine.Effects.Tests;
 
 public sealed class CameraShakeTests : IDisposable
 {
-    private static readonly Vector3 Home = new(0f, 5f, -10f);
+    // Small components: adding an offset and taking it off again in floats would not land exactly here.
+    private static readonly Vector3 Home = new(0.013f, 0.0071f, -10.71f);
     private readonly World _world = EffectsWorld.Create();
 
     public void Dispose() => _world.Dispose();
