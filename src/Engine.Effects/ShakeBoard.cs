@@ -15,9 +15,6 @@ internal sealed class ShakeBoard(GameTime time)
     private Vector3 _base;
     private Vector3 _applied;
 
-    /// <summary>True while any shake runs.</summary>
-    public bool IsShaking => _active.Count > 0;
-
     /// <summary>Starts the shake of <paramref name="owner"/>'s step <paramref name="key"/>, replacing that step's running one.</summary>
     public void Start(object owner, int key, FeedbackStep step, long seed)
     {

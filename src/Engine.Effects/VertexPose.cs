@@ -5,6 +5,10 @@ namespace Engine.Effects;
 /// move up by <see cref="bob"/> and forward by <see cref="lunge"/>, tilt forward by <see cref="lean"/> degrees about
 /// the local x axis, and scale the height by 1 + <see cref="squash"/> (the width by 1 − squash / 2).
 /// </summary>
+/// <param name="bob">Height offset in world units.</param>
+/// <param name="lean">Forward tilt in degrees.</param>
+/// <param name="lunge">Forward offset in world units.</param>
+/// <param name="squash">Relative change of height: 0.1 is 10 % taller.</param>
 public readonly record struct VertexPose(float bob, float lean, float lunge, float squash)
 {
     /// <summary>The rest pose: no deformation.</summary>
