@@ -155,7 +155,7 @@ public sealed class PopupTests : IDisposable
     [Fact]
     public void A_popup_blocks_presses_to_what_lies_behind_it_also_while_it_animates()
     {
-        var behind = _w.Button("Behind", _w.Canvas.transform, new Rect(0f, 0f, 1080f, 1920f));
+        _w.Button("Behind", _w.Canvas.transform, new Rect(0f, 0f, 1080f, 1920f));
         Template("Game Pause");
         var corner = new Vector2(20f, 20f);
         var popup = popups.Create("Game Pause");
@@ -170,7 +170,6 @@ public sealed class PopupTests : IDisposable
         _w.Click(corner);
 
         Assert.Equal(["click Behind"], _w.Journal.Lines.Where(l => l.StartsWith("click", StringComparison.Ordinal)));
-        Assert.NotNull(behind);
     }
 
     [Fact]
