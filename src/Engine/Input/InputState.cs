@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>What the player does this frame: the host feeds raw events, the frame start takes a snapshot the game reads.</summary>
+public sealed class InputState
+{
+    private static readonly int s_keyCount = Enum.GetValues<Key>().Length;
+
+    private readonly bool[] _keyRaw = new bool[s_keyCount];
+    private readonly bool[] _keyPressedPending = new bool[s_keyCount];
+    private readonly bool[] _keyReleasedPending = new bool[s_keyCount];
+    private readonly bool[] _keyHeld = new bool[s_keyCount];
+    private readonly bool[] _keyDown = new bool[s_keyCount];
+    private readonly bool[] _keyUp = new bool[s_keyCount];
+
+    private Vector2 _rawPointer;
+    private bool _rawPointerDown;
+    private bool _pressPending;
+    private bool _releasePending;
+    private bool _pausePending;
+
+    /// <summary>Pointer (mouse or first touch) position in window pixels, origin top left, as of this frame.</summary>
+    public Vector2 pointerPosition { get; private set; }
+
+    /// <summary>True while the pointer is held down.</summary>
+    public bool pointerHeld { get; private set; }
+
+    /// <summary>True in the frame the pointer went down.</summary>
+    public bool pointerPressed { get; private set; }
+
+    /// <summary>True in the frame the pointer went up.</summary>
+    public bool pointerReleased { get; private set; }
+
+    /// <summary>The UI element that took the current press, or null when the press is free (the joystick may use it).</summary>
+    public object? pointerOwner { get; set; }
+
+    /// <summary>True in a frame in which the host asked for a pause (Esc, lost focus).</summary>
+    public bool pauseRequested { get; private set; }
+
+    /// <summary>Host: the pointer moved or changed state.</summary>
+    public void SetPointer(Vector2 windowPosition, bool down)
+    {
+        _rawPointer = windowPosition;
+        if (down && !_rawPointerDown)
+            _pressPending = true;
+        if (!down && _rawPointerDown)
+            _releasePending = true;
+        _rawPointerDown = down;
+    }
+
+    /// <summary>Host: a key went down or up.</summary>
+    public void SetKey(Key key, bool down)
+    {
+        var i = (int)key;
+        if ((uint)i >= (uint)s_keyCount || key == Key.None)
+            throw new ArgumentOutOfRangeException(nameof(key), key, "Not a key the engine knows.");
+        if (down && !_keyRaw[i])
+            _keyPressedPending[i] = true;
+        if (!down && _keyRaw[i])
+            _keyReleasedPending[i] = true;
+        _keyRaw[i] = down;
+    }
+
+    /// <summary>Host: releases every key and the pointer (the window lost focus).</summary>
+    public void ReleaseAll()
+    {
+        SetPointer(_rawPointer, false);
+        for (var i = 1; i < s_keyCount; i++)
+            SetKey((Key)i, false);
+    }
+
+    /// <summary>Host: the player asked for a pause.</summary>
+    public void RequestPause() => _pausePending = true;
+
+    /// <summary>True while the key is held.</summary>
+    public bool GetKey(Key key) => _keyHeld[(int)key];
+
+    /// <summary>True in the frame the key went down.</summary>
+    public bool GetKeyDown(Key key) => _keyDown[(int)key];
+
+    /// <summary>True in the frame the key went up.</summary>
+    public bool GetKeyUp(Key key) => _keyUp[(int)key];
+
+    /// <summary>Frame start: the events fed since the last frame become this frame's state.</summary>
+    internal void BeginFrame()
+    {
+        pointerPosition = _rawPointer;
+        pointerPressed = _pressPending;
+        pointerReleased = _releasePending;
+        pointerHeld = _rawPointerDown;
+        if (!pointerHeld && !pointerPressed)
+            pointerOwner = null;
+        _pressPending = _releasePending = false;
+        pauseRequested = _pausePending;
+        _pausePending = false;
+        for (var i = 0; i < s_keyCount; i++)
+        {
+            _keyDown[i] = _keyPressedPending[i];
+            _keyUp[i] = _keyReleasedPending[i];
+            _keyHeld[i] = _keyRaw[i];
+            _keyPressedPending[i] = _keyReleasedPending[i] = false;
+        }
+    }
+}

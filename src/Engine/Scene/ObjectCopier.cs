@@ -1,0 +1,146 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>Copies a hierarchy for Instantiate: fresh components, copied fields, references inside the hierarchy remapped.</summary>
+internal sealed class ObjectCopier
+{
+    private readonly Dictionary<EngineObject, EngineObject> _map = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Component Original, Component Copy)> _components = new();
+    private readonly Func<object?, object?> _remap;
+
+    private ObjectCopier()
+    {
+        _remap = Remap;
+    }
+
+    public static T Instantiate<T>(T original, Transform? parent, (Vector3 Position, Quaternion Rotation)? pose) where T : EngineObject
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        var sourceRoot = original as GameObject ?? (original as Component)?.gameObject
+            ?? throw new ArgumentException($"Instantiate: cannot copy a {original.GetType().Name}.", nameof(original));
+        if (!original.Exists)
+            throw new InvalidOperationException($"Instantiate('{original.name}'): the original has been destroyed.");
+        if (parent is not null && (parent.gameObject.World is null || !parent.Exists))
+            throw new InvalidOperationException($"Instantiate('{original.name}'): the parent '{parent.name}' is not a live object.");
+        var world = parent?.gameObject.World ?? sourceRoot.World ?? World.Current;
+
+        var copier = new ObjectCopier();
+        var copyRoot = copier.CopyTree(sourceRoot);
+        copier.CopyFields();
+        if (parent is not null)
+            copyRoot.transform.SetParentRaw(parent);
+        if (pose is { } p)
+        {
+            copyRoot.transform.position = p.Position;
+            copyRoot.transform.rotation = p.Rotation;
+        }
+        Lifecycle.MakeLive(copyRoot, world);
+        return (T)copier._map[original];
+    }
+
+    private GameObject CopyTree(GameObject source)
+    {
+        var copy = new GameObject(source.name)
+        {
+            tag = source.tag,
+            layer = source.layer,
+        };
+        copy.SetActiveRaw(source.activeSelf);
+        copy.transform.CopyLocalPose(source.transform);
+        _map[source] = copy;
+        _map[source.transform] = copy.transform;
+        foreach (var component in source.ComponentList)
+        {
+            if (component is Transform || !component.Exists)
+                continue;
+            var fresh = ComponentTypeInfo.Create(component.GetType());
+            copy.AttachRaw(fresh);
+            _map[component] = fresh;
+            _components.Add((component, fresh));
+        }
+        foreach (var child in source.transform.Children)
+        {
+            if (!child.Exists)
+                continue;
+            var childCopy = CopyTree(child.gameObject);
+            childCopy.transform.SetParentRaw(copy.transform);
+        }
+        return copy;
+    }
+
+    private void CopyFields()
+    {
+        foreach (var (original, copy) in _components)
+        {
+            foreach (var field in original.TypeInfo.CopiedFields)
+                field.SetValue(copy, CopyValue(field.GetValue(original)));
+            copy.EngineCopied(original);
+        }
+    }
+
+    private object? Remap(object? value) =>
+        value is EngineObject e && _map.TryGetValue(e, out var mapped) ? mapped : value;
+
+    private object? CopyValue(object? value)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case EngineObject e:
+                return _map.TryGetValue(e, out var mapped) ? mapped : e;
+            case string:
+                return value;
+            case ICopiedValue copied:
+                return copied.CopyForInstance(_remap);
+            case Array array:
+                return CopyArray(array);
+        }
+        var type = value.GetType();
+        if (type.IsGenericType)
+        {
+            var definition = type.GetGenericTypeDefinition();
+            if (definition == typeof(List<>))
+                return CopyList((IList)value, type);
+            if (definition == typeof(Dictionary<,>))
+                return CopyDictionary((IDictionary)value, type);
+        }
+        return value;
+    }
+
+    private Array CopyArray(Array array)
+    {
+        var copy = (Array)array.Clone();
+        if (NeedsElementCopy(array.GetType().GetElementType()!))
+        {
+            for (var i = 0; i < copy.Length; i++)
+                copy.SetValue(CopyValue(array.GetValue(i)), i);
+        }
+        return copy;
+    }
+
+    private IList CopyList(IList list, Type type)
+    {
+        var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+        var deep = NeedsElementCopy(type.GetGenericArguments()[0]);
+        foreach (var item in list)
+            copy.Add(deep ? CopyValue(item) : item);
+        return copy;
+    }
+
+    private IDictionary CopyDictionary(IDictionary dictionary, Type type)
+    {
+        var comparer = type.GetProperty("Comparer", BindingFlags.Public | BindingFlags.Instance)!.GetValue(dictionary);
+        var copy = (IDictionary)Activator.CreateInstance(type, comparer)!;
+        foreach (DictionaryEntry entry in dictionary)
+            copy.Add(CopyValue(entry.Key)!, CopyValue(entry.Value));
+        return copy;
+    }
+
+    private static bool NeedsElementCopy(Type elementType) =>
+        !elementType.IsPrimitive && !elementType.IsEnum && elementType != typeof(string)
+        && !(elementType.IsValueType && elementType.Namespace == "System.Numerics");
+}

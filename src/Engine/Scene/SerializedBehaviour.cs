@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>A behaviour whose dictionary fields are filled with the scene data (copied entry by entry, in order).</summary>
+public abstract class SerializedBehaviour : Behaviour;

@@ -1,0 +1,14 @@
+namespace Engine;
+
+/// <summary>What a world is built with; every part has a default fit for tests.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>Seed of the world's random source; null draws one from the system's entropy.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The wall clock; a manual one in tests.</summary>
+    public IWallClock? WallClock { get; init; }
+
+    /// <summary>The settings store; an in-memory one when null.</summary>
+    public PrefsStore? Prefs { get; init; }
+}
