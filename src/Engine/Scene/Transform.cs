@@ -19,6 +19,12 @@ public sealed class Transform : Component
     /// <summary>Changes whenever the world pose of this transform changes (own change or an ancestor's).</summary>
     internal int WorldVersion { get; private set; }
 
+    /// <summary>Registered colliders on this object; physics hears of its moves only while there are some.</summary>
+    internal int ColliderCount { get; set; }
+
+    /// <summary>Set while physics has this transform in its list of moved ones.</summary>
+    internal bool PhysicsQueued { get; set; }
+
     /// <summary>The parent transform, or null at the top level.</summary>
     public Transform? parent => _parent;
 
@@ -325,6 +331,8 @@ public sealed class Transform : Component
             return;
         _dirty = true;
         WorldVersion++;
+        if (ColliderCount > 0)
+            gameObject.World?.Physics.OnTransformMoved(this);
         foreach (var child in _children)
             child.MarkDirty();
     }

@@ -250,9 +250,16 @@ internal sealed class GridBroadphase
     public void QueryRay<THandler>(Vector3 origin, Vector3 direction, float length, ref THandler handler)
         where THandler : struct, IProxyHandler
     {
-        var end = origin + (direction * length);
+        var end = origin + (direction * MathF.Min(length, CoordinateLimit));
         var box = new Aabb(Vector3.Min(origin, end), Vector3.Max(origin, end));
         var stamp = ++_stamp;
+        var crossed = (long)Math.Abs(CellOf(end.X) - CellOf(origin.X)) + Math.Abs(CellOf(end.Z) - CellOf(origin.Z));
+        if (crossed > _proxyEnd)
+        {
+            QueryAll(box, ref handler);
+            return;
+        }
+
         var walk = new GridWalk(this, origin, end);
         while (walk.Next(out var x, out var z))
         {

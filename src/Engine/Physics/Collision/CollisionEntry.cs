@@ -17,8 +17,6 @@ internal struct CollisionEntry
     /// <summary>Moved more than half its size along <see cref="Motion"/>: tested along its path.</summary>
     public bool Swept;
 
-    public int Layer;
-
     /// <summary>Shapes of one rigid body share a non-zero group and never pair with each other.</summary>
     public int Group;
 

@@ -32,7 +32,7 @@ internal sealed class CollisionWorld
     public ref readonly CollisionEntry this[int proxy] => ref _entries[proxy];
 
     /// <summary>Registers a shape at its current pose and returns its proxy id.</summary>
-    public int Add(in WorldShape shape, BodyKind body, bool isTrigger, int layer, int group)
+    public int Add(in WorldShape shape, BodyKind body, bool isTrigger, int group)
     {
         var bounds = BoundsFor(shape, Vector3.Zero);
         var id = _grid.Add(bounds, body != BodyKind.None);
@@ -46,7 +46,6 @@ internal sealed class CollisionWorld
             Shape = shape,
             Body = body,
             IsTrigger = isTrigger,
-            Layer = layer,
             Group = group,
             Sequence = _nextSequence++,
         };
@@ -102,8 +101,6 @@ internal sealed class CollisionWorld
             entry.Sequence = _nextSequence++;
         }
     }
-
-    public void SetLayer(int proxy, int layer) => _entries[proxy].Layer = layer;
 
     public void SetGroup(int proxy, int group) => _entries[proxy].Group = group;
 
@@ -172,7 +169,8 @@ internal sealed class CollisionWorld
     }
 
     /// <summary>Proxies whose shapes overlap the sphere, in registration order. Valid until the next query.</summary>
-    public ReadOnlySpan<int> OverlapSphere(Vector3 center, float radius, int layerMask, bool includeTriggers)
+    public ReadOnlySpan<int> OverlapSphere<TFilter>(Vector3 center, float radius, scoped ref TFilter filter)
+        where TFilter : struct, IShapeFilter
     {
         var probe = WorldShape.FromSphere(center, radius);
         _candidates.Clear();
@@ -182,7 +180,7 @@ internal sealed class CollisionWorld
         foreach (var id in _candidates.Span)
         {
             ref readonly var entry = ref _entries[id];
-            if (Accepts(entry, layerMask, includeTriggers) && ShapeDistance.Overlap(probe, entry.Shape, 0f))
+            if (filter.Accepts(id, entry) && ShapeDistance.Overlap(probe, entry.Shape, 0f))
             {
                 _overlapOrder.Add(((ulong)entry.Sequence << 32) | (uint)id);
             }
@@ -199,7 +197,8 @@ internal sealed class CollisionWorld
     }
 
     /// <summary>Every shape the ray enters within <paramref name="maxDistance"/>, nearest first. Valid until the next query.</summary>
-    public ReadOnlySpan<RayResult> Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool includeTriggers)
+    public ReadOnlySpan<RayResult> Raycast<TFilter>(Vector3 origin, Vector3 direction, float maxDistance, scoped ref TFilter filter)
+        where TFilter : struct, IShapeFilter
     {
         _candidates.Clear();
         _rayResults.Clear();
@@ -208,7 +207,7 @@ internal sealed class CollisionWorld
         foreach (var id in _candidates.Span)
         {
             ref readonly var entry = ref _entries[id];
-            if (Accepts(entry, layerMask, includeTriggers) && ShapeRaycast.Cast(entry.Shape, origin, direction, maxDistance, out var hit))
+            if (filter.Accepts(id, entry) && ShapeRaycast.Cast(entry.Shape, origin, direction, maxDistance, out var hit))
             {
                 _rayResults.Add(new RayResult { Proxy = id, Sequence = entry.Sequence, Hit = hit });
             }
@@ -219,9 +218,6 @@ internal sealed class CollisionWorld
     }
 
     internal void AddCandidate(int proxy) => _candidates.Add(proxy);
-
-    private static bool Accepts(in CollisionEntry entry, int layerMask, bool includeTriggers) =>
-        (layerMask & (1 << entry.Layer)) != 0 && (includeTriggers || !entry.IsTrigger);
 
     // Only shapes moved this step carry a motion; a reused id seen here is harmless, its motion is already spent.
     private void ClearMotion()
