@@ -29,6 +29,9 @@ internal sealed class CollisionWorld
 
     public GridBroadphase Grid => _grid;
 
+    /// <summary>Pairs touching at the end of the last detection.</summary>
+    public int TouchingCount => _touching.Count;
+
     public ref readonly CollisionEntry this[int proxy] => ref _entries[proxy];
 
     /// <summary>Registers a shape at its current pose and returns its proxy id.</summary>
