@@ -35,6 +35,14 @@ public sealed class EngineLevel : IDisposable
     /// <summary>One fixed step: agents and kinematic arrows moved by code, then bodies integrated and contacts found.</summary>
     public void Step()
     {
+        MoveOnly();
+        _world.Physics.IntegrateBodies(LevelMix.StepSeconds);
+        _world.Physics.DetectAndDispatch();
+    }
+
+    /// <summary>The game's part of the step: what agents and code move before physics runs.</summary>
+    public void MoveOnly()
+    {
         var shapes = _mix.Shapes;
         for (var i = 0; i < shapes.Length; i++)
         {
@@ -57,9 +65,6 @@ public sealed class EngineLevel : IDisposable
                     break;
             }
         }
-
-        _world.Physics.IntegrateBodies(LevelMix.StepSeconds);
-        _world.Physics.DetectAndDispatch();
     }
 
     public void Dispose() => _world.Dispose();

@@ -11,6 +11,7 @@ public sealed class PhysicsScene
 {
     private readonly CollisionWorld _world = new();
     private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Rigidbody> _moving = new();
     private readonly PhysicsBuffer<Transform> _moved = new(64);
     private readonly PhysicsBuffer<PendingContact> _pending = new(32);
     private readonly List<Collider> _subtree = new();
@@ -29,15 +30,16 @@ public sealed class PhysicsScene
     /// <summary>Moves every non-kinematic body by its velocity over <paramref name="dt"/>, its colliders along.</summary>
     internal void IntegrateBodies(float dt)
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        // Backwards, so a body that comes to rest can leave the list in place of the last one.
+        for (var i = _moving.Count - 1; i >= 0; i--)
         {
-            var body = _bodies[i];
-            if (body.isKinematic)
+            var body = _moving[i];
+            var motion = body.Advance(gravity, dt);
+            if (!body.KeepsMoving)
             {
-                continue;
+                SetMoving(body, false);
             }
 
-            var motion = body.Advance(gravity, dt);
             if (motion != Vector3.Zero)
             {
                 body.transform.position += motion;
@@ -116,7 +118,9 @@ public sealed class PhysicsScene
         collider.Scene = this;
         collider.Body = body;
         body?.Attached.Add(collider);
-        collider.transform.ColliderCount++;
+        var transform = collider.transform;
+        transform.ColliderCount++;
+        transform.FirstCollider ??= collider;
         collider.SyncedVersion = collider.transform.WorldVersion;
         ColliderCount++;
     }
@@ -134,7 +138,13 @@ public sealed class PhysicsScene
         collider.Body = null;
         collider.Proxy = -1;
         collider.Scene = null;
-        collider.transform.ColliderCount--;
+        var transform = collider.transform;
+        transform.ColliderCount--;
+        if (transform.FirstCollider == collider)
+        {
+            transform.FirstCollider = null;
+        }
+
         ColliderCount--;
     }
 
@@ -149,6 +159,7 @@ public sealed class PhysicsScene
         body.Id = _nextBodyId++;
         body.BodyIndex = _bodies.Count;
         _bodies.Add(body);
+        SetMoving(body, body.KeepsMoving);
         // Colliders below that registered before this body (or belonged to one further up) now belong to it.
         body.gameObject.GetComponentsInChildren(_subtree, includeInactive: false);
         foreach (var collider in _subtree)
@@ -173,6 +184,7 @@ public sealed class PhysicsScene
         _bodies[body.BodyIndex] = last;
         last.BodyIndex = body.BodyIndex;
         _bodies.RemoveAt(_bodies.Count - 1);
+        SetMoving(body, false);
         body.Scene = null;
         body.BodyIndex = -1;
         _reattach.AddRange(body.Attached);
@@ -185,8 +197,31 @@ public sealed class PhysicsScene
         body.Id = 0;
     }
 
+    /// <summary>Only bodies that physics would move are visited each step; resting ones cost nothing.</summary>
+    internal void SetMoving(Rigidbody body, bool moving)
+    {
+        if (moving == body.MovingIndex >= 0)
+        {
+            return;
+        }
+
+        if (moving)
+        {
+            body.MovingIndex = _moving.Count;
+            _moving.Add(body);
+            return;
+        }
+
+        var last = _moving[^1];
+        _moving[body.MovingIndex] = last;
+        last.MovingIndex = body.MovingIndex;
+        _moving.RemoveAt(_moving.Count - 1);
+        body.MovingIndex = -1;
+    }
+
     internal void OnBodyKindChanged(Rigidbody body)
     {
+        SetMoving(body, body.KeepsMoving);
         foreach (var collider in body.Attached)
         {
             _world.SetBody(collider.Proxy, body.Kind);
@@ -237,6 +272,16 @@ public sealed class PhysicsScene
         {
             var transform = _moved[i];
             transform.PhysicsQueued = false;
+            if (transform.ColliderCount == 1 && transform.FirstCollider is { } only)
+            {
+                if (only.SyncedVersion != transform.WorldVersion)
+                {
+                    Sync(only, Vector3.Zero);
+                }
+
+                continue;
+            }
+
             var components = transform.gameObject.ComponentList;
             for (var k = 0; k < components.Count; k++)
             {

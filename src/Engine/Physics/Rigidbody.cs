@@ -29,6 +29,7 @@ public sealed class Rigidbody : Component
             }
 
             _velocity = Constrained(value);
+            Scene?.SetMoving(this, KeepsMoving);
         }
     }
 
@@ -50,7 +51,11 @@ public sealed class Rigidbody : Component
     public bool useGravity
     {
         get => _useGravity;
-        set => _useGravity = value;
+        set
+        {
+            _useGravity = value;
+            Scene?.SetMoving(this, KeepsMoving);
+        }
     }
 
     /// <summary>Axes the body may not move along (its velocity on them is zeroed) or turn about.</summary>
@@ -61,6 +66,7 @@ public sealed class Rigidbody : Component
         {
             _constraints = value;
             _velocity = Constrained(_velocity);
+            Scene?.SetMoving(this, KeepsMoving);
         }
     }
 
@@ -95,6 +101,12 @@ public sealed class Rigidbody : Component
     internal int Id { get; set; }
 
     internal int BodyIndex { get; set; } = -1;
+
+    /// <summary>Position in the physics scene's list of bodies it moves each step, or -1.</summary>
+    internal int MovingIndex { get; set; } = -1;
+
+    /// <summary>Physics has something to do with this body each step.</summary>
+    internal bool KeepsMoving => !_isKinematic && (_useGravity || _velocity != Vector3.Zero);
 
     /// <summary>The registered colliders that belong to this body.</summary>
     internal List<Collider> Attached { get; } = new(2);

@@ -25,6 +25,9 @@ public sealed class Transform : Component
     /// <summary>Set while physics has this transform in its list of moved ones.</summary>
     internal bool PhysicsQueued { get; set; }
 
+    /// <summary>The first collider registered on this object, so physics can update it without a component search.</summary>
+    internal Collider? FirstCollider { get; set; }
+
     /// <summary>The parent transform, or null at the top level.</summary>
     public Transform? parent => _parent;
 

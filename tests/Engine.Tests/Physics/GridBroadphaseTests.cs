@@ -59,6 +59,24 @@ public class GridBroadphaseTests
     }
 
     [Fact]
+    public void Pairs_are_found_far_out_and_after_the_grid_grows_over_new_ground()
+    {
+        var grid = new GridBroadphase();
+        var far = grid.Add(Around(40000, -30000, 0.5f), hasBody: false);
+        var farBody = grid.Add(Around(40000.5f, -30000, 0.5f), hasBody: true);
+        var home = grid.Add(Around(0, 0, 0.5f), hasBody: false);
+        var homeBody = grid.Add(Around(0.5f, 0, 0.5f), hasBody: true);
+        var outpost = grid.Add(Around(3000, 2000, 0.5f), hasBody: false);
+        var outpostBody = grid.Add(Around(3000, 2000.5f, 0.5f), hasBody: true);
+
+        Assert.Equal(new[] { Key(far, farBody), Key(home, homeBody), Key(outpost, outpostBody) }.Order(), Pairs(grid).Order());
+
+        grid.Move(homeBody, Around(3000.5f, 2000, 0.5f));
+        grid.Move(farBody, Around(0.5f, 0.5f, 0.5f));
+        Assert.Equal(new[] { Key(home, farBody), Key(outpost, homeBody), Key(outpost, outpostBody), Key(homeBody, outpostBody) }.Order(), Pairs(grid).Order());
+    }
+
+    [Fact]
     public void Shapes_without_a_body_never_pair_with_each_other()
     {
         var grid = new GridBroadphase();

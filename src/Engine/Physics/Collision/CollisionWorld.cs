@@ -119,7 +119,7 @@ internal sealed class CollisionWorld
         _grid.FindPairs(ref tester);
         (_touching, _touchingNext) = (_touchingNext, _touching);
         ClearMotion();
-        _enters.Span.Sort(default(ContactOrder));
+        HeapSort.Sort(_enters.Span, default(ContactOrder));
         return _enters.Span;
     }
 
@@ -216,7 +216,7 @@ internal sealed class CollisionWorld
             }
         }
 
-        _rayResults.Span.Sort(default(RayResultOrder));
+        HeapSort.Sort(_rayResults.Span, default(RayResultOrder));
         return _rayResults.Span;
     }
 
