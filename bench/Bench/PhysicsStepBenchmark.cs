@@ -15,7 +15,8 @@ public class PhysicsStepBenchmark
     public void Setup()
     {
         _level = new EngineLevel(Colliders);
-        for (var i = 0; i < 200; i++)
+        // Long enough for every buffer and cell to reach its working size.
+        for (var i = 0; i < 2000; i++)
         {
             _level.Step();
         }

@@ -13,7 +13,9 @@ public static class Program
             return;
         }
 
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        // The assembly is not named after its project file, which the separate-process build cannot follow.
+        var inProcess = args.Contains("--inProcess", StringComparer.OrdinalIgnoreCase) ? args : [.. args, "--inProcess"];
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(inProcess);
     }
 
     // Both engines step the same scene; their touching-pair counts should stay close.

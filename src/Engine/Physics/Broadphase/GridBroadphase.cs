@@ -329,7 +329,7 @@ internal sealed class GridBroadphase
         var needed = (int)range.CellCount;
         if (proxy.Cells is null || proxy.Cells.Length < needed)
         {
-            proxy.Cells = new int[Math.Max(4, needed)];
+            proxy.Cells = new int[Math.Max(16, Math.Max(needed, (proxy.Cells?.Length ?? 0) * 2))];
         }
 
         for (var x = range.MinX; x <= range.MaxX; x++)
@@ -337,7 +337,7 @@ internal sealed class GridBroadphase
             for (var z = range.MinZ; z <= range.MaxZ; z++)
             {
                 var index = _cells.GetOrCreate(x, z);
-                _cells[index].Add(id);
+                _cells.Add(index, id);
                 proxy.Cells[proxy.CellCount++] = index;
             }
         }

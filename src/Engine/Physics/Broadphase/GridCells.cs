@@ -1,17 +1,23 @@
 namespace Engine;
 
 /// <summary>
-/// The occupied cells of the grid, found by coordinate. Coordinates inside a dense window over the ground the
-/// shapes have covered are found by index, which keeps lookups cheap in big levels; the window grows as shapes
-/// reach new ground, and coordinates too far out for it fall back to a dictionary. Cells that empty are recycled
-/// with their item arrays, so a warm grid allocates nothing as bodies move over ground it has already seen.
+/// The cells of the grid, found by coordinate. Coordinates inside a dense window over the ground the shapes have
+/// covered are found by index, which keeps lookups cheap in big levels; the window grows as shapes reach new
+/// ground, and coordinates too far out for it fall back to a dictionary. A warm grid allocates nothing as bodies
+/// move over ground it has already seen.
 /// </summary>
 internal sealed class GridCells
 {
     // A window this many cells at most (16 MB of indices) covers every level; beyond it lookups hash.
     private const long MaxWindowCells = 1 << 22;
 
+    private const int SmallestItems = 8;
+
     private readonly Dictionary<long, int> _outside = new();
+
+    // Item arrays by size (8, 16, 32...) waiting for a cell that needs that much room. A crowd moving across the
+    // level makes some cells grow and others shrink; trading arrays here keeps that from allocating.
+    private readonly List<int[]>[] _spareItems = CreateSpareLists();
     private int[] _window = [];
     private int _windowX;
     private int _windowZ;
@@ -46,7 +52,7 @@ internal sealed class GridCells
         ref var cell = ref _cells[index];
         cell.X = x;
         cell.Z = z;
-        cell.Items ??= new int[4];
+        cell.Items ??= new int[SmallestItems];
         if (InWindow(x, z) || GrowWindow(x, z))
         {
             _window[Slot(x, z)] = index;
@@ -59,24 +65,37 @@ internal sealed class GridCells
         return index;
     }
 
-    /// <summary>Removes the proxy from the cell and recycles the cell when it empties.</summary>
+    /// <summary>
+    /// Removes the proxy from the cell. A cell in the window keeps its place and its item array, so each array
+    /// settles at what its own ground needs; a cell outside is recycled when it empties.
+    /// </summary>
+    public void Add(int index, int proxy)
+    {
+        ref var cell = ref _cells[index];
+        if (cell.Count == cell.Items.Length)
+        {
+            Trade(ref cell, cell.Items.Length * 2);
+        }
+
+        cell.Items[cell.Count++] = proxy;
+    }
+
     public void Remove(int index, int proxy)
     {
         ref var cell = ref _cells[index];
-        cell.Remove(proxy);
-        if (cell.Count > 0)
+        var at = Array.IndexOf(cell.Items, proxy, 0, cell.Count);
+        cell.Items[at] = cell.Items[--cell.Count];
+        if (cell.Items.Length > SmallestItems && cell.Count <= cell.Items.Length / 4)
+        {
+            Trade(ref cell, cell.Items.Length / 2);
+        }
+
+        if (cell.Count > 0 || InWindow(cell.X, cell.Z))
         {
             return;
         }
 
-        if (InWindow(cell.X, cell.Z))
-        {
-            _window[Slot(cell.X, cell.Z)] = -1;
-        }
-        else
-        {
-            _outside.Remove(Key(cell.X, cell.Z));
-        }
+        _outside.Remove(Key(cell.X, cell.Z));
 
         if (_freeCount == _free.Length)
         {
@@ -84,6 +103,37 @@ internal sealed class GridCells
         }
 
         _free[_freeCount++] = index;
+    }
+
+    private static List<int[]>[] CreateSpareLists()
+    {
+        var lists = new List<int[]>[32];
+        for (var i = 0; i < lists.Length; i++)
+        {
+            lists[i] = new List<int[]>();
+        }
+
+        return lists;
+    }
+
+    // Gives the cell an array of another size, taken from the spares when one is there, and keeps the old one.
+    private void Trade(ref GridCell cell, int size)
+    {
+        var spares = _spareItems[System.Numerics.BitOperations.Log2((uint)size)];
+        int[] items;
+        if (spares.Count > 0)
+        {
+            items = spares[^1];
+            spares.RemoveAt(spares.Count - 1);
+        }
+        else
+        {
+            items = new int[size];
+        }
+
+        Array.Copy(cell.Items, items, cell.Count);
+        _spareItems[System.Numerics.BitOperations.Log2((uint)cell.Items.Length)].Add(cell.Items);
+        cell.Items = items;
     }
 
     private bool InWindow(int x, int z) =>

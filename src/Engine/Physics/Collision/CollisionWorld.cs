@@ -23,6 +23,7 @@ internal sealed class CollisionWorld
     private HashSet<ulong> _touching = new();
     private HashSet<ulong> _touchingNext = new();
     private uint _nextSequence = 1;
+    private int _touchingCapacity;
 
     public CollisionWorld(float cellSize = GridBroadphase.DefaultCellSize, int largeCellLimit = GridBroadphase.DefaultLargeCellLimit) =>
         _grid = new GridBroadphase(cellSize, largeCellLimit);
@@ -118,6 +119,7 @@ internal sealed class CollisionWorld
         var tester = new PairTester(this);
         _grid.FindPairs(ref tester);
         (_touching, _touchingNext) = (_touchingNext, _touching);
+        KeepTouchingHeadroom();
         ClearMotion();
         HeapSort.Sort(_enters.Span, default(ContactOrder));
         return _enters.Span;
@@ -221,6 +223,19 @@ internal sealed class CollisionWorld
     }
 
     internal void AddCandidate(int proxy) => _candidates.Add(proxy);
+
+    // Both sets keep room for twice the pairs seen so far, so a busy step later on does not have to grow them.
+    private void KeepTouchingHeadroom()
+    {
+        if (_touching.Count * 2 <= _touchingCapacity)
+        {
+            return;
+        }
+
+        _touchingCapacity = _touching.Count * 4;
+        _touching.EnsureCapacity(_touchingCapacity);
+        _touchingNext.EnsureCapacity(_touchingCapacity);
+    }
 
     // Only shapes moved this step carry a motion; a reused id seen here is harmless, its motion is already spent.
     private void ClearMotion()
