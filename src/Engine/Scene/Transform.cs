@@ -344,7 +344,7 @@ public sealed class Transform : Component
     {
         if (!_dirty)
             return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var local = LocalMatrix();
         if (_parent is null)
         {
             _localToWorld = local;
@@ -356,6 +356,23 @@ public sealed class Transform : Component
             _worldRotation = Quaternion.Normalize(_parent.rotation * _localRotation);
         }
         _dirty = false;
+    }
+
+    // Scale, then rotation, then translation, built directly: the rotation's rows scaled, the position as the last row.
+    private Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+        m.M11 *= _localScale.X;
+        m.M12 *= _localScale.X;
+        m.M13 *= _localScale.X;
+        m.M21 *= _localScale.Y;
+        m.M22 *= _localScale.Y;
+        m.M23 *= _localScale.Y;
+        m.M31 *= _localScale.Z;
+        m.M32 *= _localScale.Z;
+        m.M33 *= _localScale.Z;
+        m.Translation = _localPosition;
+        return m;
     }
 
     private Quaternion Normalized(Quaternion q, string what)

@@ -105,7 +105,7 @@ internal static class ClosestPoints
         AddCrossings(a.Y, d.Y, h.Y, breaks, ref count);
         AddCrossings(a.Z, d.Z, h.Z, breaks, ref count);
         breaks[count++] = 1f;
-        breaks[..count].Sort();
+        SortFew(breaks[..count]);
 
         var bestT = 0f;
         var best = float.MaxValue;
@@ -123,6 +123,23 @@ internal static class ClosestPoints
 
         distanceSquared = best;
         return bestT;
+    }
+
+    // At most eight values: an insertion sort beats the general sort's set-up.
+    private static void SortFew(Span<float> values)
+    {
+        for (var i = 1; i < values.Length; i++)
+        {
+            var value = values[i];
+            var j = i - 1;
+            while (j >= 0 && values[j] > value)
+            {
+                values[j + 1] = values[j];
+                j--;
+            }
+
+            values[j + 1] = value;
+        }
     }
 
     private static void AddCrossings(float a, float d, float h, Span<float> breaks, ref int count)
