@@ -15,8 +15,8 @@ public class PhysicsStepBenchmark
     public void Setup()
     {
         _level = new EngineLevel(Colliders);
-        // Long enough for every buffer and cell to reach its working size.
-        for (var i = 0; i < 2000; i++)
+        // Long enough for every buffer, cell and spare array to reach its working size.
+        for (var i = 0; i < 5000; i++)
         {
             _level.Step();
         }
