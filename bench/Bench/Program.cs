@@ -2,8 +2,35 @@ using BenchmarkDotNet.Running;
 
 namespace Bench;
 
-/// <summary>Runs the benchmark suite; pass BenchmarkDotNet's arguments (for example --filter '*Physics*').</summary>
+/// <summary>Runs the benchmarks picked on the command line (for example --filter '*').</summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args is ["pairs", var count])
+        {
+            ComparePairs(int.Parse(count, System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+
+        // The assembly is not named after its project file, which the separate-process build cannot follow.
+        var inProcess = args.Contains("--inProcess", StringComparer.OrdinalIgnoreCase) ? args : [.. args, "--inProcess"];
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(inProcess);
+    }
+
+    // Both engines step the same scene; their touching-pair counts should stay close.
+    private static void ComparePairs(int count)
+    {
+        using var ours = new EngineLevel(count);
+        using var reference = new JitterLevel(count);
+        for (var step = 1; step <= 100; step++)
+        {
+            ours.Step();
+            reference.Step();
+            if (step % 20 == 0)
+            {
+                Console.WriteLine($"step {step}: ours {ours.TouchingPairs}, reference {reference.LastPairCount}");
+            }
+        }
+    }
 }

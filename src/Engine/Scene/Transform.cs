@@ -19,6 +19,15 @@ public sealed class Transform : Component
     /// <summary>Changes whenever the world pose of this transform changes (own change or an ancestor's).</summary>
     internal int WorldVersion { get; private set; }
 
+    /// <summary>Registered colliders on this object; physics hears of its moves only while there are some.</summary>
+    internal int ColliderCount { get; set; }
+
+    /// <summary>Set while physics has this transform in its list of moved ones.</summary>
+    internal bool PhysicsQueued { get; set; }
+
+    /// <summary>The first collider registered on this object, so physics can update it without a component search.</summary>
+    internal Collider? FirstCollider { get; set; }
+
     /// <summary>The parent transform, or null at the top level.</summary>
     public Transform? parent => _parent;
 
@@ -325,6 +334,8 @@ public sealed class Transform : Component
             return;
         _dirty = true;
         WorldVersion++;
+        if (ColliderCount > 0)
+            gameObject.World?.Physics.OnTransformMoved(this);
         foreach (var child in _children)
             child.MarkDirty();
     }
@@ -333,7 +344,7 @@ public sealed class Transform : Component
     {
         if (!_dirty)
             return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var local = LocalMatrix();
         if (_parent is null)
         {
             _localToWorld = local;
@@ -345,6 +356,23 @@ public sealed class Transform : Component
             _worldRotation = Quaternion.Normalize(_parent.rotation * _localRotation);
         }
         _dirty = false;
+    }
+
+    // Scale, then rotation, then translation, built directly: the rotation's rows scaled, the position as the last row.
+    private Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+        m.M11 *= _localScale.X;
+        m.M12 *= _localScale.X;
+        m.M13 *= _localScale.X;
+        m.M21 *= _localScale.Y;
+        m.M22 *= _localScale.Y;
+        m.M23 *= _localScale.Y;
+        m.M31 *= _localScale.Z;
+        m.M32 *= _localScale.Z;
+        m.M33 *= _localScale.Z;
+        m.Translation = _localPosition;
+        return m;
     }
 
     private Quaternion Normalized(Quaternion q, string what)

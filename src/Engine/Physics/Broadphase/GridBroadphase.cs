@@ -1,0 +1,403 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Uniform grid on the ground plane. Each proxy remembers the cells it is registered in and re-registers only when
+/// its cell range changes. Pairs are looked for from proxies that carry a body, so shapes without one cost nothing
+/// per step. Proxies spanning more than <see cref="LargeCellLimit"/> cells (a level's ground) stay out of the grid
+/// in a short list that every body tests by bounds.
+/// </summary>
+internal sealed class GridBroadphase
+{
+    /// <summary>Default cell edge, about the footprint of a character with room around it.</summary>
+    public const float DefaultCellSize = 2f;
+
+    /// <summary>Default number of cells above which a proxy is kept in the large list.</summary>
+    public const int DefaultLargeCellLimit = 64;
+
+    // Keeps cell coordinates and their products far from overflow; shapes beyond it share the border cells.
+    private const float CoordinateLimit = 1 << 20;
+
+    private readonly float _inverseCellSize;
+    private readonly GridCells _cells = new();
+    private GridProxy[] _proxies = new GridProxy[64];
+    private int[] _freeProxies = new int[64];
+    private int _freeCount;
+    private int _proxyEnd;
+    private int[] _bodies = new int[64];
+    private int _bodyCount;
+    private int[] _large = new int[8];
+    private int _largeCount;
+    private int _stamp;
+
+    public GridBroadphase(float cellSize = DefaultCellSize, int largeCellLimit = DefaultLargeCellLimit)
+    {
+        if (cellSize <= 0f || largeCellLimit < 1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(cellSize), "GridBroadphase: cell size and large cell limit must be positive.");
+        }
+
+        CellSize = cellSize;
+        _inverseCellSize = 1f / cellSize;
+        LargeCellLimit = largeCellLimit;
+    }
+
+    public float CellSize { get; }
+
+    public int LargeCellLimit { get; }
+
+    /// <summary>One past the highest proxy id in use; ids below it may be free.</summary>
+    public int ProxyEnd => _proxyEnd;
+
+    public ref readonly Aabb BoundsOf(int proxy) => ref _proxies[proxy].Bounds;
+
+    public CellRange RangeOf(int proxy) => _proxies[proxy].Range;
+
+    public bool IsLarge(int proxy) => _proxies[proxy].IsLarge;
+
+    public bool IsInUse(int proxy) => proxy >= 0 && proxy < _proxyEnd && _proxies[proxy].InUse;
+
+    /// <summary>Registers a shape's bounds and returns its proxy id.</summary>
+    public int Add(in Aabb bounds, bool hasBody)
+    {
+        var id = _freeCount > 0 ? _freeProxies[--_freeCount] : NewProxySlot();
+        ref var proxy = ref _proxies[id];
+        proxy.InUse = true;
+        proxy.HasBody = false;
+        proxy.BodyIndex = -1;
+        proxy.LargeIndex = -1;
+        proxy.CellCount = 0;
+        proxy.Bounds = bounds;
+        Register(id, RangeFor(bounds));
+        SetHasBody(id, hasBody);
+        return id;
+    }
+
+    /// <summary>Updates a proxy's bounds, re-registering it only when it now covers other cells.</summary>
+    public void Move(int id, in Aabb bounds)
+    {
+        ref var proxy = ref _proxies[id];
+        proxy.Bounds = bounds;
+        var range = RangeFor(bounds);
+        if (range != proxy.Range)
+        {
+            Unregister(id);
+            Register(id, range);
+        }
+    }
+
+    /// <summary>Marks whether pairs are looked for from this proxy.</summary>
+    public void SetHasBody(int id, bool hasBody)
+    {
+        ref var proxy = ref _proxies[id];
+        if (proxy.HasBody == hasBody)
+        {
+            return;
+        }
+
+        proxy.HasBody = hasBody;
+        if (hasBody)
+        {
+            proxy.BodyIndex = Append(ref _bodies, ref _bodyCount, id);
+        }
+        else
+        {
+            var moved = SwapRemove(_bodies, ref _bodyCount, proxy.BodyIndex);
+            if (moved >= 0)
+            {
+                _proxies[moved].BodyIndex = proxy.BodyIndex;
+            }
+
+            proxy.BodyIndex = -1;
+        }
+    }
+
+    public void Remove(int id)
+    {
+        SetHasBody(id, false);
+        Unregister(id);
+        _proxies[id].InUse = false;
+        if (_freeCount == _freeProxies.Length)
+        {
+            Array.Resize(ref _freeProxies, _freeProxies.Length * 2);
+        }
+
+        _freeProxies[_freeCount++] = id;
+    }
+
+    /// <summary>The cells covering the bounds on the ground plane.</summary>
+    public CellRange RangeFor(in Aabb bounds) =>
+        new(CellOf(bounds.Min.X), CellOf(bounds.Min.Z), CellOf(bounds.Max.X), CellOf(bounds.Max.Z));
+
+    public int CellOf(float coordinate) =>
+        (int)MathF.Floor(Math.Clamp(coordinate, -CoordinateLimit, CoordinateLimit) * _inverseCellSize);
+
+    /// <summary>
+    /// Every pair of overlapping bounds in which at least one proxy has a body, each once. A pair sharing several
+    /// cells is reported only in the first cell they share, so no set of visited pairs is needed.
+    /// </summary>
+    public void FindPairs<THandler>(ref THandler handler)
+        where THandler : struct, IPairHandler
+    {
+        for (var i = 0; i < _bodyCount; i++)
+        {
+            var body = _bodies[i];
+            if (_proxies[body].IsLarge)
+            {
+                PairLargeBody(body, ref handler);
+            }
+            else
+            {
+                PairInCells(body, ref handler);
+                PairWithLarge(body, ref handler);
+            }
+        }
+    }
+
+    private void PairInCells<THandler>(int body, ref THandler handler)
+        where THandler : struct, IPairHandler
+    {
+        ref readonly var self = ref _proxies[body];
+        var range = self.Range;
+        var k = 0;
+        for (var x = range.MinX; x <= range.MaxX; x++)
+        {
+            for (var z = range.MinZ; z <= range.MaxZ; z++)
+            {
+                ref readonly var cell = ref _cells[self.Cells[k++]];
+                for (var j = 0; j < cell.Count; j++)
+                {
+                    var other = cell.Items[j];
+                    ref readonly var proxy = ref _proxies[other];
+                    // Body pairs are reported from the lower id; a pair is reported in the first cell it shares.
+                    if ((proxy.HasBody && other <= body)
+                        || Math.Max(range.MinX, proxy.Range.MinX) != x
+                        || Math.Max(range.MinZ, proxy.Range.MinZ) != z
+                        || !self.Bounds.Overlaps(proxy.Bounds))
+                    {
+                        continue;
+                    }
+
+                    handler.OnPair(body, other);
+                }
+            }
+        }
+    }
+
+    private void PairWithLarge<THandler>(int body, ref THandler handler)
+        where THandler : struct, IPairHandler
+    {
+        ref readonly var bounds = ref _proxies[body].Bounds;
+        for (var i = 0; i < _largeCount; i++)
+        {
+            var other = _large[i];
+            ref readonly var proxy = ref _proxies[other];
+            if (!proxy.HasBody && bounds.Overlaps(proxy.Bounds))
+            {
+                handler.OnPair(body, other);
+            }
+        }
+    }
+
+    // A large body is rare (a moving hazard the size of a room): it simply tests every proxy.
+    private void PairLargeBody<THandler>(int body, ref THandler handler)
+        where THandler : struct, IPairHandler
+    {
+        ref readonly var bounds = ref _proxies[body].Bounds;
+        for (var other = 0; other < _proxyEnd; other++)
+        {
+            ref readonly var proxy = ref _proxies[other];
+            if (!proxy.InUse || other == body || (proxy.HasBody && proxy.IsLarge && other < body))
+            {
+                continue;
+            }
+
+            if (bounds.Overlaps(proxy.Bounds))
+            {
+                handler.OnPair(body, other);
+            }
+        }
+    }
+
+    /// <summary>Every proxy whose bounds overlap the box, each once.</summary>
+    public void Query<THandler>(in Aabb box, ref THandler handler)
+        where THandler : struct, IProxyHandler
+    {
+        var stamp = ++_stamp;
+        var range = RangeFor(box);
+        if (range.CellCount > _proxyEnd)
+        {
+            QueryAll(box, ref handler);
+            return;
+        }
+
+        for (var x = range.MinX; x <= range.MaxX; x++)
+        {
+            for (var z = range.MinZ; z <= range.MaxZ; z++)
+            {
+                if (_cells.TryFind(x, z, out var index))
+                {
+                    VisitCell(index, box, stamp, ref handler);
+                }
+            }
+        }
+
+        VisitLarge(box, ref handler);
+    }
+
+    /// <summary>Every proxy in a cell the ray's ground track crosses within <paramref name="length"/>, each once.</summary>
+    public void QueryRay<THandler>(Vector3 origin, Vector3 direction, float length, ref THandler handler)
+        where THandler : struct, IProxyHandler
+    {
+        var end = origin + (direction * MathF.Min(length, CoordinateLimit));
+        var box = new Aabb(Vector3.Min(origin, end), Vector3.Max(origin, end));
+        var stamp = ++_stamp;
+        var crossed = (long)Math.Abs(CellOf(end.X) - CellOf(origin.X)) + Math.Abs(CellOf(end.Z) - CellOf(origin.Z));
+        if (crossed > _proxyEnd)
+        {
+            QueryAll(box, ref handler);
+            return;
+        }
+
+        var walk = new GridWalk(this, origin, end);
+        while (walk.Next(out var x, out var z))
+        {
+            if (_cells.TryFind(x, z, out var index))
+            {
+                VisitCell(index, box, stamp, ref handler);
+            }
+        }
+
+        VisitLarge(box, ref handler);
+    }
+
+    private void VisitCell<THandler>(int index, in Aabb box, int stamp, ref THandler handler)
+        where THandler : struct, IProxyHandler
+    {
+        ref readonly var cell = ref _cells[index];
+        for (var j = 0; j < cell.Count; j++)
+        {
+            var id = cell.Items[j];
+            ref var proxy = ref _proxies[id];
+            if (proxy.Stamp != stamp && box.Overlaps(proxy.Bounds))
+            {
+                proxy.Stamp = stamp;
+                handler.OnProxy(id);
+            }
+        }
+    }
+
+    private void VisitLarge<THandler>(in Aabb box, ref THandler handler)
+        where THandler : struct, IProxyHandler
+    {
+        for (var i = 0; i < _largeCount; i++)
+        {
+            var id = _large[i];
+            if (box.Overlaps(_proxies[id].Bounds))
+            {
+                handler.OnProxy(id);
+            }
+        }
+    }
+
+    private void QueryAll<THandler>(in Aabb box, ref THandler handler)
+        where THandler : struct, IProxyHandler
+    {
+        for (var id = 0; id < _proxyEnd; id++)
+        {
+            ref readonly var proxy = ref _proxies[id];
+            if (proxy.InUse && box.Overlaps(proxy.Bounds))
+            {
+                handler.OnProxy(id);
+            }
+        }
+    }
+
+    private void Register(int id, CellRange range)
+    {
+        ref var proxy = ref _proxies[id];
+        proxy.Range = range;
+        proxy.CellCount = 0;
+        proxy.IsLarge = range.CellCount > LargeCellLimit;
+        if (proxy.IsLarge)
+        {
+            proxy.LargeIndex = Append(ref _large, ref _largeCount, id);
+            return;
+        }
+
+        var needed = (int)range.CellCount;
+        if (proxy.Cells is null || proxy.Cells.Length < needed)
+        {
+            proxy.Cells = new int[Math.Max(16, Math.Max(needed, (proxy.Cells?.Length ?? 0) * 2))];
+        }
+
+        for (var x = range.MinX; x <= range.MaxX; x++)
+        {
+            for (var z = range.MinZ; z <= range.MaxZ; z++)
+            {
+                var index = _cells.GetOrCreate(x, z);
+                _cells.Add(index, id);
+                proxy.Cells[proxy.CellCount++] = index;
+            }
+        }
+    }
+
+    private void Unregister(int id)
+    {
+        ref var proxy = ref _proxies[id];
+        if (proxy.IsLarge)
+        {
+            var moved = SwapRemove(_large, ref _largeCount, proxy.LargeIndex);
+            if (moved >= 0)
+            {
+                _proxies[moved].LargeIndex = proxy.LargeIndex;
+            }
+
+            proxy.LargeIndex = -1;
+            proxy.IsLarge = false;
+            return;
+        }
+
+        for (var k = 0; k < proxy.CellCount; k++)
+        {
+            _cells.Remove(proxy.Cells[k], id);
+        }
+
+        proxy.CellCount = 0;
+    }
+
+    private int NewProxySlot()
+    {
+        if (_proxyEnd == _proxies.Length)
+        {
+            Array.Resize(ref _proxies, _proxies.Length * 2);
+        }
+
+        return _proxyEnd++;
+    }
+
+    private static int Append(ref int[] list, ref int count, int id)
+    {
+        if (count == list.Length)
+        {
+            Array.Resize(ref list, list.Length * 2);
+        }
+
+        list[count] = id;
+        return count++;
+    }
+
+    // Fills the hole with the last entry and returns that entry's id, or -1 when the removed one was last.
+    private static int SwapRemove(int[] list, ref int count, int index)
+    {
+        var last = list[--count];
+        if (index == count)
+        {
+            return -1;
+        }
+
+        list[index] = last;
+        return last;
+    }
+}

@@ -1,0 +1,205 @@
+namespace Engine;
+
+/// <summary>
+/// The cells of the grid, found by coordinate. Coordinates inside a dense window over the ground the shapes have
+/// covered are found by index, which keeps lookups cheap in big levels; the window grows as shapes reach new
+/// ground, and coordinates too far out for it fall back to a dictionary. A warm grid allocates nothing as bodies
+/// move over ground it has already seen.
+/// </summary>
+internal sealed class GridCells
+{
+    // A window this many cells at most (16 MB of indices) covers every level; beyond it lookups hash.
+    private const long MaxWindowCells = 1 << 22;
+
+    private const int SmallestItems = 8;
+
+    private readonly Dictionary<long, int> _outside = new();
+
+    // Item arrays by size (8, 16, 32...) waiting for a cell that needs that much room. A crowd moving across the
+    // level makes some cells grow and others shrink; trading arrays here keeps that from allocating.
+    private readonly List<int[]>[] _spareItems = CreateSpareLists();
+    private int[] _window = [];
+    private int _windowX;
+    private int _windowZ;
+    private int _windowWidth;
+    private int _windowHeight;
+    private GridCell[] _cells = new GridCell[64];
+    private int[] _free = new int[64];
+    private int _freeCount;
+    private int _used;
+
+    public ref GridCell this[int index] => ref _cells[index];
+
+    public bool TryFind(int x, int z, out int index)
+    {
+        if (InWindow(x, z))
+        {
+            index = _window[Slot(x, z)];
+            return index >= 0;
+        }
+
+        return _outside.TryGetValue(Key(x, z), out index);
+    }
+
+    public int GetOrCreate(int x, int z)
+    {
+        if (TryFind(x, z, out var index))
+        {
+            return index;
+        }
+
+        index = _freeCount > 0 ? _free[--_freeCount] : NewSlot();
+        ref var cell = ref _cells[index];
+        cell.X = x;
+        cell.Z = z;
+        cell.Items ??= new int[SmallestItems];
+        if (InWindow(x, z) || GrowWindow(x, z))
+        {
+            _window[Slot(x, z)] = index;
+        }
+        else
+        {
+            _outside.Add(Key(x, z), index);
+        }
+
+        return index;
+    }
+
+    /// <summary>
+    /// Removes the proxy from the cell. A cell in the window keeps its place and its item array, so each array
+    /// settles at what its own ground needs; a cell outside is recycled when it empties.
+    /// </summary>
+    public void Add(int index, int proxy)
+    {
+        ref var cell = ref _cells[index];
+        if (cell.Count == cell.Items.Length)
+        {
+            Trade(ref cell, cell.Items.Length * 2);
+        }
+
+        cell.Items[cell.Count++] = proxy;
+    }
+
+    public void Remove(int index, int proxy)
+    {
+        ref var cell = ref _cells[index];
+        var at = Array.IndexOf(cell.Items, proxy, 0, cell.Count);
+        cell.Items[at] = cell.Items[--cell.Count];
+        if (cell.Items.Length > SmallestItems && cell.Count <= cell.Items.Length / 4)
+        {
+            Trade(ref cell, cell.Items.Length / 2);
+        }
+
+        if (cell.Count > 0 || InWindow(cell.X, cell.Z))
+        {
+            return;
+        }
+
+        _outside.Remove(Key(cell.X, cell.Z));
+
+        if (_freeCount == _free.Length)
+        {
+            Array.Resize(ref _free, _free.Length * 2);
+        }
+
+        _free[_freeCount++] = index;
+    }
+
+    private static List<int[]>[] CreateSpareLists()
+    {
+        var lists = new List<int[]>[32];
+        for (var i = 0; i < lists.Length; i++)
+        {
+            lists[i] = new List<int[]>();
+        }
+
+        return lists;
+    }
+
+    // Gives the cell an array of another size, taken from the spares when one is there, and keeps the old one.
+    private void Trade(ref GridCell cell, int size)
+    {
+        var spares = _spareItems[System.Numerics.BitOperations.Log2((uint)size)];
+        int[] items;
+        if (spares.Count > 0)
+        {
+            items = spares[^1];
+            spares.RemoveAt(spares.Count - 1);
+        }
+        else
+        {
+            items = new int[size];
+        }
+
+        Array.Copy(cell.Items, items, cell.Count);
+        _spareItems[System.Numerics.BitOperations.Log2((uint)cell.Items.Length)].Add(cell.Items);
+        cell.Items = items;
+    }
+
+    private bool InWindow(int x, int z) =>
+        (uint)(x - _windowX) < (uint)_windowWidth && (uint)(z - _windowZ) < (uint)_windowHeight;
+
+    private int Slot(int x, int z) => ((z - _windowZ) * _windowWidth) + (x - _windowX);
+
+    // Grows the window to take in (x, z) with room to spare, moving the cells it already holds.
+    private bool GrowWindow(int x, int z)
+    {
+        long minX = _windowWidth == 0 ? x : Math.Min(_windowX, x);
+        long minZ = _windowHeight == 0 ? z : Math.Min(_windowZ, z);
+        long maxX = _windowWidth == 0 ? x : Math.Max(_windowX + _windowWidth - 1L, x);
+        long maxZ = _windowHeight == 0 ? z : Math.Max(_windowZ + _windowHeight - 1L, z);
+        var slackX = Math.Max(8, (maxX - minX + 1) / 4);
+        var slackZ = Math.Max(8, (maxZ - minZ + 1) / 4);
+        minX -= slackX;
+        minZ -= slackZ;
+        var width = maxX - minX + 1 + slackX;
+        var height = maxZ - minZ + 1 + slackZ;
+        if (width * height > MaxWindowCells)
+        {
+            return false;
+        }
+
+        var window = new int[width * height];
+        Array.Fill(window, -1);
+        for (var row = 0; row < _windowHeight; row++)
+        {
+            var from = row * _windowWidth;
+            var to = (int)(((_windowZ + row - minZ) * width) + (_windowX - minX));
+            Array.Copy(_window, from, window, to, _windowWidth);
+        }
+
+        _window = window;
+        _windowX = (int)minX;
+        _windowZ = (int)minZ;
+        _windowWidth = (int)width;
+        _windowHeight = (int)height;
+        TakeInOutsideCells();
+        return true;
+    }
+
+    // Cells kept in the dictionary while they lay beyond the window move into it once it covers them.
+    private void TakeInOutsideCells()
+    {
+        foreach (var (key, index) in _outside)
+        {
+            ref readonly var cell = ref _cells[index];
+            if (InWindow(cell.X, cell.Z))
+            {
+                _window[Slot(cell.X, cell.Z)] = index;
+                _outside.Remove(key);
+            }
+        }
+    }
+
+    private int NewSlot()
+    {
+        if (_used == _cells.Length)
+        {
+            Array.Resize(ref _cells, _cells.Length * 2);
+        }
+
+        return _used++;
+    }
+
+    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+}
