@@ -13,9 +13,7 @@ public static class Program
             return;
         }
 
-        // The assembly is not named after its project file, which the separate-process build cannot follow.
-        var inProcess = args.Contains("--inProcess", StringComparer.OrdinalIgnoreCase) ? args : [.. args, "--inProcess"];
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(inProcess);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 
     // Both engines step the same scene; their touching-pair counts should stay close.

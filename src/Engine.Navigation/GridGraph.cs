@@ -55,12 +55,7 @@ public sealed class GridGraph
     /// <summary>Rescans every node from the physics colliders of the current world.</summary>
     public void Scan() => Scan(PhysicsProbe());
 
-#if ENGINE_PHYSICS
     private static IWalkabilityProbe PhysicsProbe() => new PhysicsWalkabilityProbe();
-#else
-    private static IWalkabilityProbe PhysicsProbe() =>
-        throw new NotSupportedException("Scanning from colliders needs the engine's physics queries.");
-#endif
 
     internal void Scan(IWalkabilityProbe probe)
     {

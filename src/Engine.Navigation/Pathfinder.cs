@@ -16,12 +16,7 @@ public sealed class Pathfinder : Behaviour
     /// <summary>Scans a new graph from the current colliders and makes it the world's navigation graph.</summary>
     public GridGraph Scan() => Scan(PhysicsProbe());
 
-#if ENGINE_PHYSICS
     private static IWalkabilityProbe PhysicsProbe() => new PhysicsWalkabilityProbe();
-#else
-    private static IWalkabilityProbe PhysicsProbe() =>
-        throw new NotSupportedException("Scanning from colliders needs the engine's physics queries.");
-#endif
 
     internal GridGraph Scan(IWalkabilityProbe probe)
     {
