@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Engine.Navigation;
+
+/// <summary>
+/// Separates overlapping avoiding agents after they moved: each overlapping pair is pushed apart along the line
+/// between them to the sum of their radii plus a small gap, the push shared between the two (one held by a wall
+/// leaves the rest to the other). A few passes settle small crowds; moves stay inside the walkable area.
+/// </summary>
+internal sealed class AvoidanceSolver
+{
+    /// <summary>Gap kept beyond the radii: well inside the physics contact offset, so touching pairs still report contacts.</summary>
+    public const float Gap = 0.01f;
+
+    private const int Passes = 4;
+
+    private readonly SpatialHash _hash = new();
+    private PathAgent[] _agents = new PathAgent[32];
+    private Vector3[] _positions = new Vector3[32];
+    private Vector3[] _start = new Vector3[32];
+    private float[] _radii = new float[32];
+    private int _count;
+
+    public void Solve(List<PathAgent> agents, GridGraph? graph)
+    {
+        Gather(agents);
+        if (_count < 2)
+            return;
+        var cell = 0f;
+        for (var i = 0; i < _count; i++)
+            cell = MathF.Max(cell, _radii[i]);
+        _hash.Build(_positions, _count, MathF.Max(2f * cell + Gap, 0.01f));
+        for (var pass = 0; pass < Passes; pass++)
+        {
+            if (!SeparateAll(graph))
+                break;
+        }
+        for (var i = 0; i < _count; i++)
+        {
+            if (_positions[i] != _start[i])
+                _agents[i].transform.position = _positions[i];
+        }
+    }
+
+    private void Gather(List<PathAgent> agents)
+    {
+        _count = 0;
+        Grow(agents.Count);
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i];
+            if (a.Avoidance is not { isActiveAndEnabled: true })
+                continue;
+            _agents[_count] = a;
+            _positions[_count] = _start[_count] = a.transform.position;
+            _radii[_count] = MathF.Max(a.radius, 0f);
+            _count++;
+        }
+    }
+
+    private bool SeparateAll(GridGraph? graph)
+    {
+        var moved = false;
+        for (var i = 0; i < _count; i++)
+        {
+            var cx = _hash.CellX(i);
+            var cz = _hash.CellZ(i);
+            for (var dz = -1; dz <= 1; dz++)
+            {
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    for (var j = _hash.First(cx + dx, cz + dz); j >= 0; j = _hash.Next(j))
+                    {
+                        if (j > i && _hash.IsIn(j, cx + dx, cz + dz))
+                            moved |= Separate(i, j, graph);
+                    }
+                }
+            }
+        }
+        return moved;
+    }
+
+    private bool Separate(int i, int j, GridGraph? graph)
+    {
+        var d = new Vector2(_positions[j].X - _positions[i].X, _positions[j].Z - _positions[i].Z);
+        var touch = _radii[i] + _radii[j];
+        var dist = d.Length();
+        if (dist >= touch)
+            return false;
+        // Agents on the same spot part along x, the earlier one toward -x.
+        var n = dist > 1e-6f ? d / dist : Vector2.UnitX;
+        var push = touch + Gap - dist;
+        var before = _positions[i];
+        _positions[i] = PathAgent.MoveOn(graph, before, new Vector3(-n.X, 0f, -n.Y) * (push * 0.5f));
+        var gotI = -Vector2.Dot(new Vector2(_positions[i].X - before.X, _positions[i].Z - before.Z), n);
+        var rest = push - MathF.Max(gotI, 0f);
+        _positions[j] = PathAgent.MoveOn(graph, _positions[j], new Vector3(n.X, 0f, n.Y) * rest);
+        return true;
+    }
+
+    private void Grow(int count)
+    {
+        if (count <= _agents.Length)
+            return;
+        var size = Math.Max(count, _agents.Length * 2);
+        Array.Resize(ref _agents, size);
+        Array.Resize(ref _positions, size);
+        Array.Resize(ref _start, size);
+        Array.Resize(ref _radii, size);
+    }
+}
