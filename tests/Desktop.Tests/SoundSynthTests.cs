@@ -40,6 +40,14 @@ public sealed class SoundSynthTests
     [Fact]
     public void Sets_and_names_are_found_whatever_their_case()
     {
-        Assert.Same(SoundLibrary.Sets["ui"]["click"], SoundLibrary.Sets["UI"]["Click"]);
+        Assert.Same(SoundLibrary.Sets["General"]["click"], SoundLibrary.Sets["general"]["Click"]);
+    }
+
+    [Fact]
+    public void Every_common_interface_sound_has_its_own_recipe()
+    {
+        var general = SoundLibrary.Sets[Engine.Views.UISounds.General];
+
+        Assert.All(Engine.Views.UISounds.GeneralSounds, name => Assert.True(general.ContainsKey(name), $"no recipe for {name}"));
     }
 }

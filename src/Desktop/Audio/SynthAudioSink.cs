@@ -14,19 +14,27 @@ internal sealed unsafe class SynthAudioSink : IAudioSink, IDisposable
     private readonly Dictionary<string, Dictionary<string, SoundVoices>> _sets = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
 
-    private SynthAudioSink()
+    private SynthAudioSink(IEnumerable<(string Set, string Name)> registered)
     {
         foreach (var (set, sounds) in SoundLibrary.Sets)
         {
-            var byName = new Dictionary<string, SoundVoices>(StringComparer.OrdinalIgnoreCase);
             foreach (var (name, recipe) in sounds)
-                byName[name] = new SoundVoices(Load(SoundSynth.Render(recipe)), Voices);
-            _sets[set] = byName;
+                Add(set, name, recipe);
+        }
+        foreach (var (set, name) in registered)
+        {
+            if (Find(set, name) is not null)
+                continue;
+            Log.Warning($"Audio: no recipe for the sound '{name}' of set '{set}'; a plain click stands in.");
+            Add(set, name, SoundLibrary.StandIn);
         }
     }
 
-    /// <summary>Opens the audio device and synthesises the sounds; null (and one log line) when there is no device.</summary>
-    public static SynthAudioSink? TryOpen()
+    /// <summary>
+    /// Opens the audio device and synthesises the library's sounds and those the game <paramref name="registered"/>;
+    /// null (and one log line) when there is no device.
+    /// </summary>
+    public static SynthAudioSink? TryOpen(IEnumerable<(string Set, string Name)> registered)
     {
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
@@ -34,7 +42,7 @@ internal sealed unsafe class SynthAudioSink : IAudioSink, IDisposable
             Log.Warning("Audio: no sound device could be opened; the game runs silent.");
             return null;
         }
-        return new SynthAudioSink();
+        return new SynthAudioSink(registered);
     }
 
     /// <inheritdoc />
@@ -42,7 +50,7 @@ internal sealed unsafe class SynthAudioSink : IAudioSink, IDisposable
     {
         ArgumentNullException.ThrowIfNull(set);
         ArgumentNullException.ThrowIfNull(name);
-        if (_sets.TryGetValue(set, out var sounds) && sounds.TryGetValue(name, out var voices))
+        if (Find(set, name) is { } voices)
         {
             voices.Play(Math.Clamp(volume, 0f, 1f));
             return;
@@ -61,6 +69,16 @@ internal sealed unsafe class SynthAudioSink : IAudioSink, IDisposable
         }
         _sets.Clear();
         Raylib.CloseAudioDevice();
+    }
+
+    private SoundVoices? Find(string set, string name) =>
+        _sets.TryGetValue(set, out var sounds) && sounds.TryGetValue(name, out var voices) ? voices : null;
+
+    private void Add(string set, string name, SoundRecipe recipe)
+    {
+        if (!_sets.TryGetValue(set, out var byName))
+            _sets[set] = byName = new Dictionary<string, SoundVoices>(StringComparer.OrdinalIgnoreCase);
+        byName[name] = new SoundVoices(Load(SoundSynth.Render(recipe)), Voices);
     }
 
     private static Sound Load(short[] samples)

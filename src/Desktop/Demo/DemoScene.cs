@@ -8,7 +8,9 @@ internal static class DemoScene
     /// <summary>Builds the scene with <paramref name="load"/> moving things into <paramref name="world"/>.</summary>
     public static void Build(World world, DemoLoad load)
     {
-        DemoWorld.Build(world, load);
-        world.AddToScene(DemoUi.Build(world));
+        var crowd = DemoWorld.Build(world, load);
+        var canvas = DemoUi.Build(world);
+        crowd.stick = canvas.GetComponentInChildren<Engine.Views.Joystick>();
+        world.AddToScene(canvas);
     }
 }

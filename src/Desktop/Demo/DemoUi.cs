@@ -5,7 +5,7 @@ namespace Desktop;
 
 /// <summary>
 /// The interface half of the demonstration scene: a title bar, a coin counter, a refilling ability button with a
-/// radial fill, a reel scrolling under a mask, a sound toggle and a play button.
+/// radial fill, a reel scrolling under a mask, a sound toggle, a play button, and the joystick that leads the crowd.
 /// </summary>
 internal static class DemoUi
 {
@@ -19,6 +19,7 @@ internal static class DemoUi
         var root = new GameObject("Canvas");
         root.AddComponent<UIRect>();
         root.AddComponent<Canvas>();
+        Stick(root);
         TopBar(root);
         var hud = root.AddComponent<DemoHud>();
         hud.clock = Text(root, "Clock", "0 s", 40f, Anchor(0f, 1f), new Vector2(40f, -190f), new Vector2(300f, 60f), Alignment.MiddleLeft, Color.white);
@@ -27,6 +28,16 @@ internal static class DemoUi
         SoundToggle(root, world);
         PlayButton(root, world);
         return root;
+    }
+
+    // First under the canvas, so every control drawn after it takes its own presses.
+    private static void Stick(GameObject root)
+    {
+        var area = Picture(root, "Joystick", null, Color.clear);
+        area.Stretch();
+        var image = area.GetComponent<Engine.Image>()!;
+        image.raycastTarget = true;
+        area.gameObject.AddComponent<Engine.Views.Joystick>().touchArea = image;
     }
 
     private static void TopBar(GameObject root)

@@ -26,20 +26,25 @@ internal static class DemoWorld
     private static readonly Material s_stone = new("Stone", new Color(0.55f, 0.5f, 0.62f));
     private static readonly Material s_shield = new("Shield", new Color(0.4f, 0.8f, 1f, 0.35f));
 
-    /// <summary>Puts the camera, the light and the field with <paramref name="load"/> moving things into <paramref name="world"/>.</summary>
-    public static void Build(World world, DemoLoad load)
+    /// <summary>Puts the camera, the light and the field with <paramref name="load"/> moving things into <paramref name="world"/>; returns the crowd's leader.</summary>
+    public static DemoCrowd Build(World world, DemoLoad load)
     {
         world.AddToScene(CameraObject());
         world.AddToScene(LightObject());
         world.AddToScene(Field());
+        var leader = new GameObject("Crowd");
+        leader.transform.position = new Vector3(0f, 0f, 1.5f);
+        var crowd = leader.AddComponent<DemoCrowd>();
+        world.AddToScene(leader);
         var random = world.Random;
         for (var i = 0; i < load.Archers; i++)
-            world.AddToScene(Archer(i, random));
+            world.AddToScene(Archer(i, random, leader.transform));
         for (var i = 0; i < load.Enemies; i++)
             world.AddToScene(Enemy(random));
         for (var i = 0; i < load.Arrows; i++)
             world.AddToScene(Arrow(random));
         world.AddToScene(Sparks());
+        return crowd;
     }
 
     private static GameObject CameraObject()
@@ -91,7 +96,7 @@ internal static class DemoWorld
         go.transform.SetParent(parent.transform, true);
     }
 
-    private static GameObject Archer(int index, RandomSource random)
+    private static GameObject Archer(int index, RandomSource random, Transform leader)
     {
         var go = new GameObject("Archer");
         var r = go.AddComponent<MeshRenderer>();
@@ -102,7 +107,7 @@ internal static class DemoWorld
         var w = go.AddComponent<Wanderer>();
         // Rings of archers around the crowd's centre, as a crowd gathers around its leader.
         var ring = 1 + index / 12;
-        w.center = new Vector3(0f, 0f, 1.5f);
+        w.anchor = leader;
         w.radius = 0.9f * ring + random.Value * 0.4f;
         w.phase = random.Value * MathF.Tau;
         w.angularSpeed = (0.6f + random.Value * 0.4f) / ring;

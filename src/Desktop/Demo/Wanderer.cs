@@ -6,8 +6,11 @@ namespace Desktop;
 /// <summary>Walks a circle around a point, facing the way it goes; its gizmo shows its reach.</summary>
 internal sealed class Wanderer : Behaviour
 {
-    /// <summary>The centre of the walk.</summary>
+    /// <summary>The centre of the walk (relative to <see cref="anchor"/> when there is one).</summary>
     public Vector3 center;
+
+    /// <summary>What the walk follows, or null for a fixed centre.</summary>
+    public Transform? anchor;
 
     /// <summary>Radius of the walk.</summary>
     public float radius = 1f;
@@ -26,7 +29,7 @@ internal sealed class Wanderer : Behaviour
     {
         var angle = phase + angularSpeed * Time.time;
         var (sin, cos) = MathF.SinCos(angle);
-        transform.position = center + new Vector3(cos, 0f, sin) * radius;
+        transform.position = (anchor?.position ?? Vector3.Zero) + center + new Vector3(cos, 0f, sin) * radius;
         var heading = new Vector3(-sin, 0f, cos) * MathF.Sign(angularSpeed);
         transform.rotation = Rotations.LookRotation(heading, Vector3.UnitY);
     }

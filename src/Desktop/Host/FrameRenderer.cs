@@ -4,12 +4,13 @@ using Sdk.Ads;
 
 namespace Desktop;
 
-/// <summary>Draws one whole frame: the 3D scene, the interface over it, the advertisements over everything.</summary>
+/// <summary>Draws one whole frame: the 3D scene, the interface and the joystick over it, the advertisements over everything.</summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly SceneRenderer _scene = new();
     private readonly UIPainter _painter = new();
     private readonly UIRenderer _ui;
+    private readonly JoystickOverlay _joystick = new();
 
     /// <summary>Loads the shader, meshes, fonts and icons; needs an open window.</summary>
     public FrameRenderer()
@@ -28,6 +29,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         _scene.Draw(world, width, height, ShowGizmos);
         _ui.Draw(world, width, height);
+        _joystick.Draw(_painter, world, width, height);
         Ads.Draw(_painter, ads, width, height);
         if (ShowGizmos)
             _painter.Text("Gizmos on (F3)", new Engine.Rect(8f, height - 30f, width - 16f, 24f), 16f, Alignment.MiddleRight, bold: false, wrap: false, Raylib_cs.Color.Yellow);

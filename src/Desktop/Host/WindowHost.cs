@@ -25,7 +25,7 @@ internal sealed class WindowHost
     public int Run()
     {
         var world = _session.World;
-        using var audio = SynthAudioSink.TryOpen();
+        using var audio = SynthAudioSink.TryOpen(Engine.Views.UISounds.Of(world).sounds);
         if (audio is not null)
             world.Audio = audio;
         using var renderer = new FrameRenderer();
