@@ -22,7 +22,7 @@ internal sealed class FrameRenderer : IDisposable
     public AdOverlay Ads { get; } = new();
 
     /// <summary>Whether behaviours' gizmos are drawn.</summary>
-    public bool ShowGizmos { get; set; } = Environment.GetEnvironmentVariable("FLETCH_REVIEW_GIZMOS") == "1";
+    public bool ShowGizmos { get; set; }
 
     /// <summary>Draws the world into the current frame (between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world, AdMediation? ads, int width, int height)
