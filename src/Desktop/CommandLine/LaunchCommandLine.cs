@@ -1,0 +1,190 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Sdk.Ads;
+
+namespace Desktop;
+
+/// <summary>The game's command line: flags, their checks, help, and exit code 2 for anything it cannot use.</summary>
+internal static class LaunchCommandLine
+{
+    /// <summary>Exit code of a command line that was not understood.</summary>
+    public const int UsageError = 2;
+
+    private static readonly Option<string?> s_dataDir = new("--data-dir")
+    {
+        Description = "Folder for saved progress, settings and the log (default: $XDG_DATA_HOME/fletch or ~/.local/share/fletch).",
+        HelpName = "DIR",
+    };
+
+    private static readonly Option<int?> s_seed = new("--seed")
+    {
+        Description = "Seed of the random source, so a run can be repeated.",
+        HelpName = "N",
+    };
+
+    private static readonly Option<WindowSize> s_size = new("--size")
+    {
+        Description = "Window size in pixels; the default is the shape of a phone held upright.",
+        HelpName = "WxH",
+        DefaultValueFactory = _ => LaunchOptions.DefaultSize,
+        CustomParser = ParseSize,
+    };
+
+    private static readonly Option<bool> s_fullscreen = new("--fullscreen") { Description = "Open full screen." };
+
+    private static readonly Option<string?> s_screenshot = new("--screenshot")
+    {
+        Description = "Save the frame drawn at the game time given by --at as a PNG, then exit.",
+        HelpName = "PATH",
+    };
+
+    private static readonly Option<double?> s_at = new("--at")
+    {
+        Description = "Game time in seconds of the frame --screenshot saves.",
+        HelpName = "SECONDS",
+        CustomParser = ParseSeconds,
+    };
+
+    private static readonly Option<int?> s_frames = new("--frames")
+    {
+        Description = "Exit after this many frames.",
+        HelpName = "N",
+        CustomParser = ParseFrames,
+    };
+
+    private static readonly Option<bool> s_headless = new("--headless")
+    {
+        Description = "Run without a window: frames are stepped at a fixed 1/60 s as fast as the machine allows.",
+    };
+
+    private static readonly Option<string[]> s_ads = new("--ads")
+    {
+        Description = "Advertising setting KEY=VALUE over settings.json (repeatable), for example interstitial.fillRate=0.5.",
+        HelpName = "KEY=VALUE",
+        CustomParser = ParseAds,
+    };
+
+    /// <summary>Reads <paramref name="args"/>; help goes to <paramref name="output"/>, problems to <paramref name="error"/>.</summary>
+    public static LaunchParse Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var root = BuildCommand();
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+            return Fail(error, result.Errors.Select(e => e.Message));
+        // The root command has no action of its own: one set here is --help or --version.
+        if (result.Action is not null)
+        {
+            result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return new LaunchParse(null, 0);
+        }
+        var options = Read(result);
+        var problems = CrossCheck(options);
+        return problems.Count > 0 ? Fail(error, problems) : new LaunchParse(options, 0);
+    }
+
+    private static RootCommand BuildCommand() =>
+        new("Fletch: lead a crowd of archers through fifteen levels.")
+        {
+            s_dataDir, s_seed, s_size, s_fullscreen, s_screenshot, s_at, s_frames, s_headless, s_ads,
+        };
+
+    private static LaunchOptions Read(ParseResult result) => new()
+    {
+        DataDirectory = result.GetValue(s_dataDir),
+        Seed = result.GetValue(s_seed),
+        Size = result.GetValue(s_size),
+        Fullscreen = result.GetValue(s_fullscreen),
+        ScreenshotPath = result.GetValue(s_screenshot),
+        ScreenshotAt = result.GetValue(s_at) ?? -1,
+        Frames = result.GetValue(s_frames),
+        Headless = result.GetValue(s_headless),
+        AdsOverrides = (result.GetValue(s_ads) ?? []).Select(SplitPair).ToArray(),
+    };
+
+    private static List<string> CrossCheck(LaunchOptions o)
+    {
+        var problems = new List<string>();
+        if (o.ScreenshotPath is not null && o.ScreenshotAt < 0)
+            problems.Add("--screenshot needs --at SECONDS: the game time of the frame to save.");
+        if (o.ScreenshotPath is null && o.ScreenshotAt >= 0)
+            problems.Add("--at only says when --screenshot saves a frame; give --screenshot PATH too.");
+        if (o.ScreenshotPath is { Length: 0 })
+            problems.Add("--screenshot needs a file path.");
+        if (o.Headless && o.ScreenshotPath is not null)
+            problems.Add("--screenshot needs a window to draw in; it cannot be used with --headless.");
+        if (o.Headless && o.Fullscreen)
+            problems.Add("--fullscreen needs a window; it cannot be used with --headless.");
+        if (o.DataDirectory is { } dir && string.IsNullOrWhiteSpace(dir))
+            problems.Add("--data-dir needs a folder path.");
+        return problems;
+    }
+
+    private static LaunchParse Fail(TextWriter error, IEnumerable<string> messages)
+    {
+        foreach (var message in messages)
+            error.WriteLine($"fletch: {message}");
+        error.WriteLine("Run with --help to see the flags.");
+        return new LaunchParse(null, UsageError);
+    }
+
+    private static WindowSize ParseSize(ArgumentResult r)
+    {
+        if (WindowSize.TryParse(r.Tokens[0].Value, out var size, out var problem))
+            return size;
+        r.AddError(problem);
+        return default;
+    }
+
+    private static double? ParseSeconds(ArgumentResult r)
+    {
+        var text = r.Tokens[0].Value;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && s >= 0)
+            return s;
+        r.AddError($"--at '{text}' is not a number of seconds of 0 or more.");
+        return null;
+    }
+
+    private static int? ParseFrames(ArgumentResult r)
+    {
+        var text = r.Tokens[0].Value;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
+            return n;
+        r.AddError($"--frames '{text}' is not a whole number of frames above 0.");
+        return null;
+    }
+
+    private static string[] ParseAds(ArgumentResult r)
+    {
+        var values = r.Tokens.Select(t => t.Value).ToArray();
+        foreach (var text in values)
+        {
+            if (CheckAds(text) is { } problem)
+                r.AddError(problem);
+        }
+        return values;
+    }
+
+    private static string? CheckAds(string text)
+    {
+        if (!text.Contains('=', StringComparison.Ordinal))
+            return $"--ads '{text}' is not KEY=VALUE; the keys are: {string.Join(", ", AdsSettings.Keys)}.";
+        var (key, value) = SplitPair(text);
+        try
+        {
+            AdsSettings.Default.WithOverride(key, value).Validate();
+            return null;
+        }
+        catch (ArgumentException e)
+        {
+            return $"--ads '{text}': {e.Message}";
+        }
+    }
+
+    private static KeyValuePair<string, string> SplitPair(string text)
+    {
+        var eq = text.IndexOf('=', StringComparison.Ordinal);
+        return new KeyValuePair<string, string>(text[..eq].Trim(), text[(eq + 1)..].Trim());
+    }
+}

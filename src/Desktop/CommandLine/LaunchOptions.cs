@@ -1,0 +1,35 @@
+namespace Desktop;
+
+/// <summary>What the player (or a test) asked for on the command line.</summary>
+internal sealed record LaunchOptions
+{
+    /// <summary>The window size a phone held upright has, at half the reference resolution.</summary>
+    public static readonly WindowSize DefaultSize = new(540, 960);
+
+    /// <summary>The data directory given with --data-dir, or null for the default one.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Seed of the run's random source; null draws one.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The window's size in pixels.</summary>
+    public WindowSize Size { get; init; } = DefaultSize;
+
+    /// <summary>Opens full screen instead of a window.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Where to save the frame drawn at <see cref="ScreenshotAt"/>, or null.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The game time in seconds of the frame to save.</summary>
+    public double ScreenshotAt { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>No window: frames are stepped at a fixed 1/60 s as fast as the machine allows.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Advertising settings given as key=value, applied over settings.json in order.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> AdsOverrides { get; init; } = [];
+}

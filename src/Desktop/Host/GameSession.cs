@@ -1,0 +1,58 @@
+using Engine;
+using Sdk.Ads;
+using Sdk.Analytics;
+
+namespace Desktop;
+
+/// <summary>One run of the game without its window: the data directory and log, the world, and the two SDKs.</summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly FileLogSink _logFile;
+
+    private GameSession(string dataDirectory, FileLogSink logFile, World world, AdMediation ads, AnalyticsClient analytics)
+    {
+        DataDirectory = dataDirectory;
+        _logFile = logFile;
+        World = world;
+        Ads = ads;
+        Analytics = analytics;
+    }
+
+    /// <summary>The folder of saved progress, settings and the log.</summary>
+    public string DataDirectory { get; }
+
+    /// <summary>The running world.</summary>
+    public World World { get; }
+
+    /// <summary>The advertising SDK, stepped by the world.</summary>
+    public AdMediation Ads { get; }
+
+    /// <summary>The analytics SDK.</summary>
+    public AnalyticsClient Analytics { get; }
+
+    /// <summary>Opens the data directory and the log, builds the world with the SDKs and the opening scene.</summary>
+    public static GameSession Start(LaunchOptions options, DemoLoad load)
+    {
+        var dir = Engine.DataDirectory.Ensure(Engine.DataDirectory.Resolve(options.DataDirectory));
+        var logFile = FileLogSink.InDirectory(dir);
+        Log.AddSink(logFile);
+        Log.Info($"Fletch starting; data directory {dir}.");
+        var world = new World(new WorldOptions { Seed = options.Seed, Prefs = PrefsStore.InDirectory(dir) });
+        world.Screen.Resize(options.Size.Width, options.Size.Height);
+        var ads = new AdMediation(AdsSettings.Load(dir).WithOverrides(options.AdsOverrides), world.Random);
+        ads.Attach(world);
+        var analytics = new AnalyticsClient(SystemWallClock.Instance, dir);
+        analytics.MakeCurrent();
+        DemoScene.Build(world, load);
+        return new GameSession(dir, logFile, world, ads, analytics);
+    }
+
+    /// <summary>Flushes the settings, tears the scene down and closes the log file.</summary>
+    public void Dispose()
+    {
+        World.Dispose();
+        Log.Info("Fletch stopped.");
+        Log.RemoveSink(_logFile);
+        _logFile.Dispose();
+    }
+}

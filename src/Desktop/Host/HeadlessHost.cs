@@ -1,0 +1,37 @@
+using Engine;
+
+namespace Desktop;
+
+/// <summary>Runs the game without a window: fixed 1/60 s frames as fast as the machine allows, until the frame count or Ctrl+C.</summary>
+internal static class HeadlessHost
+{
+    /// <summary>The frame time of a headless run.</summary>
+    public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>Steps the session's world; returns the exit code.</summary>
+    public static int Run(GameSession session, LaunchOptions options)
+    {
+        using var stop = new CancellationTokenSource();
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            e.Cancel = true;
+            stop.Cancel();
+        };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            var frames = 0;
+            while (!stop.IsCancellationRequested && (options.Frames is not { } limit || frames < limit))
+            {
+                session.World.Step(FrameSeconds);
+                frames++;
+            }
+            Log.Info($"Headless run: {frames} frames, {session.World.Time.unscaledTime:0.###} s of game time.");
+            return 0;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+        }
+    }
+}

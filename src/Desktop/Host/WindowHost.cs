@@ -1,0 +1,78 @@
+using Engine;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// Runs the game in its window: reads input, steps the world, draws, and stops when the window closes, after the
+/// asked number of frames, or once the screenshot is saved. A screenshot run steps fixed 1/60 s frames, so the
+/// same command gives the same picture on any machine.
+/// </summary>
+internal sealed class WindowHost
+{
+    private readonly GameSession _session;
+    private readonly LaunchOptions _options;
+    private readonly WindowInput _input = new();
+
+    /// <summary>A host for <paramref name="session"/>; the window must be open.</summary>
+    public WindowHost(GameSession session, LaunchOptions options)
+    {
+        _session = session;
+        _options = options;
+    }
+
+    /// <summary>Runs until done; returns the exit code.</summary>
+    public int Run()
+    {
+        var world = _session.World;
+        using var audio = SynthAudioSink.TryOpen(Engine.Views.UISounds.Of(world).sounds);
+        if (audio is not null)
+            world.Audio = audio;
+        using var renderer = new FrameRenderer();
+        var clock = new FrameClock(SystemWallClock.Instance);
+        var fixedStep = _options.ScreenshotPath is not null;
+        var frames = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            var (width, height) = GameWindow.PixelSize();
+            if (width != world.Screen.width || height != world.Screen.height)
+                world.Screen.Resize(width, height);
+            _input.Poll(world, renderer.Ads, _session.Ads, width, height);
+            var dt = clock.Tick();
+            world.Step(fixedStep ? HeadlessHost.FrameSeconds : dt);
+            if (world.Input.GetKeyDown(Key.F3))
+                renderer.ShowGizmos = !renderer.ShowGizmos;
+            Raylib.BeginDrawing();
+            renderer.Draw(world, _session.Ads, width, height);
+            bool? saved = ScreenshotDue(world) ? Save(_options.ScreenshotPath!) : null;
+            Raylib.EndDrawing();
+            frames++;
+            if (saved is { } ok)
+                return ok ? 0 : 1;
+            if (_options.Frames is { } limit && frames >= limit)
+                break;
+        }
+        return 0;
+    }
+
+    private bool ScreenshotDue(World world) => _options.ScreenshotPath is not null && world.Time.unscaledTimeAsDouble + 1e-6 >= _options.ScreenshotAt;
+
+    // Read back before the buffers swap, while the frame just drawn is certain to be in the back buffer.
+    private static bool Save(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        // Shapes still queued in raylib's batch are not in the buffer yet.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (ok)
+            Log.Info($"Screenshot saved to {full} ({image.Width}x{image.Height}).");
+        else
+            Log.Error($"Screenshot: could not write {full}.");
+        return ok;
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Engine;
+using Sdk.Ads;
+using RayColor = Raylib_cs.Color;
+
+namespace Desktop;
+
+/// <summary>
+/// What the advertising SDK shows, drawn over everything: banner strips and boxes, and the full-screen card with
+/// its countdown, then its close control. While a card is up it takes every press.
+/// </summary>
+internal sealed class AdOverlay
+{
+    private static readonly RayColor s_card = new(24, 26, 38, 255);
+    private static readonly RayColor s_accent = new(255, 196, 61, 255);
+    private static readonly RayColor s_text = new(236, 238, 245, 255);
+    private static readonly RayColor s_dim = new(150, 156, 175, 255);
+
+    private int _shownSeconds = -1;
+    private string _countdown = "";
+    private ShownAd? _labelledAd;
+    private string _title = "";
+    private string _detail = "";
+
+    /// <summary>Draws the SDK's banners and its full-screen advertisement, if any.</summary>
+    public void Draw(UIPainter painter, AdMediation? ads, int width, int height)
+    {
+        if (ads is null)
+            return;
+        var banners = ads.Banners;
+        for (var i = 0; i < banners.Count; i++)
+        {
+            if (banners[i].IsShowing)
+                DrawBanner(painter, banners[i], width, height);
+        }
+        if (ads.CurrentAd is { } ad)
+            DrawCard(painter, ad, width, height);
+    }
+
+    /// <summary>Gives a press to the full-screen card: true when a card is up (the game must not see the press).</summary>
+    public bool TakePress(AdMediation? ads, Vector2 position, int width, int height)
+    {
+        if (ads?.CurrentAd is not { } ad)
+            return false;
+        if (ad.CanClose && CloseRect(width, height).Contains(position))
+            ads.CloseCurrentAd();
+        else if (LearnMoreRect(width, height).Contains(position))
+            ads.ClickCurrentAd();
+        return true;
+    }
+
+    /// <summary>True while a full-screen card covers the game.</summary>
+    public static bool Covers(AdMediation? ads) => ads?.CurrentAd is not null;
+
+    private static void DrawBanner(UIPainter painter, BannerView banner, int width, int height)
+    {
+        var r = BannerRect(banner, width, height);
+        painter.Fill(r, banner.BackgroundColor.ToRay());
+        painter.Sprite("panel", Inset(r, 4f), new RayColor(255, 255, 255, 28));
+        var label = banner.Format == AdFormat.Banner ? "Advertisement" : "Advertisement\n300 × 250";
+        painter.Text(label, r, MathF.Min(22f, r.height * 0.4f), Alignment.MiddleCenter, bold: true, wrap: false, s_text);
+    }
+
+    private static Engine.Rect BannerRect(BannerView banner, int width, int height)
+    {
+        if (banner.Format == AdFormat.MediumRectangle)
+            return new Engine.Rect(banner.X, banner.Y, BannerView.BoxWidth, BannerView.BoxHeight);
+        var y = banner.Position switch
+        {
+            BannerPosition.TopLeft or BannerPosition.TopCenter or BannerPosition.TopRight => 0f,
+            BannerPosition.Centered => (height - BannerView.StripHeight) / 2f,
+            _ => height - BannerView.StripHeight,
+        };
+        return new Engine.Rect(0f, y, width, BannerView.StripHeight);
+    }
+
+    private void DrawCard(UIPainter painter, ShownAd ad, int width, int height)
+    {
+        Describe(ad);
+        var unit = MathF.Min(width, height);
+        painter.Fill(new Engine.Rect(0f, 0f, width, height), s_card);
+        var middle = new Engine.Rect(0f, height * 0.25f, width, height * 0.3f);
+        painter.Text(_title, middle, unit * 0.09f, Alignment.TopCenter, bold: true, wrap: true, s_accent);
+        painter.Text(_detail, middle with { y = middle.y + unit * 0.16f }, unit * 0.045f, Alignment.TopCenter, bold: false, wrap: true, s_dim);
+        var button = LearnMoreRect(width, height);
+        painter.Sprite("button", button, s_accent);
+        painter.Text("Learn more", button, button.height * 0.42f, Alignment.MiddleCenter, bold: true, wrap: false, s_card);
+        if (ad.Format == AdFormat.Rewarded && ad.CountdownSeconds > 0)
+            DrawProgress(painter, ad, width, height);
+        if (ad.CanClose)
+            painter.Sprite("close", CloseRect(width, height), s_text);
+        else
+            painter.Text(Countdown(ad.SecondsLeft), CloseRect(width, height), unit * 0.05f, Alignment.MiddleCenter, bold: true, wrap: false, s_text);
+        if (ad.DebugText is { } debug)
+            painter.Text(debug, new Engine.Rect(8f, height - unit * 0.1f, width - 16f, unit * 0.1f), unit * 0.03f, Alignment.MiddleLeft, bold: false, wrap: true, s_dim);
+    }
+
+    private static void DrawProgress(UIPainter painter, ShownAd ad, int width, int height)
+    {
+        var bar = new Engine.Rect(width * 0.1f, height * 0.8f, width * 0.8f, MathF.Max(6f, height * 0.008f));
+        painter.Fill(bar, new RayColor(60, 64, 84, 255));
+        var done = (float)(1.0 - ad.SecondsLeft / ad.CountdownSeconds);
+        painter.Fill(bar with { width = bar.width * Math.Clamp(done, 0f, 1f) }, s_accent);
+    }
+
+    private void Describe(ShownAd ad)
+    {
+        if (ReferenceEquals(ad, _labelledAd))
+            return;
+        _labelledAd = ad;
+        _title = ad.Format == AdFormat.Rewarded ? "Rewarded video" : "Advertisement";
+        _detail = $"{ad.Info.NetworkName} · {ad.Info.CreativeId}";
+    }
+
+    private string Countdown(double secondsLeft)
+    {
+        var seconds = (int)Math.Ceiling(secondsLeft);
+        if (seconds != _shownSeconds)
+        {
+            _shownSeconds = seconds;
+            _countdown = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return _countdown;
+    }
+
+    private static Engine.Rect CloseRect(int width, int height)
+    {
+        var side = MathF.Max(32f, MathF.Min(width, height) * 0.09f);
+        return new Engine.Rect(width - side * 1.3f, side * 0.3f, side, side);
+    }
+
+    private static Engine.Rect LearnMoreRect(int width, int height)
+    {
+        var w = width * 0.6f;
+        var h = MathF.Max(40f, MathF.Min(width, height) * 0.13f);
+        return new Engine.Rect((width - w) / 2f, height * 0.62f, w, h);
+    }
+
+    private static Engine.Rect Inset(Engine.Rect r, float by) => new(r.x + by, r.y + by, r.width - 2f * by, r.height - 2f * by);
+}

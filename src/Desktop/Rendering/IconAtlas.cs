@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>The sprites the interface names, drawn once at start-up into one texture with smooth edges and mipmaps.</summary>
+internal sealed unsafe class IconAtlas : IDisposable
+{
+    private const int Cell = 128;
+    private const int Margin = 6;
+    private const int Columns = 8;
+
+    private readonly Dictionary<string, Rectangle> _cells = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    private Texture2D _texture;
+
+    /// <summary>Draws every icon of <see cref="IconShapes"/> and uploads the atlas.</summary>
+    public IconAtlas()
+    {
+        var rows = (IconShapes.Names.Length + Columns - 1) / Columns;
+        var width = Columns * Cell;
+        var height = rows * Cell;
+        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 4));
+        new Span<byte>(pixels, width * height * 4).Clear();
+        for (var i = 0; i < IconShapes.Names.Length; i++)
+        {
+            var x0 = i % Columns * Cell;
+            var y0 = i / Columns * Cell;
+            Paint(pixels, width, x0, y0, IconShapes.Names[i]);
+            _cells[IconShapes.Names[i]] = new Rectangle(x0 + Margin, y0 + Margin, Cell - 2 * Margin, Cell - 2 * Margin);
+        }
+        var image = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref _texture);
+        Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
+        White = Inset(_cells["white"]);
+    }
+
+    /// <summary>The atlas texture.</summary>
+    public Texture2D Texture => _texture;
+
+    /// <summary>A plain white patch, for images without a sprite.</summary>
+    public Rectangle White { get; }
+
+    /// <summary>The atlas rectangle of sprite <paramref name="name"/>; an unknown name is reported once and drawn as a plain patch.</summary>
+    public Rectangle Find(string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+            return White;
+        if (_cells.TryGetValue(name, out var r))
+            return r;
+        if (_reportedMissing.Add(name))
+            Log.Warning($"UI: no sprite named '{name}'; drawing a plain rectangle. Sprites: {string.Join(", ", IconShapes.Names)}.");
+        return White;
+    }
+
+    /// <summary>Frees the texture.</summary>
+    public void Dispose()
+    {
+        if (_texture.Id == 0)
+            return;
+        Raylib.UnloadTexture(_texture);
+        _texture = default;
+    }
+
+    // The middle of the white cell, away from its soft edge, so bilinear sampling reads pure white.
+    private static Rectangle Inset(Rectangle r) => new(r.X + r.Width / 4f, r.Y + r.Height / 4f, r.Width / 2f, r.Height / 2f);
+
+    private static void Paint(byte* pixels, int stride, int x0, int y0, string name)
+    {
+        const float half = (Cell - 2 * Margin) / 2f;
+        for (var y = 0; y < Cell; y++)
+        {
+            for (var x = 0; x < Cell; x++)
+            {
+                var p = new Vector2((x + 0.5f - Cell / 2f) / half, -(y + 0.5f - Cell / 2f) / half);
+                var (distance, shade) = IconShapes.Sample(name, p);
+                var alpha = Math.Clamp(0.5f - distance * half, 0f, 1f);
+                // Colour stays white outside the shape too, so filtered edges fade out instead of darkening.
+                var o = ((y0 + y) * stride + x0 + x) * 4;
+                var grey = (byte)(Math.Clamp(shade, 0f, 1f) * 255f);
+                pixels[o] = grey;
+                pixels[o + 1] = grey;
+                pixels[o + 2] = grey;
+                pixels[o + 3] = (byte)(alpha * 255f);
+            }
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>The instances of one mesh drawn in one call: transforms with their colours packed in, and the batch's glow.</summary>
+internal sealed unsafe class InstanceBatch
+{
+    private Matrix4x4[] _instances = new Matrix4x4[64];
+
+    /// <summary>The shape drawn.</summary>
+    public GpuMesh? Mesh { get; private set; }
+
+    /// <summary>The glow added to every instance.</summary>
+    public Vector3 Emission { get; private set; }
+
+    /// <summary>True when the instances ignore the light (particles).</summary>
+    public bool Unlit { get; private set; }
+
+    /// <summary>How many instances are queued.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Empties the batch and gives it a new shape and surface.</summary>
+    public void Reset(GpuMesh mesh, Vector3 emission, bool unlit)
+    {
+        Mesh = mesh;
+        Emission = emission;
+        Unlit = unlit;
+        Count = 0;
+    }
+
+    /// <summary>True when the batch draws this shape and surface.</summary>
+    public bool Matches(GpuMesh mesh, Vector3 emission, bool unlit) => ReferenceEquals(Mesh, mesh) && Emission == emission && Unlit == unlit;
+
+    /// <summary>Queues an instance already packed by <see cref="Pack"/>.</summary>
+    public void Add(in Matrix4x4 packed)
+    {
+        if (Count == _instances.Length)
+            Array.Resize(ref _instances, _instances.Length * 2);
+        _instances[Count++] = packed;
+    }
+
+    /// <summary>Draws the queued instances in one call.</summary>
+    public void Draw(LitShader shader)
+    {
+        if (Count == 0 || Mesh is null)
+            return;
+        shader.SetSurface(Emission, Unlit);
+        fixed (Matrix4x4* p = _instances)
+            Raylib.DrawMeshInstanced(Mesh.Mesh, shader.Material, p, Count);
+    }
+
+    /// <summary>
+    /// A world transform (row-vector convention) in raylib's column-vector layout, with the colour in its bottom row,
+    /// which an affine transform leaves unused; the shader takes it out and puts (0, 0, 0, 1) back.
+    /// </summary>
+    public static Matrix4x4 Pack(in Matrix4x4 world, Engine.Color color)
+    {
+        var m = Matrix4x4.Transpose(world);
+        m.M41 = color.r;
+        m.M42 = color.g;
+        m.M43 = color.b;
+        m.M44 = color.a;
+        return m;
+    }
+}

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// Draws a world's 3D scene from its main camera: opaque shapes batched per mesh and drawn instanced, then
+/// see-through shapes and particles sorted back to front, then the gizmos when they are on.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly Engine.Material s_defaultMaterial = new("Default");
+    private static readonly Vector3 s_defaultLight = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
+
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly MeshCache _meshes = new();
+    private readonly LitShader _shader = new();
+    private readonly GizmoDrawer _gizmos = new();
+    private readonly List<InstanceBatch> _batches = new();
+    private readonly InstanceBatch _run = new();
+    private TransparentItem[] _transparent = new TransparentItem[256];
+    private int _batchCount;
+    private int _transparentCount;
+    private Matrix4x4 _view;
+
+    /// <summary>Clears the window to the camera's background and draws the scene; gizmos when <paramref name="gizmos"/> is set.</summary>
+    public void Draw(World world, int width, int height, bool gizmos)
+    {
+        var camera = MainCamera(world);
+        Raylib.ClearBackground((camera?.backgroundColor ?? Engine.Color.black).ToRay());
+        if (camera is null)
+            return;
+        _view = ViewMatrices.View(camera);
+        var projection = ViewMatrices.Projection(camera, (float)width / height);
+        var scene = RenderScene.Of(world);
+        Collect(scene);
+        Begin(projection);
+        SetLight(scene);
+        for (var i = 0; i < _batchCount; i++)
+            _batches[i].Draw(_shader);
+        DrawTransparent();
+        if (gizmos)
+            DrawGizmos(world);
+        End();
+    }
+
+    /// <summary>Frees the meshes and the shader.</summary>
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+
+    private static Camera? MainCamera(World world)
+    {
+        world.MakeCurrent();
+        return Camera.main;
+    }
+
+    private void Begin(Matrix4x4 projection)
+    {
+        // BeginMode3D saves the 2D matrices and turns on depth; the engine camera's own matrices then replace raylib's.
+        Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60f });
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view));
+        // Meshes are wound counter-clockwise seen from outside by the right-hand rule; in the engine's left-handed
+        // space that shows on screen as clockwise, so the faces to drop are the ones GL calls front faces.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    private static void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
+    private void SetLight(RenderScene scene)
+    {
+        if (scene.Lights.Count == 0)
+        {
+            _shader.SetLight(s_defaultLight, Vector3.One, new Vector3(0.4f));
+            return;
+        }
+        var light = scene.Lights[0];
+        _shader.SetLight(light.direction, Rgb(light.color) * light.intensity, Rgb(light.ambientColor) * light.ambientIntensity);
+    }
+
+    private void Collect(RenderScene scene)
+    {
+        for (var i = 0; i < _batchCount; i++)
+            _batches[i].Reset(_batches[i].Mesh!, _batches[i].Emission, _batches[i].Unlit);
+        _transparentCount = 0;
+        var renderers = scene.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+            CollectRenderer(renderers[i]);
+        var effects = scene.Particles;
+        for (var i = 0; i < effects.Count; i++)
+            CollectParticles(effects[i]);
+    }
+
+    private void CollectRenderer(MeshRenderer renderer)
+    {
+        var objectToWorld = renderer.transform.localToWorldMatrix;
+        var count = renderer.PartCount;
+        for (var p = 0; p < count; p++)
+        {
+            var part = renderer.GetPart(p);
+            var size = part.mesh == PrimitiveMesh.Plane ? part.size with { Y = 1f } : part.size;
+            if (size.X <= 0f || size.Y <= 0f || size.Z <= 0f)
+                continue;
+            var local = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(part.rotation) * Matrix4x4.CreateTranslation(part.offset);
+            var material = part.material ?? renderer.sharedMaterial ?? s_defaultMaterial;
+            Add(_meshes.For(part.mesh, part.size), local * objectToWorld, material.color, Rgb(material.emission), material.transparent, unlit: false);
+        }
+    }
+
+    private void CollectParticles(ParticleEffect effect)
+    {
+        foreach (ref readonly var p in effect.particles)
+        {
+            if (p.size <= 0f || p.color.a <= 0f)
+                continue;
+            var world = Matrix4x4.CreateScale(p.size) * Matrix4x4.CreateTranslation(p.position);
+            Add(_meshes.Particle, world, p.color, Vector3.Zero, p.color.a < 1f, unlit: true);
+        }
+    }
+
+    private void Add(GpuMesh mesh, in Matrix4x4 world, Engine.Color color, Vector3 emission, bool transparent, bool unlit)
+    {
+        var packed = InstanceBatch.Pack(world, color);
+        if (!transparent)
+        {
+            Batch(mesh, emission, unlit).Add(packed);
+            return;
+        }
+        if (_transparentCount == _transparent.Length)
+            Array.Resize(ref _transparent, _transparent.Length * 2);
+        var depth = Vector3.Transform(world.Translation, _view).Z;
+        _transparent[_transparentCount++] = new TransparentItem(mesh, packed, emission, unlit, depth);
+    }
+
+    private InstanceBatch Batch(GpuMesh mesh, Vector3 emission, bool unlit)
+    {
+        for (var i = 0; i < _batchCount; i++)
+        {
+            if (_batches[i].Matches(mesh, emission, unlit))
+                return _batches[i];
+        }
+        if (_batchCount == _batches.Count)
+            _batches.Add(new InstanceBatch());
+        var batch = _batches[_batchCount++];
+        batch.Reset(mesh, emission, unlit);
+        return batch;
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparentCount == 0)
+            return;
+        var items = _transparent.AsSpan(0, _transparentCount);
+        items.Sort(TransparentItem.FarthestFirst);
+        // Depth is tested but not written, so see-through shapes never hide each other; runs of one shape share a call.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        _run.Reset(items[0].Mesh, items[0].Emission, items[0].Unlit);
+        foreach (ref readonly var item in items)
+        {
+            if (!_run.Matches(item.Mesh, item.Emission, item.Unlit))
+            {
+                _run.Draw(_shader);
+                _run.Reset(item.Mesh, item.Emission, item.Unlit);
+            }
+            _run.Add(item.Packed);
+        }
+        _run.Draw(_shader);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawGizmos(World world)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        world.DrawGizmos(_gizmos);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static Vector3 Rgb(Engine.Color c) => new(c.r, c.g, c.b);
+}

@@ -1,0 +1,38 @@
+using Engine;
+
+namespace Desktop;
+
+/// <summary>Draws every canvas of a world over the 3D view, in the engine's draw order, clipped by masks.</summary>
+internal sealed class UIRenderer
+{
+    private readonly UIDrawOrder _order = new();
+    private readonly UIPainter _painter;
+
+    /// <summary>A renderer drawing with <paramref name="painter"/>.</summary>
+    public UIRenderer(UIPainter painter)
+    {
+        _painter = painter;
+    }
+
+    /// <summary>Draws the world's interface into a window of the given size.</summary>
+    public void Draw(World world, int width, int height)
+    {
+        _order.Collect(world);
+        var scale = CanvasFit.For(width, height).scale;
+        _painter.Begin(height);
+        foreach (ref readonly var item in _order.items)
+        {
+            _painter.SetClip(item.clipped, item.windowClip);
+            switch (item.graphic)
+            {
+                case Label label:
+                    _painter.Text(label.text, item.windowRect, label.fontSize * scale, label.alignment, label.bold, label.wrap, item.color.ToRay());
+                    break;
+                case Engine.Image image:
+                    _painter.Sprite(image.sprite, item.windowRect, item.color.ToRay(), image.fillAmount, image.fillMethod, image.preserveAspect);
+                    break;
+            }
+        }
+        _painter.End();
+    }
+}

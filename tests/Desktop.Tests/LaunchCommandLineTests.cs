@@ -1,0 +1,91 @@
+namespace Desktop.Tests;
+
+public sealed class LaunchCommandLineTests
+{
+    [Fact]
+    public void No_flags_open_the_default_window()
+    {
+        var options = Parse().Options!;
+
+        Assert.Equal(new WindowSize(540, 960), options.Size);
+        Assert.False(options.Headless);
+        Assert.False(options.Fullscreen);
+        Assert.Null(options.ScreenshotPath);
+        Assert.Null(options.Frames);
+        Assert.Null(options.Seed);
+        Assert.Null(options.DataDirectory);
+    }
+
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        var options = Parse(
+            "--data-dir", "saves", "--seed", "-7", "--size", "720X1280", "--fullscreen", "--screenshot", "out/a.png",
+            "--at", "2.5", "--frames", "90", "--ads", "interstitial.fillRate=0.5", "--ads", "sdkKey=abc").Options!;
+
+        Assert.Equal("saves", options.DataDirectory);
+        Assert.Equal(-7, options.Seed);
+        Assert.Equal(new WindowSize(720, 1280), options.Size);
+        Assert.True(options.Fullscreen);
+        Assert.Equal("out/a.png", options.ScreenshotPath);
+        Assert.Equal(2.5, options.ScreenshotAt);
+        Assert.Equal(90, options.Frames);
+        Assert.Equal([new("interstitial.fillRate", "0.5"), new("sdkKey", "abc")], options.AdsOverrides);
+    }
+
+    [Fact]
+    public void Headless_runs_without_a_window()
+    {
+        var options = Parse("--headless", "--frames", "10").Options!;
+
+        Assert.True(options.Headless);
+        Assert.Equal(10, options.Frames);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "'--bogus'")]
+    [InlineData("--size 540", "WIDTHxHEIGHT")]
+    [InlineData("--size 540x", "WIDTHxHEIGHT")]
+    [InlineData("--size -540x960", "WIDTHxHEIGHT")]
+    [InlineData("--size 10x960", "between")]
+    [InlineData("--size 540x960x2", "WIDTHxHEIGHT")]
+    [InlineData("--seed many", "many")]
+    [InlineData("--frames 0", "--frames '0'")]
+    [InlineData("--frames 1.5", "--frames '1.5'")]
+    [InlineData("--screenshot a.png --at soon", "--at 'soon'")]
+    [InlineData("--screenshot a.png --at -1", "--at '-1'")]
+    [InlineData("--screenshot a.png --at NaN", "--at 'NaN'")]
+    [InlineData("--screenshot a.png", "needs --at")]
+    [InlineData("--at 3", "give --screenshot")]
+    [InlineData("--headless --screenshot a.png --at 1", "needs a window")]
+    [InlineData("--headless --fullscreen", "needs a window")]
+    [InlineData("--ads fillRate", "KEY=VALUE")]
+    [InlineData("--ads nothing=1", "nothing")]
+    [InlineData("--ads rewarded.fillRate=2", "rewarded.fillRate")]
+    public void A_bad_command_line_exits_with_code_2_and_says_what_is_wrong(string line, string expected)
+    {
+        var error = new StringWriter();
+
+        var parse = LaunchCommandLine.Parse(line.Split(' '), TextWriter.Null, error);
+
+        Assert.False(parse.ShouldRun);
+        Assert.Equal(2, parse.ExitCode);
+        Assert.Contains(expected, error.ToString(), StringComparison.Ordinal);
+        Assert.Contains("--help", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_lists_the_flags_and_exits_cleanly()
+    {
+        var output = new StringWriter();
+
+        var parse = LaunchCommandLine.Parse(["--help"], output, TextWriter.Null);
+
+        Assert.False(parse.ShouldRun);
+        Assert.Equal(0, parse.ExitCode);
+        foreach (var flag in new[] { "--data-dir", "--seed", "--size", "--fullscreen", "--screenshot", "--at", "--frames", "--headless" })
+            Assert.Contains(flag, output.ToString(), StringComparison.Ordinal);
+    }
+
+    private static LaunchParse Parse(params string[] args) => LaunchCommandLine.Parse(args, TextWriter.Null, TextWriter.Null);
+}
