@@ -11,6 +11,7 @@ namespace Bench;
 /// walking to shifting gathering points with local avoidance. All must allocate nothing once warm.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class NavigationBenchmarks
 {
     private const int Agents = 300;

@@ -3,42 +3,40 @@ using System.Numerics;
 namespace Engine.Navigation;
 
 /// <summary>
-/// A* over one grid graph: 8 neighbours, no corner cutting, octile heuristic. Its arrays are sized to the
-/// graph once and a generation counter marks what the current search has touched, so a warm search allocates nothing.
+/// A* over one grid graph: 8 neighbours, no corner cutting, octile heuristic in exact integer costs, with jump
+/// point pruning: instead of pushing every neighbour it runs straight and diagonal lines across open floor and
+/// pushes only the nodes where an optimal path may turn (see <see cref="JumpGrid"/>). The path it returns is as
+/// short as plain A*'s, node by node. Its arrays are sized to the graph once and a generation counter marks what
+/// the current search has touched, so a warm search allocates nothing.
 /// </summary>
 internal sealed class AStarSearch
 {
-    private const float Diagonal = 1.41421356f;
-
-    private static readonly int[] s_dx = [1, -1, 0, 0, 1, 1, -1, -1];
-    private static readonly int[] s_dz = [0, 0, 1, -1, 1, -1, 1, -1];
+    private const int AllDirections = 0xFF;
 
     private readonly GridGraph _graph;
-    private readonly float[] _g;
+    private readonly JumpGrid _grid;
+    private readonly OctileCosts _costs;
+    private readonly uint[] _g;
     private readonly int[] _parent;
+    private readonly byte[] _arrival;
     private readonly int[] _mark;
     private readonly NodeHeap _open;
-    private readonly byte[] _moves;
-    private readonly int[] _offsets = new int[8];
-    private readonly int _width;
-    private int _movesVersion = -1;
     private int _generation;
 
     public AStarSearch(GridGraph graph)
     {
         _graph = graph;
-        var n = graph.NodeCount;
-        _g = new float[n];
+        _grid = new JumpGrid(graph);
+        _costs = OctileCosts.For(graph.Width, graph.Depth);
+        var n = _grid.NodeCount;
+        _g = new uint[n];
         _parent = new int[n];
+        _arrival = new byte[n];
         _mark = new int[n];
         _open = new NodeHeap(n);
-        _moves = new byte[n];
-        _width = graph.Width;
-        for (var d = 0; d < 8; d++)
-            _offsets[d] = s_dz[d] * _width + s_dx[d];
     }
 
-    /// <summary>The node indices of the last path found, start first.</summary>
+    /// <summary>The node indices of the last path found, start first, each a neighbour step from the one before.</summary>
     public List<int> Nodes { get; } = new(256);
 
     /// <summary>Searches between the walkable nodes nearest to two points.</summary>
@@ -54,19 +52,18 @@ internal sealed class AStarSearch
     public bool Run(int sx, int sz, int gx, int gz)
     {
         Nodes.Clear();
-        var g = _graph;
-        if (!g.IsWalkable(sx, sz) || !g.IsWalkable(gx, gz))
+        if (!_graph.IsWalkable(sx, sz) || !_graph.IsWalkable(gx, gz))
             return false;
-        RefreshMoves();
-        var start = g.Index(sx, sz);
-        var goal = g.Index(gx, gz);
+        _grid.Refresh();
+        var start = _grid.Index(sx, sz);
+        var goal = _grid.Index(gx, gz);
         // Marks of this search: open is 2·gen, closed is 2·gen + 1; anything else is untouched.
         var open = NextGeneration() * 2;
         _open.Clear();
         _mark[start] = open;
-        _g[start] = 0f;
+        _g[start] = 0;
         _parent[start] = -1;
-        _open.Push(start, Heuristic(sx, sz, gx, gz), 0f);
+        _open.Push(start, NodeHeap.Key(0, _costs.Heuristic(sx, sz, gx, gz)));
         while (_open.Count > 0)
         {
             var node = _open.Pop();
@@ -76,76 +73,71 @@ internal sealed class AStarSearch
                 return true;
             }
             _mark[node] = open + 1;
-            Expand(node, gx, gz, open);
+            Expand(node, goal, gx + 1, gz + 1, open);
         }
         return false;
     }
 
-    private void Expand(int node, int gx, int gz, int open)
+    private void Expand(int node, int goal, int gx, int gz, int open)
     {
-        var moves = _moves[node];
-        var z = node / _width;
-        var x = node - z * _width;
-        var g = _g[node];
-        for (var d = 0; moves != 0; d++, moves >>= 1)
+        var directions = _grid.Moves(node) & Successors(node);
+        while (directions != 0)
         {
-            if ((moves & 1) == 0)
+            var d = BitOperations.TrailingZeroCount(directions);
+            directions &= directions - 1;
+            var next = d < 4 ? _grid.JumpStraight(node, d, goal, out var steps) : _grid.JumpDiagonal(node, d, goal, out steps);
+            if (next < 0 || _mark[next] == open + 1)
                 continue;
-            var next = node + _offsets[d];
-            var mark = _mark[next];
-            if (mark == open + 1)
+            var cost = _g[node] + (uint)steps * (d < 4 ? _costs.Straight : _costs.Diagonal);
+            var known = _mark[next] == open;
+            if (known && cost >= _g[next])
                 continue;
-            var cost = g + (d >= 4 ? Diagonal : 1f);
-            if (mark != open)
+            _g[next] = cost;
+            _parent[next] = node;
+            _arrival[next] = (byte)d;
+            var z = next / _grid.Stride;
+            var key = NodeHeap.Key(cost, _costs.Heuristic(next - z * _grid.Stride, z, gx, gz));
+            if (known)
+            {
+                _open.Decrease(next, key);
+            }
+            else
             {
                 _mark[next] = open;
-                _g[next] = cost;
-                _parent[next] = node;
-                _open.Push(next, cost + Heuristic(x + s_dx[d], z + s_dz[d], gx, gz), cost);
-            }
-            else if (cost < _g[next])
-            {
-                var h = Heuristic(x + s_dx[d], z + s_dz[d], gx, gz);
-                _g[next] = cost;
-                _parent[next] = node;
-                _open.Decrease(next, cost + h, cost);
+                _open.Push(next, key);
             }
         }
     }
 
     /// <summary>
-    /// Which of the 8 moves each node allows, found once per graph version: the target must be walkable and a
-    /// diagonal needs both orthogonal neighbours free too, or it would clip the wall's corner.
+    /// The directions worth scanning from a node, by how the search arrived there: every one from the start,
+    /// the two straight parts and the diagonal itself after a diagonal run, and after a straight run the way
+    /// ahead plus the turns its blocked corners force.
     /// </summary>
-    private void RefreshMoves()
+    private int Successors(int node)
     {
-        var g = _graph;
-        if (_movesVersion == g.Version)
-            return;
-        for (var z = 0; z < g.Depth; z++)
-        {
-            for (var x = 0; x < g.Width; x++)
-            {
-                byte mask = 0;
-                if (g.IsWalkable(x, z))
-                {
-                    for (var d = 0; d < 8; d++)
-                    {
-                        int nx = x + s_dx[d], nz = z + s_dz[d];
-                        if (g.IsWalkable(nx, nz) && (d < 4 || (g.IsWalkable(nx, z) && g.IsWalkable(x, nz))))
-                            mask |= (byte)(1 << d);
-                    }
-                }
-                _moves[g.Index(x, z)] = mask;
-            }
-        }
-        _movesVersion = g.Version;
+        if (_parent[node] < 0)
+            return AllDirections;
+        int d = _arrival[node];
+        if (d >= 4)
+            return (1 << d) | (1 << JumpGrid.HorizontalOf(d)) | (1 << JumpGrid.VerticalOf(d));
+        return (1 << d) | _grid.ForcedTurns(node, d);
     }
 
+    /// <summary>Walks the parents back from the goal, filling in every node of each straight or diagonal run.</summary>
     private void Reconstruct(int goal)
     {
-        for (var n = goal; n >= 0; n = _parent[n])
-            Nodes.Add(n);
+        for (var n = goal; ; )
+        {
+            Nodes.Add(_grid.GraphIndex(n));
+            var parent = _parent[n];
+            if (parent < 0)
+                break;
+            var back = _grid.Offset(_arrival[n]);
+            for (var i = n - back; i != parent; i -= back)
+                Nodes.Add(_grid.GraphIndex(i));
+            n = parent;
+        }
         Nodes.Reverse();
     }
 
@@ -158,13 +150,5 @@ internal sealed class AStarSearch
             _generation = 0;
         }
         return ++_generation;
-    }
-
-    private static float Heuristic(int x, int z, int gx, int gz)
-    {
-        var dx = Math.Abs(x - gx);
-        var dz = Math.Abs(z - gz);
-        var lo = Math.Min(dx, dz);
-        return Math.Max(dx, dz) - lo + Diagonal * lo;
     }
 }

@@ -1,23 +1,20 @@
 namespace Engine.Navigation;
 
 /// <summary>
-/// The open set of a search: a binary min-heap of node indices ordered by f, ties going to the larger g
-/// (the node nearer the goal), with decrease-key. Keys sit beside the nodes in heap order, so sifting reads
-/// memory in sequence. Arrays are sized to the graph once.
+/// The open set of a search: a binary min-heap of nodes with decrease-key. Each entry keeps its node beside a
+/// single 64-bit key, f in the high half and h in the low half, so one comparison orders by f and, among equal f,
+/// puts the node nearest the goal first (on open floor that walks straight down one of the many equal paths
+/// instead of widening over all of them). Arrays are sized to the graph once.
 /// </summary>
 internal sealed class NodeHeap
 {
-    private readonly int[] _nodes;
-    private readonly float[] _f;
-    private readonly float[] _g;
+    private readonly Entry[] _entries;
     private readonly int[] _slot;
     private int _count;
 
     public NodeHeap(int nodeCount)
     {
-        _nodes = new int[nodeCount];
-        _f = new float[nodeCount];
-        _g = new float[nodeCount];
+        _entries = new Entry[nodeCount];
         _slot = new int[nodeCount];
     }
 
@@ -25,63 +22,65 @@ internal sealed class NodeHeap
 
     public void Clear() => _count = 0;
 
-    public void Push(int node, float f, float g)
-    {
-        _count++;
-        SiftUp(_count - 1, node, f, g);
-    }
+    /// <summary>The heap key of a node whose path so far costs g and whose heuristic is h.</summary>
+    public static ulong Key(uint g, uint h) => ((ulong)(g + h) << 32) | h;
 
-    /// <summary>The node, already in the heap, got the smaller keys f and g.</summary>
-    public void Decrease(int node, float f, float g) => SiftUp(_slot[node], node, f, g);
+    public void Push(int node, ulong key) => SiftUp(_count++, node, key);
+
+    /// <summary>The node, already in the heap, got a smaller key.</summary>
+    public void Decrease(int node, ulong key) => SiftUp(_slot[node], node, key);
 
     public int Pop()
     {
-        var top = _nodes[0];
-        _count--;
-        if (_count > 0)
-            SiftDown(_nodes[_count], _f[_count], _g[_count]);
+        var top = _entries[0].Node;
+        var last = --_count;
+        if (last > 0)
+            SiftDown(_entries[last]);
         return top;
     }
 
-    private void SiftUp(int i, int node, float f, float g)
+    private void SiftUp(int i, int node, ulong key)
     {
+        var entries = _entries;
         while (i > 0)
         {
             var parent = (i - 1) >> 1;
-            var pf = _f[parent];
-            if (f > pf || (f == pf && g <= _g[parent]))
+            var above = entries[parent];
+            if (above.Key <= key)
                 break;
-            Place(i, _nodes[parent], pf, _g[parent]);
+            Place(i, above);
             i = parent;
         }
-        Place(i, node, f, g);
+        Place(i, new Entry(node, key));
     }
 
-    private void SiftDown(int node, float f, float g)
+    private void SiftDown(Entry moving)
     {
+        var entries = _entries;
+        var count = _count;
         var i = 0;
         while (true)
         {
             var child = 2 * i + 1;
-            if (child >= _count)
+            if (child >= count)
                 break;
             var right = child + 1;
-            if (right < _count && (_f[right] < _f[child] || (_f[right] == _f[child] && _g[right] > _g[child])))
+            if (right < count && entries[right].Key < entries[child].Key)
                 child = right;
-            var cf = _f[child];
-            if (cf > f || (cf == f && _g[child] <= g))
+            var below = entries[child];
+            if (below.Key >= moving.Key)
                 break;
-            Place(i, _nodes[child], cf, _g[child]);
+            Place(i, below);
             i = child;
         }
-        Place(i, node, f, g);
+        Place(i, moving);
     }
 
-    private void Place(int i, int node, float f, float g)
+    private void Place(int i, Entry e)
     {
-        _nodes[i] = node;
-        _f[i] = f;
-        _g[i] = g;
-        _slot[node] = i;
+        _entries[i] = e;
+        _slot[e.Node] = i;
     }
+
+    private readonly record struct Entry(int Node, ulong Key);
 }

@@ -22,17 +22,38 @@ public class AStarSearchTests
     public void Finds_a_legal_path_as_short_as_the_octile_optimum(string[] rows, int sx, int sz, int gx, int gz)
     {
         var g = Maps.Parse(rows);
-        var search = g.Search;
 
-        Assert.True(search.Run(sx, sz, gx, gz));
+        Assert.True(g.Search.Run(sx, sz, gx, gz));
+        AssertOptimal(g, sx, sz, gx, gz);
+    }
 
-        var nodes = search.Nodes;
-        Assert.Equal(g.Index(sx, sz), nodes[0]);
-        Assert.Equal(g.Index(gx, gz), nodes[^1]);
-        var length = 0f;
-        for (var i = 1; i < nodes.Count; i++)
-            length += LegalStep(g, nodes[i - 1], nodes[i]);
-        Assert.Equal(ReferenceDistance(g, sx, sz, gx, gz), length, 4);
+    [Theory]
+    [InlineData(1, 0.1f)]
+    [InlineData(2, 0.1f)]
+    [InlineData(3, 0.2f)]
+    [InlineData(4, 0.2f)]
+    [InlineData(5, 0.3f)]
+    [InlineData(6, 0.3f)]
+    [InlineData(7, 0.4f)]
+    [InlineData(8, 0.45f)]
+    public void Jumping_over_open_runs_keeps_every_path_node_by_node_and_optimal_on_random_grids(int seed, float blocked)
+    {
+        var rng = new Random(seed);
+        var rows = new string[31];
+        for (var z = 0; z < rows.Length; z++)
+            rows[z] = string.Concat(Enumerable.Range(0, 29).Select(_ => rng.NextSingle() < blocked ? '#' : '.'));
+        var g = Maps.Parse(rows);
+
+        for (var trial = 0; trial < 6; trial++)
+        {
+            var (sx, sz) = RandomWalkable(g, rng);
+            var (gx, gz) = RandomWalkable(g, rng);
+            var reachable = !float.IsPositiveInfinity(ReferenceDistance(g, sx, sz, gx, gz));
+
+            Assert.Equal(reachable, g.Search.Run(sx, sz, gx, gz));
+            if (reachable)
+                AssertOptimal(g, sx, sz, gx, gz);
+        }
     }
 
     [Theory]
@@ -83,6 +104,28 @@ public class AStarSearchTests
 
         Assert.False(g.TryFindNearestWalkable(Maps.Center(20, 20), out _, out _));
         Assert.False(g.FindPath(Maps.Center(1, 1), Maps.Center(30, 30), new List<Vector3>()));
+    }
+
+    /// <summary>The last search's nodes run from start to goal in legal steps, as short as the oracle's path.</summary>
+    private static void AssertOptimal(GridGraph g, int sx, int sz, int gx, int gz)
+    {
+        var nodes = g.Search.Nodes;
+        Assert.Equal(g.Index(sx, sz), nodes[0]);
+        Assert.Equal(g.Index(gx, gz), nodes[^1]);
+        var length = 0f;
+        for (var i = 1; i < nodes.Count; i++)
+            length += LegalStep(g, nodes[i - 1], nodes[i]);
+        Assert.Equal(ReferenceDistance(g, sx, sz, gx, gz), length, 4);
+    }
+
+    private static (int X, int Z) RandomWalkable(GridGraph g, Random rng)
+    {
+        while (true)
+        {
+            int x = rng.Next(g.Width), z = rng.Next(g.Depth);
+            if (g.IsWalkable(x, z))
+                return (x, z);
+        }
     }
 
     private static float LegalStep(GridGraph g, int from, int to)
