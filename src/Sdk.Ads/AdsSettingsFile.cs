@@ -6,60 +6,10 @@ namespace Sdk.Ads;
 /// <summary>Reads the "ads" object of the settings file. Bad content never stops the game: it is reported and replaced by defaults.</summary>
 internal static class AdsSettingsFile
 {
-    private static readonly JsonDocumentOptions ParseOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
-    public static AdsSettings Load(string path)
-    {
-        if (!File.Exists(path))
-        {
-            return AdsSettings.Default;
-        }
-
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(File.ReadAllText(path), ParseOptions);
-        }
-        catch (JsonException e)
-        {
-            return Fallback(path, $"it is not valid JSON ({e.Message})");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Fallback(path, $"it cannot be read ({e.Message})");
-        }
-
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                return Fallback(path, $"its top level is {root.ValueKind}, not an object");
-            }
-
-            if (!root.TryGetProperty(AdsSettings.SectionName, out var section))
-            {
-                return AdsSettings.Default;
-            }
-
-            if (section.ValueKind != JsonValueKind.Object)
-            {
-                return Fallback(path, $"\"{AdsSettings.SectionName}\" is {section.GetRawText()}, not an object");
-            }
-
-            return ReadSection(path, section);
-        }
-    }
-
-    private static AdsSettings Fallback(string path, string problem)
-    {
-        Log.Warning($"Settings file {path}: {problem}; using the default advertising settings.");
-        return AdsSettings.Default;
-    }
+    public static AdsSettings Load(string path) =>
+        SettingsFile.TryReadSection(path, AdsSettings.SectionName, "advertising", out var section)
+            ? ReadSection(path, section)
+            : AdsSettings.Default;
 
     private static AdsSettings ReadSection(string path, JsonElement section)
     {
