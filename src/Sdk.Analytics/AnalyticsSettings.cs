@@ -6,7 +6,7 @@ namespace Sdk.Analytics;
 public sealed record AnalyticsSettings(string DevKey = "", string AppId = "")
 {
     /// <summary>The name of the settings file in the data directory.</summary>
-    public const string FileName = SettingsFile.DefaultFileName;
+    public const string FileName = Engine.SettingsFile.DefaultFileName;
 
     /// <summary>The object of the settings file that holds these values.</summary>
     public const string SectionName = "analytics";
