@@ -1,0 +1,24 @@
+using Engine;
+
+namespace Misc;
+
+/// <summary>A component with one process-wide instance that survives scene loads; duplicates destroy themselves.</summary>
+public abstract class Singleton<T> : Behaviour where T : Singleton<T>
+{
+    private static T? s_instance;
+
+    /// <summary>The live instance, or null when none exists (a destroyed one counts as none).</summary>
+    public static T? Instance => SingletonSlot.Live(s_instance);
+
+    /// <summary>Claims the instance slot; only the winner's <see cref="AwakeHook"/> runs.</summary>
+    protected sealed override void Awake()
+    {
+        if (SingletonSlot.Claim(ref s_instance, (T)this))
+            AwakeHook();
+    }
+
+    /// <summary>Extra set-up of the surviving instance, run once at its creation.</summary>
+    protected virtual void AwakeHook()
+    {
+    }
+}

@@ -1,0 +1,13 @@
+using System.Numerics;
+using Core;
+using Engine;
+
+namespace Game.Tests.Support;
+
+/// <summary>Reads the cached input in every physics step, as the archers do.</summary>
+internal sealed class InputReader : Behaviour
+{
+    public List<Vector2> seen = [];
+
+    protected override void FixedUpdate() => seen.Add(PlayerInput.GetPlayerInput());
+}
