@@ -1,0 +1,66 @@
+using System.Numerics;
+using Engine;
+
+namespace Core;
+
+public sealed partial class Cohort
+{
+    private const string EnemyTag = "NPC";
+
+    // Query buffers reused every step, so the search allocates nothing once warm.
+    private readonly Collider[] m_inRange = new Collider[256];
+    private readonly RaycastHit[] m_sightHits = new RaycastHit[32];
+    private readonly List<float> m_targetDistances = new();
+    private readonly List<Collider> m_targetNpcs = new();
+
+    /// <summary>The hostile enemies found in the last physics step, nearest first; refilled every step, so do not keep it.</summary>
+    public IReadOnlyList<Collider> TargetNpcs => m_targetNpcs;
+
+    /// <summary>Refreshes the visible enemies within <see cref="detectRange"/>, sorted by distance from the crowd root (stable).</summary>
+    public void UpdateEnemy()
+    {
+        var root = transform.position;
+        var count = Physics.OverlapSphereNonAlloc(root, detectRange, m_inRange);
+        if (count == m_inRange.Length)
+            Log.Warning($"Cohort.UpdateEnemy: {count} colliders in range fill the query buffer; farther ones may be missed.");
+        m_targetNpcs.Clear();
+        m_targetDistances.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var c = m_inRange[i];
+            if (c.gameObject.tag == EnemyTag && NoGroundBetween(c))
+                InsertByDistance(c, Vector3.Distance(root, c.transform.position));
+        }
+    }
+
+    /// <summary>True when no ground-layer collider lies on the level ray from the crowd root toward <paramref name="c"/>.</summary>
+    public bool NoGroundBetween(Collider c)
+    {
+        var o = transform.position;
+        var t = c.transform.position;
+        var dir = new Vector3(t.X - o.X, 0f, t.Z - o.Z);
+        var length = dir.Length();
+        if (length == 0f)
+            return true;
+        var hits = Physics.RaycastNonAlloc(o, dir / length, m_sightHits, length);
+        for (var i = 0; i < hits; i++)
+        {
+            if (m_sightHits[i].collider.gameObject.layer == Layers.Ground)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>The transform of the nearest visible enemy, or null when none is in range.</summary>
+    public Transform? GetNearestNpc() => m_targetNpcs.Count == 0 ? null : m_targetNpcs[0].transform;
+
+    // Insertion after every equal distance keeps the query's order among ties.
+    private void InsertByDistance(Collider c, float distance)
+    {
+        var at = m_targetDistances.Count;
+        while (at > 0 && m_targetDistances[at - 1] > distance)
+            at--;
+        m_targetDistances.Insert(at, distance);
+        m_targetNpcs.Insert(at, c);
+    }
+}

@@ -1,0 +1,157 @@
+using System.Globalization;
+using System.Text.Json;
+using Engine;
+using Misc;
+
+namespace Core;
+
+/// <summary>
+/// The player's state for the whole process: coins, upgrade levels, analytics counters, the crowd and its
+/// abilities carried between levels, and the flags of the level in progress. Every persisted value is
+/// written to the prefs store the moment it changes and read back once by <see cref="Init"/>.
+/// </summary>
+public static class DataManager
+{
+    public const string CoinKey = "Coin";
+    public const string AtkLevelKey = "AtkLevel";
+    public const string UnitLevelKey = "UnitLevel";
+    public const string SpdLevelKey = "SpdLevel";
+    public const string LevelCountKey = "LevelCount";
+    public const string LevelAchievedKey = "LevelAchieved";
+    public const string ArcherDataListKey = "ArcherDataList";
+    public const string CohortAbilityDataKey = "CohortAbilityData";
+    public const string AdventureRecordKey = "AdventureRecord";
+    public const string CurrentLevelIndexKey = "CurrentLevelIndex";
+    public const string CoinRecordKey = "CoinRecord";
+
+    private static int s_coin;
+    private static int s_atkLevel;
+    private static int s_unitLevel;
+    private static int s_spdLevel;
+
+    public static bool HasKey;
+    public static bool IsGameOver;
+    public static List<ArcherData> ArcherDataList = new();
+    public static AbilityData CohortAbilityData = new();
+
+    private static int s_levelCount;
+    private static int s_levelAchieved;
+
+    public static int Coin { get => s_coin; set => Write(ref s_coin, CoinKey, value); }
+
+    public static int AtkLevel { get => s_atkLevel; set => Write(ref s_atkLevel, AtkLevelKey, value); }
+
+    public static int UnitLevel { get => s_unitLevel; set => Write(ref s_unitLevel, UnitLevelKey, value); }
+
+    public static int SpdLevel { get => s_spdLevel; set => Write(ref s_spdLevel, SpdLevelKey, value); }
+
+    public static int LevelCount { get => s_levelCount; set => Write(ref s_levelCount, LevelCountKey, value); }
+
+    /// <summary>Levels won; the first five wins and every fifth one after are reported as milestones.</summary>
+    public static int LevelAchieved
+    {
+        get => s_levelAchieved;
+        set
+        {
+            Write(ref s_levelAchieved, LevelAchievedKey, value);
+            if (value < 6 || value % 5 == 0)
+                ReportMilestone(value);
+        }
+    }
+
+    /// <summary>Loads the persisted state once at start-up, writing nothing back.</summary>
+    public static void Init()
+    {
+        s_coin = Prefs.GetInt(CoinKey, 0);
+        s_atkLevel = Prefs.GetInt(AtkLevelKey, 0);
+        s_unitLevel = Prefs.GetInt(UnitLevelKey, 0);
+        s_spdLevel = Prefs.GetInt(SpdLevelKey, 0);
+        s_levelCount = Prefs.GetInt(LevelCountKey, 0);
+        s_levelAchieved = Prefs.GetInt(LevelAchievedKey, 0);
+        RestoreArcherData();
+        RestoreAbilityData();
+    }
+
+    /// <summary>Captures the crowd's members and saves them.</summary>
+    public static void StoreArcherData()
+    {
+        ArcherDataList = LiveCohort(nameof(StoreArcherData)).GetArcherData();
+        Prefs.SetString(ArcherDataListKey, GameJson.ToJson(ArcherDataList));
+    }
+
+    /// <summary>Loads the saved members; an absent or unreadable text leaves the list as it is.</summary>
+    public static void RestoreArcherData()
+    {
+        if (Read<List<ArcherData>>(ArcherDataListKey) is { } list)
+            ArcherDataList = list;
+    }
+
+    /// <summary>Captures the crowd's ability state and saves it.</summary>
+    public static void StoreAbilityData()
+    {
+        CohortAbilityData = LiveCohort(nameof(StoreAbilityData)).GetAbilityData();
+        Prefs.SetString(CohortAbilityDataKey, GameJson.ToJson(CohortAbilityData));
+    }
+
+    /// <summary>Loads the saved ability state; an absent or unreadable text leaves it as it is.</summary>
+    public static void RestoreAbilityData()
+    {
+        if (Read<AbilityData>(CohortAbilityDataKey) is { } data)
+            CohortAbilityData = data;
+    }
+
+    private static void Write(ref int field, string key, int value)
+    {
+        field = value;
+        Prefs.SetInt(key, value);
+    }
+
+    // A text this game did not write (hand-edited or damaged) is treated as absent, so the game keeps running.
+    private static T? Read<T>(string key) where T : class
+    {
+        var text = Prefs.GetString(key, "");
+        if (text.Length == 0)
+            return null;
+        try
+        {
+            return GameJson.FromJson<T>(text);
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"DataManager: the stored \"{key}\" does not parse ({e.Message}); it is ignored.");
+            return null;
+        }
+    }
+
+    private static Cohort LiveCohort(string call) =>
+        EngineObject.IsAlive(Cohort.Instance)
+            ? Cohort.Instance!
+            : throw new InvalidOperationException($"DataManager.{call}: there is no crowd to capture.");
+
+    private static void ReportMilestone(int value)
+    {
+        var eventName = string.Format(CultureInfo.CurrentCulture, "Level_Achieved_{0:N0}", value);
+        _ = eventName; // reported once the analytics facade is in
+    }
+
+    /// <summary>One saved crowd member.</summary>
+    public sealed class ArcherData
+    {
+        public ShootingDirections shootingDirections = ShootingDirections.NormalForward;
+        public ArrowType arrowType = ArrowType.Normal;
+    }
+
+    /// <summary>The saved ability state of the crowd (the bonus countdowns are not saved).</summary>
+    public sealed class AbilityData
+    {
+        public float SpeedUpRatio;
+        public float AttackSpeedUpRatio;
+        public float DamageIncreaseRatio;
+        public int RevengeWeight;
+        public int InspirationWeight;
+        public bool IsInheritanceOn;
+        public bool IsUnyieldingOn;
+        public int TerrainMasterLeft;
+        public bool IsBatteryModeOn;
+    }
+}
