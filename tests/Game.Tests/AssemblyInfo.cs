@@ -1,2 +1,3 @@
-// The game's singletons and static stores are process-wide, so tests that build scenes must run one at a time.
+// The game's static instances and facades (popup manager, game clock, tracking) are process-wide, so the
+// test classes run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
