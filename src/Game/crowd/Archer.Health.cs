@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Engine.Navigation;
+using UI;
 
 namespace Core;
 
@@ -106,9 +107,8 @@ public sealed partial class Archer
         return count;
     }
 
-    private void OnLastArcherLost()
-    {
-    }
+    // The level is lost: the failed popup offers the revive or the settlement.
+    private static void OnLastArcherLost() => PopupManager.Instance.OpenLevelFailedPopup();
 
     private static void DisableIfPresent(Behaviour? behaviour)
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Engine;
 using Misc;
+using Tracking;
 
 namespace Core;
 
@@ -130,8 +131,7 @@ public static class DataManager
 
     private static void ReportMilestone(int value)
     {
-        var eventName = string.Format(CultureInfo.CurrentCulture, "Level_Achieved_{0:N0}", value);
-        _ = eventName; // reported once the analytics facade is in
+        TrackingProxy.Track(string.Format(CultureInfo.CurrentCulture, "Level_Achieved_{0:N0}", value), "");
     }
 
     /// <summary>One saved crowd member.</summary>
