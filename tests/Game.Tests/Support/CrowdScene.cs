@@ -2,6 +2,8 @@ using System.Numerics;
 using Core;
 using Engine;
 using Engine.Navigation;
+using Engine.Views;
+using UI;
 
 namespace Game.Tests.Support;
 
@@ -31,6 +33,8 @@ internal sealed class CrowdScene : IDisposable
         stick.AddComponent<Engine.Views.Joystick>();
         stick.AddComponent<PlayerInput>();
         W.World.AddToScene(stick);
+        Popups.Of(W.World).Register(PopupManager.LevelFailed, new GameObject(PopupManager.LevelFailed));
+        W.Spawn<PopupManager>("Popup Manager");
         var container = new GameObject("Archers");
         W.World.AddToScene(container);
         Container = container.transform;
@@ -57,6 +61,22 @@ internal sealed class CrowdScene : IDisposable
 
     /// <summary>Runs whole seconds of game time in frames of one physics step.</summary>
     public void Seconds(float s) => W.Step((int)MathF.Round(s / GameWorld.Frame));
+
+    /// <summary>How many "Level Failed" popups have been opened.</summary>
+    public int FailedPopups => Popups.Of(W.World).root.Children.Count(c => c.name.Contains(PopupManager.LevelFailed, StringComparison.Ordinal));
+
+    /// <summary>A plain member on a marker anchor of its own at <paramref name="at"/>, started.</summary>
+    public (Archer Archer, Transform Anchor) Loner(Vector3 at)
+    {
+        Cohort.AddMember();
+        var a = Cohort.archers[^1];
+        var marker = new GameObject("Marker");
+        marker.transform.position = at;
+        W.World.AddToScene(marker);
+        a.bindAnchor = marker.transform;
+        Step();
+        return (a, marker.transform);
+    }
 
     public Archer Member(int i) => Cohort.archers[i];
 
