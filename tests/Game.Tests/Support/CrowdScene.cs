@@ -28,7 +28,7 @@ internal sealed class CrowdScene : IDisposable
         DataManager.IsGameOver = false;
         DataManager.UnitLevel = 0;
         DataManager.SpdLevel = 0;
-        ArrowProbe.Launched.Clear();
+        ArrowProbe.Clear();
         var stick = new GameObject("Stick Area");
         stick.AddComponent<Engine.Views.Joystick>();
         stick.AddComponent<PlayerInput>();
@@ -122,7 +122,7 @@ internal sealed class CrowdScene : IDisposable
         bow.transform.SetParent(model.transform, worldPositionStays: false);
         var spawn = new GameObject("Arrow Spawn");
         spawn.transform.SetParent(bow.transform, worldPositionStays: false);
-        spawn.transform.localPosition = new Vector3(0f, 1f, 0.3f);
+        spawn.transform.localPosition = new Vector3(0f, 1f, 0f); // on the archer's axis, so a bearing does not depend on its facing
         var archer = go.AddComponent<Archer>();
         archer.rb = rb;
         archer.aiPath = agent;
