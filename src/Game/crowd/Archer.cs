@@ -154,7 +154,7 @@ public sealed partial class Archer : Behaviour
         if (f == Vector3.Zero || float.IsNaN(f.X))
             return;
         var target = Rotations.LookRotation(f, Vector3.UnitY);
-        var ratio = Cohort.Instance?.GetMoveSpeedIncreaseRatio ?? 0f;
+        var ratio = cohort?.GetMoveSpeedIncreaseRatio ?? 0f;
         var t = rotateSpeedRatio * (dt * (moveSpeed * (ratio + 1f)));
         Agent.rotation = Quaternion.Slerp(transform.rotation, target, Math.Clamp(t, 0f, 1f));
     }
