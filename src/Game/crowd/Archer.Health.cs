@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Engine.Navigation;
+using Tracking;
 using UI;
 
 namespace Core;
@@ -107,8 +108,14 @@ public sealed partial class Archer
         return count;
     }
 
-    // The level is lost: the failed popup offers the revive or the settlement.
-    private static void OnLastArcherLost() => PopupManager.Instance.OpenLevelFailedPopup();
+    // The level is lost: the failed popup offers the revive or the settlement, and the loss is reported.
+    private static void OnLastArcherLost()
+    {
+        PopupManager.Instance.OpenLevelFailedPopup();
+        // A crowd outside a run (a bare practice scene) has no level to report.
+        if (Adventure.Instance is { } run)
+            TrackingProxy.Track("Level Lose", run.LevelTrackingText);
+    }
 
     private static void DisableIfPresent(Behaviour? behaviour)
     {
