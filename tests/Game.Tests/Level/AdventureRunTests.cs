@@ -29,7 +29,8 @@ public sealed class AdventureRunTests : IDisposable
         var stored = GameJson.FromJson<Adventure.AdventureRecord>(_store.GetString("AdventureRecord"));
         Assert.All(new[] { stored.EasyLevels, stored.MediumLevels, stored.DifficultLevels }, l => Assert.Equal(5, l.Distinct().Count()));
         Assert.Equal(run.levels.Take(5), stored.EasyLevels.Select(i => run.easyMaps[i]));
-        Assert.Equal("level : 1, count : 0, map : " + run.levels[0].name, run.LevelTrackingText);
+        DataManager.LevelCount = 4;
+        Assert.Equal("level : 1, count : 4, map : " + run.levels[0].name, run.LevelTrackingText);
     }
 
     [Fact]
