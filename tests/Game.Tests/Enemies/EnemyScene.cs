@@ -22,6 +22,7 @@ internal sealed class EnemyScene : IDisposable
 
     public EnemyScene()
     {
+        DataManager.AtkLevel = 0;
         var container = new GameObject("Drops");
         Crowd.W.World.AddToScene(container);
         DropContainer = container.transform;
@@ -36,7 +37,11 @@ internal sealed class EnemyScene : IDisposable
 
     public ManualWallClock Clock => (ManualWallClock)World.WallClock;
 
-    public void Dispose() => Crowd.Dispose();
+    public void Dispose()
+    {
+        DataManager.AtkLevel = 0;
+        Crowd.Dispose();
+    }
 
     public void Step(int frames = 1) => Crowd.Step(frames);
 
