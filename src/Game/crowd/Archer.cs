@@ -159,6 +159,15 @@ public sealed partial class Archer : Behaviour
         Agent.rotation = Quaternion.Slerp(transform.rotation, target, Math.Clamp(t, 0f, 1f));
     }
 
+    /// <summary>A melee enemy that bumps into a living member starts its attack on that member; ranged enemies do not.</summary>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.gameObject;
+        if (!other.CompareTag("NPC") || life <= 0 || other.name.Contains("NPC Ranged", StringComparison.Ordinal))
+            return;
+        other.GetComponent<Core.Enemy.Npc>()?.Attack(this);
+    }
+
     private void SetBodyMaterial(Material? material)
     {
         if (skinnedMeshRenderer is not null)

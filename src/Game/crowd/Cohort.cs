@@ -34,6 +34,7 @@ public sealed partial class Cohort : SerializedBehaviour
     public List<Archer> archers = new();
     public int terrainMasterCount = 2;
     public float reshapeArchersDelay = 2f;
+    public List<Enemy.NpcBase> controlledNpcs = new();
 
     private List<Vector3> m_poses = new();
     private List<Transform> m_anchors = new();
