@@ -176,4 +176,38 @@ public sealed class AdMediationAdapterTests
         Assert.Equal(expectedDelay + AdScene.LoadDelay, inter[failures] - inter[failures - 1], 0.05f);
         Assert.Equal(expectedDelay + AdScene.LoadDelay, rv[failures] - rv[failures - 1], 0.05f);
     }
+
+    [Fact]
+    public void A_successful_load_resets_the_back_off_so_the_next_failure_waits_two_seconds_again()
+    {
+        using var s = new AdScene(fillRate: 0.5);
+        var failures = new List<(float Time, int InARow)>();
+        var results = new List<float>();
+        var inARow = 0;
+        var failureAfterSuccess = false;
+        s.Sdk.InterstitialEvents.Loaded += (_, _) => { results.Add(s.Time); inARow = 0; };
+        s.Sdk.InterstitialEvents.LoadFailed += (_, _) =>
+        {
+            results.Add(s.Time);
+            failureAfterSuccess |= inARow == 0 && failures.Count > 0 && failures[^1].InARow >= 2;
+            failures.Add((s.Time, ++inARow));
+        };
+
+        // Every loaded interstitial is watched and closed, so the unit loads again and the sweep goes on.
+        for (var frame = 0; frame < 30_000; frame++)
+        {
+            if (s.Sdk.CurrentAd is { CanClose: true })
+                s.Sdk.CloseCurrentAd();
+            else if (AdManager.IsInterstitialReady())
+                AdManager.ShowInterstitial();
+            s.W.Step();
+        }
+
+        Assert.True(failureAfterSuccess, "the seeded sweep should see a failure after a success that followed failures");
+        foreach (var (time, row) in failures.Where(f => f.Time < results[^1]))
+        {
+            var next = results.First(t => t > time);
+            Assert.Equal(AdMediationAdapter.RetryDelay(row) + AdScene.LoadDelay, next - time, 0.05f);
+        }
+    }
 }
