@@ -1,4 +1,5 @@
 using Engine;
+using Monetize;
 using Tracking;
 using UI;
 
@@ -6,7 +7,7 @@ namespace Core;
 
 /// <summary>
 /// The level's exit. It shows closed until the key is picked up; then the first active crowd member that walks in
-/// wins the level: the win is counted and reported, and the level-won popup opens, or the settlement after the
+/// wins the level: the win is counted and reported, an interstitial is shown, and then the level-won popup opens, or the settlement after the
 /// run's last level. Whether it can be passed and whether the level is over live in <see cref="DataManager"/>.
 /// </summary>
 public sealed class Door : Behaviour
@@ -43,11 +44,11 @@ public sealed class Door : Behaviour
         DataManager.IsGameOver = true;
         DataManager.LevelAchieved += 1;
         TrackingProxy.Track(LevelWinEvent, Run.LevelTrackingText);
-        OpenResultPopup();
+        AdManager.ShowInterstitial(OpenResultPopup);
     }
 
-    // Decided only now, once the player is back from whatever came between the win and the popup.
-    private void OpenResultPopup()
+    // Decided only once the advertisement is over, not when the door was passed.
+    private static void OpenResultPopup()
     {
         if (Run.IsLastLevel)
             PopupManager.Instance.OpenAdventureSettlementPopup();

@@ -2,12 +2,13 @@ using Core;
 using Engine;
 using Engine.Tweening;
 using Engine.Views;
+using Monetize;
 
 namespace UI;
 
 /// <summary>
 /// The first screen: loads the saved player data, fills its bar over <see cref="loadDuration"/> seconds of game
-/// time, then builds the run's current level behind the menu and moves the views to the menu.
+/// time, then builds the run's current level behind the menu and moves the views to the menu. It is the one place the banner is shown, once the bar is full.
 /// </summary>
 public sealed class LoadingView : Behaviour
 {
@@ -28,13 +29,14 @@ public sealed class LoadingView : Behaviour
             .OnComplete(LoadLevel);
     }
 
-    /// <summary>Builds the run's current level behind the menu and moves to the menu shortly after.</summary>
+    /// <summary>Builds the run's current level behind the menu, moves to the menu shortly after and shows the banner.</summary>
     public void LoadLevel()
     {
         var run = Adventure.Instance
             ?? throw new InvalidOperationException($"LoadingView.LoadLevel on '{name}': there is no adventure to load the level of.");
         run.Reload(true);
         Invoke(nameof(GotoMenuView), MenuDelaySeconds);
+        AdManager.ShowBanner();
     }
 
     /// <summary>Moves the main navigation to the menu.</summary>
