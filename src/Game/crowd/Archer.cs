@@ -64,8 +64,16 @@ public sealed partial class Archer : Behaviour
     {
         Anim.SetFloat("BowShot Speed", shootAnimationSpeed);
         Invoke(nameof(ShootOnce), 0.1f);
-        if (!isActive)
+        if (isActive)
+        {
+            // A member is never picked up again.
+            if (GetComponent<Core.ItemDrop.ItemPickupDetector>() is { } detector)
+                Destroy(detector);
+        }
+        else
+        {
             DeactivateArcher();
+        }
     }
 
     /// <summary>Turns the archer into a dropped one: a trigger body that stands still and shows the inactive look.</summary>

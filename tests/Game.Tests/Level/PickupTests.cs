@@ -51,6 +51,21 @@ public sealed class PickupTests : IDisposable
     }
 
     [Fact]
+    public void A_member_loses_its_pickup_detector_at_its_first_run_while_a_dropped_archer_keeps_it()
+    {
+        var crowd = _p.R.S.Cohort;
+        crowd.normalArcherTemplate!.AddComponent<ItemPickupDetector>().itemType = ItemType.ArcherNormal;
+        crowd.AddMember();
+        crowd.AddDroppedMember(new Vector3(3f, 0f, 0f));
+        _p.R.S.Step();
+
+        var member = crowd.archers[^1];
+        var lying = _p.R.S.Container.Children.Select(c => c.GetComponent<Archer>()!).Single(a => !a.isActive);
+        Assert.Null(member.GetComponent<ItemPickupDetector>());
+        Assert.NotNull(lying.GetComponent<ItemPickupDetector>());
+    }
+
+    [Fact]
     public void Only_active_members_pick_up_dropped_archers_which_join_once_even_when_two_members_touch_them_together()
     {
         var crowd = _p.R.S.Cohort;
