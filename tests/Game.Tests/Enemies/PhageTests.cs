@@ -209,4 +209,22 @@ public sealed class PhageTests : IDisposable
         Assert.True(p.explosionEffect!.activeSelf);
         Assert.True(p.animator.GetCurrentStateInfo(0).IsName(state));
     }
+
+    [Fact]
+    public void While_jumping_an_enemy_that_loses_its_shot_does_not_start_walking()
+    {
+        var p = _s.Ranged(new Vector3(0f, 0f, 8f), n => n.alertDistance = 20f);
+        _s.Step(2);
+        p.animator!.Play(Phage.JumpState);
+        _s.Crowd.Cohort.transform.position = new Vector3(0f, 0f, -10f);
+        _s.Step(2);
+        Assert.False(p.IsWalking());
+        Assert.False(p.aiPath!.canMove);
+        Assert.Equal(new Vector3(0f, 0f, -10f), p.aiPath.destination);
+
+        p.animator.Play("Idle");
+        _s.Step();
+        Assert.True(p.IsWalking());
+        Assert.True(p.aiPath.canMove);
+    }
 }
