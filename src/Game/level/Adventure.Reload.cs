@@ -5,6 +5,7 @@ using Engine;
 using Engine.Views;
 using Misc;
 using UI;
+using UI.Popup;
 
 namespace Core;
 
@@ -59,8 +60,12 @@ public sealed partial class Adventure
         ViewGraph.Find(ViewGraph.MainGraphName).GoTo(backToMenu ? MenuNode : GamingNode);
         cover.Hide();
         yield return new WaitSeconds(1f);
-        // A revive paid with a rewarded video grants one power-up choice here, once the failed-level popup
-        // reports such revives.
+        if (!backToMenu && LevelFailedPopup.IsRvRevived)
+        {
+            // A revive paid with a rewarded video grants one power-up choice, offered once the level is back in play.
+            LevelFailedPopup.IsRvRevived = false;
+            PopupManager.Instance.OpenPowerUpPopup();
+        }
     }
 
     private void PlaceCrowd(Cohort crowd)

@@ -18,7 +18,7 @@ internal sealed class RunScene : IDisposable
 {
     public static readonly Vector3 Marker = new(4f, 0.3f, -2f);
 
-    public readonly CrowdScene S = new(new Vector3(0f, 0.7f, 0f));
+    public readonly CrowdScene S;
     public readonly Adventure Run;
     public readonly Transform Levels;
     public readonly Transform Npcs;
@@ -27,8 +27,9 @@ internal sealed class RunScene : IDisposable
     public readonly GamingView Hud;
     public readonly AnalyticsClient Sdk = AnalyticsClient.InMemory(new ManualWallClock(DateTime.UnixEpoch));
 
-    public RunScene()
+    public RunScene(GameObject? levelFailedTemplate = null)
     {
+        S = new CrowdScene(new Vector3(0f, 0.7f, 0f), levelFailedTemplate);
         Sdk.MakeCurrent();
         DataManager.LevelCount = 0;
         Popups.Of(W).Register(PopupManager.BlackScreen, new GameObject(PopupManager.BlackScreen));

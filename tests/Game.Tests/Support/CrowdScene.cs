@@ -21,7 +21,9 @@ internal sealed class CrowdScene : IDisposable
     public readonly GameObject Marvel;
     public readonly GameObject Frozen;
 
-    public CrowdScene(Vector3 root = default)
+    /// <param name="root">Where the crowd root starts.</param>
+    /// <param name="levelFailedTemplate">The "Level Failed" layout; a bare popup when the test does not look inside it.</param>
+    public CrowdScene(Vector3 root = default, GameObject? levelFailedTemplate = null)
     {
         DataManager.ArcherDataList = new();
         DataManager.CohortAbilityData = new();
@@ -33,7 +35,7 @@ internal sealed class CrowdScene : IDisposable
         stick.AddComponent<Engine.Views.Joystick>();
         stick.AddComponent<PlayerInput>();
         W.World.AddToScene(stick);
-        Popups.Of(W.World).Register(PopupManager.LevelFailed, new GameObject(PopupManager.LevelFailed));
+        Popups.Of(W.World).Register(PopupManager.LevelFailed, levelFailedTemplate ?? new GameObject(PopupManager.LevelFailed));
         W.Spawn<PopupManager>("Popup Manager");
         var container = new GameObject("Archers");
         W.World.AddToScene(container);
