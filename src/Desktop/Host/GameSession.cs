@@ -47,6 +47,22 @@ internal sealed class GameSession : IDisposable
         return new GameSession(dir, logFile, world, ads, analytics);
     }
 
+    /// <summary>
+    /// Steps one frame. A full-screen advertisement covers the game the way a phone's system does when it shows one:
+    /// the game is held (no game or real time passes for it) while only the advertisement's own countdown runs.
+    /// </summary>
+    public void StepFrame(float seconds)
+    {
+        if (Ads.CurrentAd is null)
+        {
+            World.Step(seconds);
+            return;
+        }
+        World.MakeCurrent();
+        Ads.Update(seconds);
+        World.Step(0f);
+    }
+
     /// <summary>Flushes the settings, tears the scene down and closes the log file.</summary>
     public void Dispose()
     {

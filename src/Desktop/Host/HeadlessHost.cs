@@ -23,7 +23,7 @@ internal static class HeadlessHost
             var frames = 0;
             while (!stop.IsCancellationRequested && (options.Frames is not { } limit || frames < limit))
             {
-                session.World.Step(FrameSeconds);
+                session.StepFrame(FrameSeconds);
                 frames++;
             }
             Log.Info($"Headless run: {frames} frames, {session.World.Time.unscaledTime:0.###} s of game time.");

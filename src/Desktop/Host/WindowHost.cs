@@ -39,7 +39,7 @@ internal sealed class WindowHost
                 world.Screen.Resize(width, height);
             _input.Poll(world, renderer.Ads, _session.Ads, width, height);
             var dt = clock.Tick();
-            world.Step(fixedStep ? HeadlessHost.FrameSeconds : dt);
+            _session.StepFrame(fixedStep ? HeadlessHost.FrameSeconds : dt);
             if (world.Input.GetKeyDown(Key.F3))
                 renderer.ShowGizmos = !renderer.ShowGizmos;
             Raylib.BeginDrawing();

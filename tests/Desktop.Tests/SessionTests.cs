@@ -1,0 +1,53 @@
+namespace Desktop.Tests;
+
+/// <summary>A full-screen advertisement holds the game underneath it, as a phone's system does.</summary>
+public sealed class SessionTests : IDisposable
+{
+    private readonly TempDirectory _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    [Fact]
+    public void While_an_advertisement_is_shown_no_game_time_passes_but_its_countdown_runs()
+    {
+        var options = new LaunchOptions
+        {
+            DataDirectory = _dir.Path,
+            Seed = 3,
+            AdsOverrides =
+            [
+                new("sdkKey", "local-test-key"),
+                new("initializeDelaySeconds", "0"),
+                new("interstitial.fillRate", "1"),
+                new("interstitial.loadDelaySeconds", "0"),
+                new("displayFailureRate", "0"),
+                new("interstitialCloseDelaySeconds", "1"),
+            ],
+        };
+        using var session = GameSession.Start(options, DemoLoad.Default);
+        var ads = session.Ads;
+        ads.Initialize();
+        session.StepFrame(0.1f);
+        ads.LoadInterstitial("level-end");
+        for (var i = 0; i < 5 && !ads.IsInterstitialReady("level-end"); i++)
+            session.StepFrame(0.1f);
+        ads.ShowInterstitial("level-end");
+        session.StepFrame(0.1f);
+        Assert.NotNull(ads.CurrentAd);
+
+        var gameTime = session.World.Time.timeAsDouble;
+        var realTime = session.World.Time.unscaledTimeAsDouble;
+        for (var i = 0; i < 12; i++)
+            session.StepFrame(0.1f);
+
+        Assert.Equal(gameTime, session.World.Time.timeAsDouble);
+        Assert.Equal(realTime, session.World.Time.unscaledTimeAsDouble);
+        Assert.True(ads.CurrentAd!.CanClose);
+
+        ads.CloseCurrentAd();
+        session.StepFrame(0.1f);
+        session.StepFrame(0.1f);
+        Assert.Null(ads.CurrentAd);
+        Assert.True(session.World.Time.timeAsDouble > gameTime);
+    }
+}
