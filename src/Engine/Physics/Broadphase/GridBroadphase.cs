@@ -4,7 +4,7 @@ namespace Engine;
 
 /// <summary>
 /// Uniform grid on the ground plane. Each proxy remembers the cells it is registered in and re-registers only when
-/// its cell range changes. Pairs are looked for from proxies that carry a body, so shapes without one cost nothing
+/// its cell range changes. Pairs are looked for in the cells that hold a body, so shapes without one cost nothing
 /// per step. Proxies spanning more than <see cref="LargeCellLimit"/> cells (a level's ground) stay out of the grid
 /// in a short list that every body tests by bounds.
 /// </summary>
@@ -21,12 +21,12 @@ internal sealed class GridBroadphase
 
     private readonly float _inverseCellSize;
     private readonly GridCells _cells = new();
+    private readonly PhysicsBuffer<int> _bodyCells = new(64);
     private GridProxy[] _proxies = new GridProxy[64];
+    private ProxyBounds[] _bounds = new ProxyBounds[64];
     private int[] _freeProxies = new int[64];
     private int _freeCount;
     private int _proxyEnd;
-    private int[] _bodies = new int[64];
-    private int _bodyCount;
     private int[] _large = new int[8];
     private int _largeCount;
     private int _stamp;
@@ -50,7 +50,7 @@ internal sealed class GridBroadphase
     /// <summary>One past the highest proxy id in use; ids below it may be free.</summary>
     public int ProxyEnd => _proxyEnd;
 
-    public ref readonly Aabb BoundsOf(int proxy) => ref _proxies[proxy].Bounds;
+    public ref readonly Aabb BoundsOf(int proxy) => ref _bounds[proxy].Bounds;
 
     public CellRange RangeOf(int proxy) => _proxies[proxy].Range;
 
@@ -64,13 +64,11 @@ internal sealed class GridBroadphase
         var id = _freeCount > 0 ? _freeProxies[--_freeCount] : NewProxySlot();
         ref var proxy = ref _proxies[id];
         proxy.InUse = true;
-        proxy.HasBody = false;
-        proxy.BodyIndex = -1;
+        proxy.HasBody = hasBody;
         proxy.LargeIndex = -1;
         proxy.CellCount = 0;
-        proxy.Bounds = bounds;
+        _bounds[id].Bounds = bounds;
         Register(id, RangeFor(bounds));
-        SetHasBody(id, hasBody);
         return id;
     }
 
@@ -78,7 +76,7 @@ internal sealed class GridBroadphase
     public void Move(int id, in Aabb bounds)
     {
         ref var proxy = ref _proxies[id];
-        proxy.Bounds = bounds;
+        _bounds[id].Bounds = bounds;
         var range = RangeFor(bounds);
         if (range != proxy.Range)
         {
@@ -97,19 +95,14 @@ internal sealed class GridBroadphase
         }
 
         proxy.HasBody = hasBody;
-        if (hasBody)
+        if (proxy.IsLarge)
         {
-            proxy.BodyIndex = Append(ref _bodies, ref _bodyCount, id);
+            return;
         }
-        else
-        {
-            var moved = SwapRemove(_bodies, ref _bodyCount, proxy.BodyIndex);
-            if (moved >= 0)
-            {
-                _proxies[moved].BodyIndex = proxy.BodyIndex;
-            }
 
-            proxy.BodyIndex = -1;
+        for (var k = 0; k < proxy.CellCount; k++)
+        {
+            _cells.Replace(proxy.Cells[k], GridCell.Entry(id, !hasBody), GridCell.Entry(id, hasBody));
         }
     }
 
@@ -135,50 +128,66 @@ internal sealed class GridBroadphase
 
     /// <summary>
     /// Every pair of overlapping bounds in which at least one proxy has a body, each once. A pair sharing several
-    /// cells is reported only in the first cell they share, so no set of visited pairs is needed.
+    /// cells is reported only in the first cell they share, so no set of visited pairs is needed. Cells are visited
+    /// in ground order rather than body by body: neighbours met in one cell are met again in the next.
     /// </summary>
     public void FindPairs<THandler>(ref THandler handler)
         where THandler : struct, IPairHandler
     {
-        for (var i = 0; i < _bodyCount; i++)
+        _bodyCells.Clear();
+        _cells.CollectBodyCells(_bodyCells);
+        foreach (var index in _bodyCells.Span)
         {
-            var body = _bodies[i];
-            if (_proxies[body].IsLarge)
+            PairInCell(index, ref handler);
+        }
+
+        for (var i = 0; i < _largeCount; i++)
+        {
+            if (_proxies[_large[i]].HasBody)
             {
-                PairLargeBody(body, ref handler);
-            }
-            else
-            {
-                PairInCells(body, ref handler);
-                PairWithLarge(body, ref handler);
+                PairLargeBody(_large[i], ref handler);
             }
         }
     }
 
-    private void PairInCells<THandler>(int body, ref THandler handler)
+    // Pairs each body of the cell with the cell's other entries. Body pairs are reported from the lower id, body
+    // pairs with the large list from the body's first cell; the body is always handed over first.
+    private void PairInCell<THandler>(int index, ref THandler handler)
         where THandler : struct, IPairHandler
     {
-        ref readonly var self = ref _proxies[body];
-        var range = self.Range;
-        var k = 0;
-        for (var x = range.MinX; x <= range.MaxX; x++)
+        ref readonly var cell = ref _cells[index];
+        var items = cell.Items;
+        var count = cell.Count;
+        for (var i = 0; i < count; i++)
         {
-            for (var z = range.MinZ; z <= range.MaxZ; z++)
+            var lead = items[i];
+            if (!GridCell.IsBody(lead))
             {
-                ref readonly var cell = ref _cells[self.Cells[k++]];
-                for (var j = 0; j < cell.Count; j++)
-                {
-                    var other = cell.Items[j];
-                    ref readonly var proxy = ref _proxies[other];
-                    // Body pairs are reported from the lower id; a pair is reported in the first cell it shares.
-                    if ((proxy.HasBody && other <= body)
-                        || Math.Max(range.MinX, proxy.Range.MinX) != x
-                        || Math.Max(range.MinZ, proxy.Range.MinZ) != z
-                        || !self.Bounds.Overlaps(proxy.Bounds))
-                    {
-                        continue;
-                    }
+                continue;
+            }
 
+            var body = GridCell.ProxyOf(lead);
+            ref readonly var self = ref _bounds[body];
+            var firstX = self.MinX == cell.X;
+            var firstZ = self.MinZ == cell.Z;
+            if (firstX && firstZ)
+            {
+                PairWithLarge(body, ref handler);
+            }
+
+            for (var j = 0; j < count; j++)
+            {
+                var entry = items[j];
+                var other = GridCell.ProxyOf(entry);
+                if (j == i || (GridCell.IsBody(entry) && other < body))
+                {
+                    continue;
+                }
+
+                // The pair's first shared cell is this one when, on each axis, one of the two starts here.
+                ref readonly var near = ref _bounds[other];
+                if ((firstX || near.MinX == cell.X) && (firstZ || near.MinZ == cell.Z) && self.Bounds.Overlaps(near.Bounds))
+                {
                     handler.OnPair(body, other);
                 }
             }
@@ -188,12 +197,11 @@ internal sealed class GridBroadphase
     private void PairWithLarge<THandler>(int body, ref THandler handler)
         where THandler : struct, IPairHandler
     {
-        ref readonly var bounds = ref _proxies[body].Bounds;
+        ref readonly var bounds = ref _bounds[body].Bounds;
         for (var i = 0; i < _largeCount; i++)
         {
             var other = _large[i];
-            ref readonly var proxy = ref _proxies[other];
-            if (!proxy.HasBody && bounds.Overlaps(proxy.Bounds))
+            if (!_proxies[other].HasBody && bounds.Overlaps(_bounds[other].Bounds))
             {
                 handler.OnPair(body, other);
             }
@@ -204,7 +212,7 @@ internal sealed class GridBroadphase
     private void PairLargeBody<THandler>(int body, ref THandler handler)
         where THandler : struct, IPairHandler
     {
-        ref readonly var bounds = ref _proxies[body].Bounds;
+        ref readonly var bounds = ref _bounds[body].Bounds;
         for (var other = 0; other < _proxyEnd; other++)
         {
             ref readonly var proxy = ref _proxies[other];
@@ -213,7 +221,7 @@ internal sealed class GridBroadphase
                 continue;
             }
 
-            if (bounds.Overlaps(proxy.Bounds))
+            if (bounds.Overlaps(_bounds[other].Bounds))
             {
                 handler.OnPair(body, other);
             }
@@ -278,9 +286,9 @@ internal sealed class GridBroadphase
         ref readonly var cell = ref _cells[index];
         for (var j = 0; j < cell.Count; j++)
         {
-            var id = cell.Items[j];
+            var id = GridCell.ProxyOf(cell.Items[j]);
             ref var proxy = ref _proxies[id];
-            if (proxy.Stamp != stamp && box.Overlaps(proxy.Bounds))
+            if (proxy.Stamp != stamp && box.Overlaps(_bounds[id].Bounds))
             {
                 proxy.Stamp = stamp;
                 handler.OnProxy(id);
@@ -294,7 +302,7 @@ internal sealed class GridBroadphase
         for (var i = 0; i < _largeCount; i++)
         {
             var id = _large[i];
-            if (box.Overlaps(_proxies[id].Bounds))
+            if (box.Overlaps(_bounds[id].Bounds))
             {
                 handler.OnProxy(id);
             }
@@ -306,8 +314,7 @@ internal sealed class GridBroadphase
     {
         for (var id = 0; id < _proxyEnd; id++)
         {
-            ref readonly var proxy = ref _proxies[id];
-            if (proxy.InUse && box.Overlaps(proxy.Bounds))
+            if (_proxies[id].InUse && box.Overlaps(_bounds[id].Bounds))
             {
                 handler.OnProxy(id);
             }
@@ -319,6 +326,8 @@ internal sealed class GridBroadphase
         ref var proxy = ref _proxies[id];
         proxy.Range = range;
         proxy.CellCount = 0;
+        _bounds[id].MinX = range.MinX;
+        _bounds[id].MinZ = range.MinZ;
         proxy.IsLarge = range.CellCount > LargeCellLimit;
         if (proxy.IsLarge)
         {
@@ -332,12 +341,13 @@ internal sealed class GridBroadphase
             proxy.Cells = new int[Math.Max(16, Math.Max(needed, (proxy.Cells?.Length ?? 0) * 2))];
         }
 
+        var entry = GridCell.Entry(id, proxy.HasBody);
         for (var x = range.MinX; x <= range.MaxX; x++)
         {
             for (var z = range.MinZ; z <= range.MaxZ; z++)
             {
                 var index = _cells.GetOrCreate(x, z);
-                _cells.Add(index, id);
+                _cells.Add(index, entry);
                 proxy.Cells[proxy.CellCount++] = index;
             }
         }
@@ -359,9 +369,10 @@ internal sealed class GridBroadphase
             return;
         }
 
+        var entry = GridCell.Entry(id, proxy.HasBody);
         for (var k = 0; k < proxy.CellCount; k++)
         {
-            _cells.Remove(proxy.Cells[k], id);
+            _cells.Remove(proxy.Cells[k], entry);
         }
 
         proxy.CellCount = 0;
@@ -372,6 +383,7 @@ internal sealed class GridBroadphase
         if (_proxyEnd == _proxies.Length)
         {
             Array.Resize(ref _proxies, _proxies.Length * 2);
+            Array.Resize(ref _bounds, _proxies.Length);
         }
 
         return _proxyEnd++;
