@@ -8,7 +8,7 @@ namespace Engine;
 /// per step. Proxies spanning more than <see cref="LargeCellLimit"/> cells (a level's ground) stay out of the grid
 /// in a short list that every body tests by bounds.
 /// </summary>
-internal sealed class GridBroadphase
+internal sealed partial class GridBroadphase
 {
     /// <summary>Default cell edge, about the footprint of a character with room around it.</summary>
     public const float DefaultCellSize = 2f;
@@ -22,6 +22,7 @@ internal sealed class GridBroadphase
     private readonly float _inverseCellSize;
     private readonly GridCells _cells = new();
     private readonly PhysicsBuffer<int> _bodyCells = new(64);
+    private int[] _spareCellList = new int[16];
     private GridProxy[] _proxies = new GridProxy[64];
     private ProxyBounds[] _bounds = new ProxyBounds[64];
     private int[] _freeProxies = new int[64];
@@ -78,10 +79,19 @@ internal sealed class GridBroadphase
         ref var proxy = ref _proxies[id];
         _bounds[id].Bounds = bounds;
         var range = RangeFor(bounds);
-        if (range != proxy.Range)
+        if (range == proxy.Range)
+        {
+            return;
+        }
+
+        if (proxy.IsLarge || range.CellCount > LargeCellLimit || !range.Overlaps(proxy.Range))
         {
             Unregister(id);
             Register(id, range);
+        }
+        else
+        {
+            Shift(id, range);
         }
     }
 
@@ -119,6 +129,23 @@ internal sealed class GridBroadphase
         _freeProxies[_freeCount++] = id;
     }
 
+    /// <summary>
+    /// Lays the cells out in ground order (see <see cref="GridCells.Reorder"/>). Done when the grid has taken in
+    /// much new ground since the last time, so it costs a constant share of building the cells.
+    /// </summary>
+    public void ReorderCells()
+    {
+        var map = _cells.Reorder();
+        for (var id = 0; id < _proxyEnd; id++)
+        {
+            ref var proxy = ref _proxies[id];
+            for (var k = 0; k < proxy.CellCount; k++)
+            {
+                proxy.Cells[k] = map[proxy.Cells[k]];
+            }
+        }
+    }
+
     /// <summary>The cells covering the bounds on the ground plane.</summary>
     public CellRange RangeFor(in Aabb bounds) =>
         new(CellOf(bounds.Min.X), CellOf(bounds.Min.Z), CellOf(bounds.Max.X), CellOf(bounds.Max.Z));
@@ -134,6 +161,11 @@ internal sealed class GridBroadphase
     public void FindPairs<THandler>(ref THandler handler)
         where THandler : struct, IPairHandler
     {
+        if (_cells.GrewSinceReorder)
+        {
+            ReorderCells();
+        }
+
         _bodyCells.Clear();
         _cells.CollectBodyCells(_bodyCells);
         foreach (var index in _bodyCells.Span)
@@ -319,63 +351,6 @@ internal sealed class GridBroadphase
                 handler.OnProxy(id);
             }
         }
-    }
-
-    private void Register(int id, CellRange range)
-    {
-        ref var proxy = ref _proxies[id];
-        proxy.Range = range;
-        proxy.CellCount = 0;
-        _bounds[id].MinX = range.MinX;
-        _bounds[id].MinZ = range.MinZ;
-        proxy.IsLarge = range.CellCount > LargeCellLimit;
-        if (proxy.IsLarge)
-        {
-            proxy.LargeIndex = Append(ref _large, ref _largeCount, id);
-            return;
-        }
-
-        var needed = (int)range.CellCount;
-        if (proxy.Cells is null || proxy.Cells.Length < needed)
-        {
-            proxy.Cells = new int[Math.Max(16, Math.Max(needed, (proxy.Cells?.Length ?? 0) * 2))];
-        }
-
-        var entry = GridCell.Entry(id, proxy.HasBody);
-        for (var x = range.MinX; x <= range.MaxX; x++)
-        {
-            for (var z = range.MinZ; z <= range.MaxZ; z++)
-            {
-                var index = _cells.GetOrCreate(x, z);
-                _cells.Add(index, entry);
-                proxy.Cells[proxy.CellCount++] = index;
-            }
-        }
-    }
-
-    private void Unregister(int id)
-    {
-        ref var proxy = ref _proxies[id];
-        if (proxy.IsLarge)
-        {
-            var moved = SwapRemove(_large, ref _largeCount, proxy.LargeIndex);
-            if (moved >= 0)
-            {
-                _proxies[moved].LargeIndex = proxy.LargeIndex;
-            }
-
-            proxy.LargeIndex = -1;
-            proxy.IsLarge = false;
-            return;
-        }
-
-        var entry = GridCell.Entry(id, proxy.HasBody);
-        for (var k = 0; k < proxy.CellCount; k++)
-        {
-            _cells.Remove(proxy.Cells[k], entry);
-        }
-
-        proxy.CellCount = 0;
     }
 
     private int NewProxySlot()

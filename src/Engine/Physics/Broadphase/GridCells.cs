@@ -18,6 +18,7 @@ internal sealed class GridCells
     // Item arrays by size (8, 16, 32...) waiting for a cell that needs that much room. A crowd moving across the
     // level makes some cells grow and others shrink; trading arrays here keeps that from allocating.
     private readonly List<int[]>[] _spareItems = CreateSpareLists();
+    private readonly int[] _itemsMade = new int[32];
     private int[] _window = [];
     private ulong[] _bodyBits = [];
     private int _windowX;
@@ -28,8 +29,12 @@ internal sealed class GridCells
     private int[] _free = new int[64];
     private int _freeCount;
     private int _used;
+    private int _cellsAtReorder;
 
     public ref GridCell this[int index] => ref _cells[index];
+
+    /// <summary>The live cells have more than doubled since the last <see cref="Reorder"/>: new ground lies out of order.</summary>
+    public bool GrewSinceReorder => _used - _freeCount > 2 * Math.Max(_cellsAtReorder, 32);
 
     public bool TryFind(int x, int z, out int index)
     {
@@ -53,7 +58,7 @@ internal sealed class GridCells
         ref var cell = ref _cells[index];
         cell.X = x;
         cell.Z = z;
-        cell.Items ??= new int[SmallestItems];
+        cell.Items ??= NewItems(SmallestItems);
         if (InWindow(x, z) || GrowWindow(x, z))
         {
             _window[Slot(x, z)] = index;
@@ -155,6 +160,60 @@ internal sealed class GridCells
         }
     }
 
+    /// <summary>
+    /// Renumbers the cells in ground order (window rows first, then the rest) and gives each a fresh item array in
+    /// that order, so a pass over the ground reads the cells and their items front to back. Returns the new index
+    /// of every old one; the caller renumbers what it keeps.
+    /// </summary>
+    public int[] Reorder()
+    {
+        var map = new int[_used];
+        Array.Fill(map, -1);
+        var next = 0;
+        foreach (var index in _window)
+        {
+            if (index >= 0)
+            {
+                map[index] = next++;
+            }
+        }
+
+        for (var index = 0; index < _used; index++)
+        {
+            if (map[index] < 0)
+            {
+                map[index] = next++;
+            }
+        }
+
+        var cells = new GridCell[_cells.Length];
+        for (var index = 0; index < _used; index++)
+        {
+            ref var cell = ref cells[map[index]];
+            cell = _cells[index];
+            cell.Items = cell.Items[..cell.Items.Length];
+        }
+
+        _cells = cells;
+        _cellsAtReorder = _used - _freeCount;
+        for (var slot = 0; slot < _window.Length; slot++)
+        {
+            _window[slot] = _window[slot] >= 0 ? map[_window[slot]] : -1;
+        }
+
+        foreach (var key in _outside.Keys)
+        {
+            _outside[key] = map[_outside[key]];
+        }
+
+        for (var i = 0; i < _freeCount; i++)
+        {
+            _free[i] = map[_free[i]];
+        }
+
+        return map;
+    }
+
     private static List<int[]>[] CreateSpareLists()
     {
         var lists = new List<int[]>[32];
@@ -178,7 +237,7 @@ internal sealed class GridCells
         }
         else
         {
-            items = new int[size];
+            items = NewItems(size);
         }
 
         Array.Copy(cell.Items, items, cell.Count);
@@ -216,6 +275,15 @@ internal sealed class GridCells
                 MarkBodies(_cells[index], true);
             }
         }
+    }
+
+    // Every array made can come back as a spare, so its size's spare list is given room for it now: the list then
+    // never grows on its own in a later step, only together with a new array when the grid reaches a new peak.
+    private int[] NewItems(int size)
+    {
+        var sizeClass = System.Numerics.BitOperations.Log2((uint)size);
+        _spareItems[sizeClass].EnsureCapacity(++_itemsMade[sizeClass]);
+        return new int[size];
     }
 
     private bool InWindow(int x, int z) =>
