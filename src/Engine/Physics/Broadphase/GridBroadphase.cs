@@ -16,6 +16,9 @@ internal sealed partial class GridBroadphase
     /// <summary>Default number of cells above which a proxy is kept in the large list.</summary>
     public const int DefaultLargeCellLimit = 64;
 
+    // How many cells ahead of the pair pass the neighbours' bounds are read (see FindPairs).
+    private const int ReadAheadCells = 4;
+
     // Keeps cell coordinates and their products far from overflow; shapes beyond it share the border cells.
     private const float CoordinateLimit = 1 << 20;
 
@@ -31,6 +34,7 @@ internal sealed partial class GridBroadphase
     private int[] _large = new int[8];
     private int _largeCount;
     private int _stamp;
+    private int _readAheadSum;
 
     public GridBroadphase(float cellSize = DefaultCellSize, int largeCellLimit = DefaultLargeCellLimit)
     {
@@ -168,9 +172,18 @@ internal sealed partial class GridBroadphase
 
         _bodyCells.Clear();
         _cells.CollectBodyCells(_bodyCells);
-        foreach (var index in _bodyCells.Span)
+        // The bounds met a few cells ahead are asked for before they are needed: in a big level they lie far apart
+        // in memory, and reading them early lets their fetches overlap the work on this cell instead of each one
+        // stalling the loop when it gets there.
+        var cells = _bodyCells.Span;
+        for (var c = 0; c < cells.Length; c++)
         {
-            PairInCell(index, ref handler);
+            if (c + ReadAheadCells < cells.Length)
+            {
+                ReadAhead(cells[c + ReadAheadCells]);
+            }
+
+            PairInCell(cells[c], ref handler);
         }
 
         for (var i = 0; i < _largeCount; i++)
@@ -180,6 +193,20 @@ internal sealed partial class GridBroadphase
                 PairLargeBody(_large[i], ref handler);
             }
         }
+    }
+
+    // Reads the bounds of the cell's entries only to have them fetched; the sum is kept so the reads are not dropped.
+    private void ReadAhead(int index)
+    {
+        ref readonly var cell = ref _cells[index];
+        var items = cell.Items;
+        var sum = 0;
+        for (var j = 0; j < cell.Count; j++)
+        {
+            sum += _bounds[GridCell.ProxyOf(items[j])].MinX;
+        }
+
+        _readAheadSum += sum;
     }
 
     // Pairs each body of the cell with the cell's other entries. Body pairs are reported from the lower id, body
@@ -211,14 +238,14 @@ internal sealed partial class GridBroadphase
             {
                 var entry = items[j];
                 var other = GridCell.ProxyOf(entry);
-                if (j == i || (GridCell.IsBody(entry) && other < body))
-                {
-                    continue;
-                }
-
-                // The pair's first shared cell is this one when, on each axis, one of the two starts here.
                 ref readonly var near = ref _bounds[other];
-                if ((firstX || near.MinX == cell.X) && (firstZ || near.MinZ == cell.Z) && self.Bounds.Overlaps(near.Bounds))
+
+                // The pair's first shared cell is this one when, on each axis, one of the two starts here. The tests
+                // are combined without early exits: each one's outcome is close to random from entry to entry, and
+                // a single branch on the result, rarely taken, is cheaper than a mispredicted branch per test.
+                var skip = (j == i) | (GridCell.IsBody(entry) & (other < body));
+                var firstShared = (firstX | (near.MinX == cell.X)) & (firstZ | (near.MinZ == cell.Z));
+                if (!skip & firstShared & self.Bounds.Overlaps(near.Bounds))
                 {
                     handler.OnPair(body, other);
                 }
