@@ -15,8 +15,9 @@ public class PhysicsStepBenchmark
     public void Setup()
     {
         _level = new EngineLevel(Colliders);
-        // Long enough for every buffer, cell and spare array to reach its working size.
-        for (var i = 0; i < 5000; i++)
+        // Long enough for every buffer, cell and spare array to reach its working size: the larger level still grows a
+        // cell or two some 4,000 steps in, as shapes first reach the corners of the ground.
+        for (var i = 0; i < 10000; i++)
         {
             _level.Step();
         }

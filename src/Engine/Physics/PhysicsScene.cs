@@ -42,12 +42,30 @@ public sealed class PhysicsScene
 
             if (motion != Vector3.Zero)
             {
-                body.transform.position += motion;
-                foreach (var collider in body.Attached)
-                {
-                    Sync(collider, motion);
-                }
+                MoveBody(body, motion);
             }
+        }
+    }
+
+    // The body's colliders are brought up to date right here, so its transform need not join the moved list for a
+    // second look before detection; one already on the list (moved by code this step) stays there.
+    private void MoveBody(Rigidbody body, Vector3 motion)
+    {
+        var transform = body.transform;
+        var queued = transform.PhysicsQueued;
+        transform.PhysicsQueued = true;
+        try
+        {
+            transform.position += motion;
+        }
+        finally
+        {
+            transform.PhysicsQueued = queued;
+        }
+
+        foreach (var collider in body.Attached)
+        {
+            Sync(collider, motion);
         }
     }
 

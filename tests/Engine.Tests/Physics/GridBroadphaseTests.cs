@@ -133,6 +133,88 @@ public class GridBroadphaseTests
         Assert.Equal(new[] { ids[3], ids[4], ids[5], ground }.Order(), collector.Found.Order());
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Pairs_and_queries_match_every_overlap_while_proxies_slide_jump_switch_and_the_cells_are_laid_out_again(int seed)
+    {
+        var random = new Random(seed);
+        var grid = new GridBroadphase();
+        var live = new Dictionary<int, (Aabb Bounds, bool HasBody)>();
+        Aabb Somewhere()
+        {
+            // Mostly a crowded patch, some shapes far out beyond the window, now and then one too big for the cells.
+            var roll = random.Next(20);
+            var center = roll == 0 ? new Vector3(40000 + random.Next(4), 0, -30000) : new Vector3(random.NextSingle() * 24, 0, random.NextSingle() * 24);
+            var half = roll == 1 ? 9f : 0.2f + (random.NextSingle() * 2f);
+            return Around(center.X, center.Z, half);
+        }
+
+        for (var i = 0; i < 80; i++)
+        {
+            var bounds = Somewhere();
+            var hasBody = random.Next(2) == 0;
+            live[grid.Add(bounds, hasBody)] = (bounds, hasBody);
+        }
+
+        for (var round = 0; round < 60; round++)
+        {
+            foreach (var id in live.Keys.ToArray())
+            {
+                var (bounds, hasBody) = live[id];
+                switch (random.Next(12))
+                {
+                    case < 6:
+                        // A slide of up to a cell, so ranges mostly overlap their old ones.
+                        var step = new Vector3((random.NextSingle() - 0.5f) * 3f, 0, (random.NextSingle() - 0.5f) * 3f);
+                        bounds = bounds.Translated(step);
+                        grid.Move(id, bounds);
+                        break;
+                    case 6:
+                        bounds = Somewhere();
+                        grid.Move(id, bounds);
+                        break;
+                    case 7:
+                        hasBody = !hasBody;
+                        grid.SetHasBody(id, hasBody);
+                        break;
+                    case 8:
+                        grid.Remove(id);
+                        live.Remove(id);
+                        bounds = Somewhere();
+                        live[grid.Add(bounds, hasBody)] = (bounds, hasBody);
+                        continue;
+                }
+
+                live[id] = (bounds, hasBody);
+            }
+
+            if (round % 7 == 3)
+            {
+                grid.ReorderCells();
+            }
+
+            var expected = new List<(int, int)>();
+            foreach (var (a, sa) in live)
+            {
+                foreach (var (b, sb) in live)
+                {
+                    if (a < b && (sa.HasBody || sb.HasBody) && sa.Bounds.Overlaps(sb.Bounds))
+                    {
+                        expected.Add((a, b));
+                    }
+                }
+            }
+
+            Assert.Equal(expected.Order(), Pairs(grid).Order());
+            var probe = Around(random.NextSingle() * 24, random.NextSingle() * 24, 3f);
+            var collector = new Collect();
+            grid.Query(probe, ref collector);
+            Assert.Equal(live.Where(p => p.Value.Bounds.Overlaps(probe)).Select(p => p.Key).Order(), collector.Found.Order());
+        }
+    }
+
     private static List<(int, int)> Pairs(GridBroadphase grid)
     {
         var collector = new Collect();

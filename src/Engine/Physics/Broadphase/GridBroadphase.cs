@@ -4,11 +4,11 @@ namespace Engine;
 
 /// <summary>
 /// Uniform grid on the ground plane. Each proxy remembers the cells it is registered in and re-registers only when
-/// its cell range changes. Pairs are looked for from proxies that carry a body, so shapes without one cost nothing
+/// its cell range changes. Pairs are looked for in the cells that hold a body, so shapes without one cost nothing
 /// per step. Proxies spanning more than <see cref="LargeCellLimit"/> cells (a level's ground) stay out of the grid
 /// in a short list that every body tests by bounds.
 /// </summary>
-internal sealed class GridBroadphase
+internal sealed partial class GridBroadphase
 {
     /// <summary>Default cell edge, about the footprint of a character with room around it.</summary>
     public const float DefaultCellSize = 2f;
@@ -16,20 +16,25 @@ internal sealed class GridBroadphase
     /// <summary>Default number of cells above which a proxy is kept in the large list.</summary>
     public const int DefaultLargeCellLimit = 64;
 
+    // How many cells ahead of the pair pass the neighbours' bounds are read (see FindPairs).
+    private const int ReadAheadCells = 4;
+
     // Keeps cell coordinates and their products far from overflow; shapes beyond it share the border cells.
     private const float CoordinateLimit = 1 << 20;
 
     private readonly float _inverseCellSize;
     private readonly GridCells _cells = new();
+    private readonly PhysicsBuffer<int> _bodyCells = new(64);
+    private int[] _spareCellList = new int[16];
     private GridProxy[] _proxies = new GridProxy[64];
+    private ProxyBounds[] _bounds = new ProxyBounds[64];
     private int[] _freeProxies = new int[64];
     private int _freeCount;
     private int _proxyEnd;
-    private int[] _bodies = new int[64];
-    private int _bodyCount;
     private int[] _large = new int[8];
     private int _largeCount;
     private int _stamp;
+    private int _readAheadSum;
 
     public GridBroadphase(float cellSize = DefaultCellSize, int largeCellLimit = DefaultLargeCellLimit)
     {
@@ -50,7 +55,7 @@ internal sealed class GridBroadphase
     /// <summary>One past the highest proxy id in use; ids below it may be free.</summary>
     public int ProxyEnd => _proxyEnd;
 
-    public ref readonly Aabb BoundsOf(int proxy) => ref _proxies[proxy].Bounds;
+    public ref readonly Aabb BoundsOf(int proxy) => ref _bounds[proxy].Bounds;
 
     public CellRange RangeOf(int proxy) => _proxies[proxy].Range;
 
@@ -64,13 +69,11 @@ internal sealed class GridBroadphase
         var id = _freeCount > 0 ? _freeProxies[--_freeCount] : NewProxySlot();
         ref var proxy = ref _proxies[id];
         proxy.InUse = true;
-        proxy.HasBody = false;
-        proxy.BodyIndex = -1;
+        proxy.HasBody = hasBody;
         proxy.LargeIndex = -1;
         proxy.CellCount = 0;
-        proxy.Bounds = bounds;
+        _bounds[id].Bounds = bounds;
         Register(id, RangeFor(bounds));
-        SetHasBody(id, hasBody);
         return id;
     }
 
@@ -78,12 +81,21 @@ internal sealed class GridBroadphase
     public void Move(int id, in Aabb bounds)
     {
         ref var proxy = ref _proxies[id];
-        proxy.Bounds = bounds;
+        _bounds[id].Bounds = bounds;
         var range = RangeFor(bounds);
-        if (range != proxy.Range)
+        if (range == proxy.Range)
+        {
+            return;
+        }
+
+        if (proxy.IsLarge || range.CellCount > LargeCellLimit || !range.Overlaps(proxy.Range))
         {
             Unregister(id);
             Register(id, range);
+        }
+        else
+        {
+            Shift(id, range);
         }
     }
 
@@ -97,19 +109,14 @@ internal sealed class GridBroadphase
         }
 
         proxy.HasBody = hasBody;
-        if (hasBody)
+        if (proxy.IsLarge)
         {
-            proxy.BodyIndex = Append(ref _bodies, ref _bodyCount, id);
+            return;
         }
-        else
-        {
-            var moved = SwapRemove(_bodies, ref _bodyCount, proxy.BodyIndex);
-            if (moved >= 0)
-            {
-                _proxies[moved].BodyIndex = proxy.BodyIndex;
-            }
 
-            proxy.BodyIndex = -1;
+        for (var k = 0; k < proxy.CellCount; k++)
+        {
+            _cells.Replace(proxy.Cells[k], GridCell.Entry(id, !hasBody), GridCell.Entry(id, hasBody));
         }
     }
 
@@ -126,6 +133,23 @@ internal sealed class GridBroadphase
         _freeProxies[_freeCount++] = id;
     }
 
+    /// <summary>
+    /// Lays the cells out in ground order (see <see cref="GridCells.Reorder"/>). Done when the grid has taken in
+    /// much new ground since the last time, so it costs a constant share of building the cells.
+    /// </summary>
+    public void ReorderCells()
+    {
+        var map = _cells.Reorder();
+        for (var id = 0; id < _proxyEnd; id++)
+        {
+            ref var proxy = ref _proxies[id];
+            for (var k = 0; k < proxy.CellCount; k++)
+            {
+                proxy.Cells[k] = map[proxy.Cells[k]];
+            }
+        }
+    }
+
     /// <summary>The cells covering the bounds on the ground plane.</summary>
     public CellRange RangeFor(in Aabb bounds) =>
         new(CellOf(bounds.Min.X), CellOf(bounds.Min.Z), CellOf(bounds.Max.X), CellOf(bounds.Max.Z));
@@ -135,50 +159,94 @@ internal sealed class GridBroadphase
 
     /// <summary>
     /// Every pair of overlapping bounds in which at least one proxy has a body, each once. A pair sharing several
-    /// cells is reported only in the first cell they share, so no set of visited pairs is needed.
+    /// cells is reported only in the first cell they share, so no set of visited pairs is needed. Cells are visited
+    /// in ground order rather than body by body: neighbours met in one cell are met again in the next.
     /// </summary>
     public void FindPairs<THandler>(ref THandler handler)
         where THandler : struct, IPairHandler
     {
-        for (var i = 0; i < _bodyCount; i++)
+        if (_cells.GrewSinceReorder)
         {
-            var body = _bodies[i];
-            if (_proxies[body].IsLarge)
+            ReorderCells();
+        }
+
+        _bodyCells.Clear();
+        _cells.CollectBodyCells(_bodyCells);
+        // The bounds met a few cells ahead are asked for before they are needed: in a big level they lie far apart
+        // in memory, and reading them early lets their fetches overlap the work on this cell instead of each one
+        // stalling the loop when it gets there.
+        var cells = _bodyCells.Span;
+        for (var c = 0; c < cells.Length; c++)
+        {
+            if (c + ReadAheadCells < cells.Length)
             {
-                PairLargeBody(body, ref handler);
+                ReadAhead(cells[c + ReadAheadCells]);
             }
-            else
+
+            PairInCell(cells[c], ref handler);
+        }
+
+        for (var i = 0; i < _largeCount; i++)
+        {
+            if (_proxies[_large[i]].HasBody)
             {
-                PairInCells(body, ref handler);
-                PairWithLarge(body, ref handler);
+                PairLargeBody(_large[i], ref handler);
             }
         }
     }
 
-    private void PairInCells<THandler>(int body, ref THandler handler)
+    // Reads the bounds of the cell's entries only to have them fetched; the sum is kept so the reads are not dropped.
+    private void ReadAhead(int index)
+    {
+        ref readonly var cell = ref _cells[index];
+        var items = cell.Items;
+        var sum = 0;
+        for (var j = 0; j < cell.Count; j++)
+        {
+            sum += _bounds[GridCell.ProxyOf(items[j])].MinX;
+        }
+
+        _readAheadSum += sum;
+    }
+
+    // Pairs each body of the cell with the cell's other entries. Body pairs are reported from the lower id, body
+    // pairs with the large list from the body's first cell; the body is always handed over first.
+    private void PairInCell<THandler>(int index, ref THandler handler)
         where THandler : struct, IPairHandler
     {
-        ref readonly var self = ref _proxies[body];
-        var range = self.Range;
-        var k = 0;
-        for (var x = range.MinX; x <= range.MaxX; x++)
+        ref readonly var cell = ref _cells[index];
+        var items = cell.Items;
+        var count = cell.Count;
+        for (var i = 0; i < count; i++)
         {
-            for (var z = range.MinZ; z <= range.MaxZ; z++)
+            var lead = items[i];
+            if (!GridCell.IsBody(lead))
             {
-                ref readonly var cell = ref _cells[self.Cells[k++]];
-                for (var j = 0; j < cell.Count; j++)
-                {
-                    var other = cell.Items[j];
-                    ref readonly var proxy = ref _proxies[other];
-                    // Body pairs are reported from the lower id; a pair is reported in the first cell it shares.
-                    if ((proxy.HasBody && other <= body)
-                        || Math.Max(range.MinX, proxy.Range.MinX) != x
-                        || Math.Max(range.MinZ, proxy.Range.MinZ) != z
-                        || !self.Bounds.Overlaps(proxy.Bounds))
-                    {
-                        continue;
-                    }
+                continue;
+            }
 
+            var body = GridCell.ProxyOf(lead);
+            ref readonly var self = ref _bounds[body];
+            var firstX = self.MinX == cell.X;
+            var firstZ = self.MinZ == cell.Z;
+            if (firstX && firstZ)
+            {
+                PairWithLarge(body, ref handler);
+            }
+
+            for (var j = 0; j < count; j++)
+            {
+                var entry = items[j];
+                var other = GridCell.ProxyOf(entry);
+                ref readonly var near = ref _bounds[other];
+
+                // The pair's first shared cell is this one when, on each axis, one of the two starts here. The tests
+                // are combined without early exits: each one's outcome is close to random from entry to entry, and
+                // a single branch on the result, rarely taken, is cheaper than a mispredicted branch per test.
+                var skip = (j == i) | (GridCell.IsBody(entry) & (other < body));
+                var firstShared = (firstX | (near.MinX == cell.X)) & (firstZ | (near.MinZ == cell.Z));
+                if (!skip & firstShared & self.Bounds.Overlaps(near.Bounds))
+                {
                     handler.OnPair(body, other);
                 }
             }
@@ -188,12 +256,11 @@ internal sealed class GridBroadphase
     private void PairWithLarge<THandler>(int body, ref THandler handler)
         where THandler : struct, IPairHandler
     {
-        ref readonly var bounds = ref _proxies[body].Bounds;
+        ref readonly var bounds = ref _bounds[body].Bounds;
         for (var i = 0; i < _largeCount; i++)
         {
             var other = _large[i];
-            ref readonly var proxy = ref _proxies[other];
-            if (!proxy.HasBody && bounds.Overlaps(proxy.Bounds))
+            if (!_proxies[other].HasBody && bounds.Overlaps(_bounds[other].Bounds))
             {
                 handler.OnPair(body, other);
             }
@@ -204,7 +271,7 @@ internal sealed class GridBroadphase
     private void PairLargeBody<THandler>(int body, ref THandler handler)
         where THandler : struct, IPairHandler
     {
-        ref readonly var bounds = ref _proxies[body].Bounds;
+        ref readonly var bounds = ref _bounds[body].Bounds;
         for (var other = 0; other < _proxyEnd; other++)
         {
             ref readonly var proxy = ref _proxies[other];
@@ -213,7 +280,7 @@ internal sealed class GridBroadphase
                 continue;
             }
 
-            if (bounds.Overlaps(proxy.Bounds))
+            if (bounds.Overlaps(_bounds[other].Bounds))
             {
                 handler.OnPair(body, other);
             }
@@ -278,9 +345,9 @@ internal sealed class GridBroadphase
         ref readonly var cell = ref _cells[index];
         for (var j = 0; j < cell.Count; j++)
         {
-            var id = cell.Items[j];
+            var id = GridCell.ProxyOf(cell.Items[j]);
             ref var proxy = ref _proxies[id];
-            if (proxy.Stamp != stamp && box.Overlaps(proxy.Bounds))
+            if (proxy.Stamp != stamp && box.Overlaps(_bounds[id].Bounds))
             {
                 proxy.Stamp = stamp;
                 handler.OnProxy(id);
@@ -294,7 +361,7 @@ internal sealed class GridBroadphase
         for (var i = 0; i < _largeCount; i++)
         {
             var id = _large[i];
-            if (box.Overlaps(_proxies[id].Bounds))
+            if (box.Overlaps(_bounds[id].Bounds))
             {
                 handler.OnProxy(id);
             }
@@ -306,65 +373,11 @@ internal sealed class GridBroadphase
     {
         for (var id = 0; id < _proxyEnd; id++)
         {
-            ref readonly var proxy = ref _proxies[id];
-            if (proxy.InUse && box.Overlaps(proxy.Bounds))
+            if (_proxies[id].InUse && box.Overlaps(_bounds[id].Bounds))
             {
                 handler.OnProxy(id);
             }
         }
-    }
-
-    private void Register(int id, CellRange range)
-    {
-        ref var proxy = ref _proxies[id];
-        proxy.Range = range;
-        proxy.CellCount = 0;
-        proxy.IsLarge = range.CellCount > LargeCellLimit;
-        if (proxy.IsLarge)
-        {
-            proxy.LargeIndex = Append(ref _large, ref _largeCount, id);
-            return;
-        }
-
-        var needed = (int)range.CellCount;
-        if (proxy.Cells is null || proxy.Cells.Length < needed)
-        {
-            proxy.Cells = new int[Math.Max(16, Math.Max(needed, (proxy.Cells?.Length ?? 0) * 2))];
-        }
-
-        for (var x = range.MinX; x <= range.MaxX; x++)
-        {
-            for (var z = range.MinZ; z <= range.MaxZ; z++)
-            {
-                var index = _cells.GetOrCreate(x, z);
-                _cells.Add(index, id);
-                proxy.Cells[proxy.CellCount++] = index;
-            }
-        }
-    }
-
-    private void Unregister(int id)
-    {
-        ref var proxy = ref _proxies[id];
-        if (proxy.IsLarge)
-        {
-            var moved = SwapRemove(_large, ref _largeCount, proxy.LargeIndex);
-            if (moved >= 0)
-            {
-                _proxies[moved].LargeIndex = proxy.LargeIndex;
-            }
-
-            proxy.LargeIndex = -1;
-            proxy.IsLarge = false;
-            return;
-        }
-
-        for (var k = 0; k < proxy.CellCount; k++)
-        {
-            _cells.Remove(proxy.Cells[k], id);
-        }
-
-        proxy.CellCount = 0;
     }
 
     private int NewProxySlot()
@@ -372,6 +385,7 @@ internal sealed class GridBroadphase
         if (_proxyEnd == _proxies.Length)
         {
             Array.Resize(ref _proxies, _proxies.Length * 2);
+            Array.Resize(ref _bounds, _proxies.Length);
         }
 
         return _proxyEnd++;

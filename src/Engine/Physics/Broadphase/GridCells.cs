@@ -18,7 +18,9 @@ internal sealed class GridCells
     // Item arrays by size (8, 16, 32...) waiting for a cell that needs that much room. A crowd moving across the
     // level makes some cells grow and others shrink; trading arrays here keeps that from allocating.
     private readonly List<int[]>[] _spareItems = CreateSpareLists();
+    private readonly int[] _itemsMade = new int[32];
     private int[] _window = [];
+    private ulong[] _bodyBits = [];
     private int _windowX;
     private int _windowZ;
     private int _windowWidth;
@@ -27,8 +29,12 @@ internal sealed class GridCells
     private int[] _free = new int[64];
     private int _freeCount;
     private int _used;
+    private int _cellsAtReorder;
 
     public ref GridCell this[int index] => ref _cells[index];
+
+    /// <summary>The live cells have more than doubled since the last <see cref="Reorder"/>: new ground lies out of order.</summary>
+    public bool GrewSinceReorder => _used - _freeCount > 2 * Math.Max(_cellsAtReorder, 32);
 
     public bool TryFind(int x, int z, out int index)
     {
@@ -52,7 +58,7 @@ internal sealed class GridCells
         ref var cell = ref _cells[index];
         cell.X = x;
         cell.Z = z;
-        cell.Items ??= new int[SmallestItems];
+        cell.Items ??= NewItems(SmallestItems);
         if (InWindow(x, z) || GrowWindow(x, z))
         {
             _window[Slot(x, z)] = index;
@@ -65,11 +71,8 @@ internal sealed class GridCells
         return index;
     }
 
-    /// <summary>
-    /// Removes the proxy from the cell. A cell in the window keeps its place and its item array, so each array
-    /// settles at what its own ground needs; a cell outside is recycled when it empties.
-    /// </summary>
-    public void Add(int index, int proxy)
+    /// <summary>Adds an entry (<see cref="GridCell.Entry"/>) to the cell.</summary>
+    public void Add(int index, int entry)
     {
         ref var cell = ref _cells[index];
         if (cell.Count == cell.Items.Length)
@@ -77,14 +80,27 @@ internal sealed class GridCells
             Trade(ref cell, cell.Items.Length * 2);
         }
 
-        cell.Items[cell.Count++] = proxy;
+        cell.Items[cell.Count++] = entry;
+        if (GridCell.IsBody(entry) && cell.BodyCount++ == 0)
+        {
+            MarkBodies(cell, true);
+        }
     }
 
-    public void Remove(int index, int proxy)
+    /// <summary>
+    /// Removes an entry from the cell. A cell in the window keeps its place and its item array, so each array
+    /// settles at what its own ground needs; a cell outside is recycled when it empties.
+    /// </summary>
+    public void Remove(int index, int entry)
     {
         ref var cell = ref _cells[index];
-        var at = Array.IndexOf(cell.Items, proxy, 0, cell.Count);
+        var at = Array.IndexOf(cell.Items, entry, 0, cell.Count);
         cell.Items[at] = cell.Items[--cell.Count];
+        if (GridCell.IsBody(entry) && --cell.BodyCount == 0)
+        {
+            MarkBodies(cell, false);
+        }
+
         if (cell.Items.Length > SmallestItems && cell.Count <= cell.Items.Length / 4)
         {
             Trade(ref cell, cell.Items.Length / 2);
@@ -103,6 +119,99 @@ internal sealed class GridCells
         }
 
         _free[_freeCount++] = index;
+    }
+
+    /// <summary>Swaps one entry of the cell for another: the same proxy with its body flag changed.</summary>
+    public void Replace(int index, int entry, int replacement)
+    {
+        ref var cell = ref _cells[index];
+        cell.Items[Array.IndexOf(cell.Items, entry, 0, cell.Count)] = replacement;
+        var change = (GridCell.IsBody(replacement) ? 1 : 0) - (GridCell.IsBody(entry) ? 1 : 0);
+        cell.BodyCount += change;
+        if (change != 0 && cell.BodyCount == (change > 0 ? 1 : 0))
+        {
+            MarkBodies(cell, change > 0);
+        }
+    }
+
+    /// <summary>
+    /// The indices of the cells that hold a body: those in the window in memory order of the ground (row after
+    /// row), then any beyond it. Visiting cells in that order keeps a pass over the grid on a narrow band of ground,
+    /// so the neighbours one cell reads are still in the cache when the next cell reads them.
+    /// </summary>
+    public void CollectBodyCells(PhysicsBuffer<int> into)
+    {
+        for (var word = 0; word < _bodyBits.Length; word++)
+        {
+            var bits = _bodyBits[word];
+            while (bits != 0)
+            {
+                into.Add(_window[(word * 64) + System.Numerics.BitOperations.TrailingZeroCount(bits)]);
+                bits &= bits - 1;
+            }
+        }
+
+        foreach (var index in _outside.Values)
+        {
+            if (_cells[index].BodyCount > 0)
+            {
+                into.Add(index);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Renumbers the cells in ground order (window rows first, then the rest) and gives each a fresh item array in
+    /// that order, so a pass over the ground reads the cells and their items front to back. Returns the new index
+    /// of every old one; the caller renumbers what it keeps.
+    /// </summary>
+    public int[] Reorder()
+    {
+        var map = new int[_used];
+        Array.Fill(map, -1);
+        var next = 0;
+        foreach (var index in _window)
+        {
+            if (index >= 0)
+            {
+                map[index] = next++;
+            }
+        }
+
+        for (var index = 0; index < _used; index++)
+        {
+            if (map[index] < 0)
+            {
+                map[index] = next++;
+            }
+        }
+
+        var cells = new GridCell[_cells.Length];
+        for (var index = 0; index < _used; index++)
+        {
+            ref var cell = ref cells[map[index]];
+            cell = _cells[index];
+            cell.Items = cell.Items[..cell.Items.Length];
+        }
+
+        _cells = cells;
+        _cellsAtReorder = _used - _freeCount;
+        for (var slot = 0; slot < _window.Length; slot++)
+        {
+            _window[slot] = _window[slot] >= 0 ? map[_window[slot]] : -1;
+        }
+
+        foreach (var key in _outside.Keys)
+        {
+            _outside[key] = map[_outside[key]];
+        }
+
+        for (var i = 0; i < _freeCount; i++)
+        {
+            _free[i] = map[_free[i]];
+        }
+
+        return map;
     }
 
     private static List<int[]>[] CreateSpareLists()
@@ -128,12 +237,53 @@ internal sealed class GridCells
         }
         else
         {
-            items = new int[size];
+            items = NewItems(size);
         }
 
         Array.Copy(cell.Items, items, cell.Count);
         _spareItems[System.Numerics.BitOperations.Log2((uint)cell.Items.Length)].Add(cell.Items);
         cell.Items = items;
+    }
+
+    // Window cells with bodies are kept in a bit per slot, so the pair pass finds them without visiting empty ground.
+    private void MarkBodies(in GridCell cell, bool hasBodies)
+    {
+        if (!InWindow(cell.X, cell.Z))
+        {
+            return;
+        }
+
+        var slot = Slot(cell.X, cell.Z);
+        if (hasBodies)
+        {
+            _bodyBits[slot >> 6] |= 1UL << slot;
+        }
+        else
+        {
+            _bodyBits[slot >> 6] &= ~(1UL << slot);
+        }
+    }
+
+    // Slots move when the window grows: the bits are set again from the cells.
+    private void RebuildBodyBits()
+    {
+        _bodyBits = new ulong[((_windowWidth * _windowHeight) + 63) / 64];
+        for (var index = 0; index < _used; index++)
+        {
+            if (_cells[index].BodyCount > 0)
+            {
+                MarkBodies(_cells[index], true);
+            }
+        }
+    }
+
+    // Every array made can come back as a spare, so its size's spare list is given room for it now: the list then
+    // never grows on its own in a later step, only together with a new array when the grid reaches a new peak.
+    private int[] NewItems(int size)
+    {
+        var sizeClass = System.Numerics.BitOperations.Log2((uint)size);
+        _spareItems[sizeClass].EnsureCapacity(++_itemsMade[sizeClass]);
+        return new int[size];
     }
 
     private bool InWindow(int x, int z) =>
@@ -174,6 +324,7 @@ internal sealed class GridCells
         _windowWidth = (int)width;
         _windowHeight = (int)height;
         TakeInOutsideCells();
+        RebuildBodyBits();
         return true;
     }
 

@@ -1,16 +1,12 @@
 namespace Engine;
 
-/// <summary>What the grid keeps of one registered shape: its bounds and the cells it is registered in.</summary>
+/// <summary>What the grid keeps of one registered shape besides its <see cref="ProxyBounds"/>: the cells it is registered in.</summary>
 internal struct GridProxy
 {
-    public Aabb Bounds;
     public CellRange Range;
     public bool InUse;
     public bool HasBody;
     public bool IsLarge;
-
-    /// <summary>Position in the list of bodies, or -1.</summary>
-    public int BodyIndex;
 
     /// <summary>Position in the list of large proxies, or -1.</summary>
     public int LargeIndex;

@@ -20,10 +20,9 @@ internal sealed class CollisionWorld
     private readonly PhysicsBuffer<RayResult> _rayResults = new(64);
     private readonly PhysicsBuffer<int> _moving = new(64);
     private CollisionEntry[] _entries = new CollisionEntry[64];
-    private HashSet<ulong> _touching = new();
-    private HashSet<ulong> _touchingNext = new();
+    private PairSet _touching = new();
+    private PairSet _touchingNext = new();
     private uint _nextSequence = 1;
-    private int _touchingCapacity;
 
     public CollisionWorld(float cellSize = GridBroadphase.DefaultCellSize, int largeCellLimit = GridBroadphase.DefaultLargeCellLimit) =>
         _grid = new GridBroadphase(cellSize, largeCellLimit);
@@ -224,17 +223,17 @@ internal sealed class CollisionWorld
 
     internal void AddCandidate(int proxy) => _candidates.Add(proxy);
 
-    // Both sets keep room for twice the pairs seen so far, so a busy step later on does not have to grow them.
+    // Both sets keep room for at least twice the pairs seen so far, so a busy step later on does not have to grow
+    // them mid-step; a table at most a quarter full also keeps probes short.
     private void KeepTouchingHeadroom()
     {
-        if (_touching.Count * 2 <= _touchingCapacity)
+        if (_touching.Count * 4 <= _touching.Capacity)
         {
             return;
         }
 
-        _touchingCapacity = _touching.Count * 4;
-        _touching.EnsureCapacity(_touchingCapacity);
-        _touchingNext.EnsureCapacity(_touchingCapacity);
+        _touching.EnsureCapacity(_touching.Count * 2);
+        _touchingNext.EnsureCapacity(_touching.Count * 2);
     }
 
     // Only shapes moved this step carry a motion; a reused id seen here is harmless, its motion is already spent.
