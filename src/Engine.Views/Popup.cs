@@ -13,6 +13,14 @@ namespace Engine.Views;
 [DisallowMultiple]
 public sealed class Popup : Behaviour
 {
+    /// <summary>The popup that holds <paramref name="component"/> (on its root or inside its content); fails naming the caller when there is none.</summary>
+    public static Popup Containing(Component component, string call)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        return component.GetComponentInParent<Popup>()
+            ?? throw new InvalidOperationException($"{call} on '{component.name}': it is not part of a popup, so there is nothing to hide.");
+    }
+
     /// <summary>Seconds the show animation takes.</summary>
     public float showSeconds = 0.25f;
 

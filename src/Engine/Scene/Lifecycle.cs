@@ -263,7 +263,7 @@ internal static class Lifecycle
         c.gameObject.World?.Unregister(c);
     }
 
-    private static void MarkDestroyed(Transform t)
+    internal static void MarkDestroyed(Transform t)
     {
         var go = t.gameObject;
         go.IsDestroyed = true;

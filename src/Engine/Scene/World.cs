@@ -175,7 +175,7 @@ public sealed class World : IDisposable
         foreach (var root in Scene.Roots.ToArray())
         {
             if (!root.IsKeptAlive)
-                Lifecycle.DestroyNow(MarkAll(root));
+                DestroyRootNow(root);
         }
     }
 
@@ -199,7 +199,7 @@ public sealed class World : IDisposable
             return;
         MakeCurrent();
         foreach (var root in Scene.Roots.ToArray())
-            Lifecycle.DestroyNow(MarkAll(root));
+            DestroyRootNow(root);
         Prefs.Flush();
         _disposed = true;
         if (t_current == this)
@@ -299,13 +299,10 @@ public sealed class World : IDisposable
 
     private void EndFrame()
     {
-        var destroyed = DestroyQueue.Count > 0;
         // Destructions requested by OnDestroy calls are carried out in the same pass.
         for (var i = 0; i < DestroyQueue.Count; i++)
             Lifecycle.DestroyNow(DestroyQueue[i]);
         DestroyQueue.Clear();
-        if (destroyed)
-            Timers.Purge();
         if (Prefs.IsDirty)
             Prefs.Flush();
         RunPhase(FramePhase.EndOfFrame);
@@ -313,13 +310,9 @@ public sealed class World : IDisposable
         Routines.Frame = Time.frameCount;
     }
 
-    private static GameObject MarkAll(GameObject root)
+    private static void DestroyRootNow(GameObject root)
     {
-        root.IsDestroyed = true;
-        foreach (var child in root.transform.Children)
-            MarkAll(child.gameObject);
-        foreach (var c in root.ComponentList)
-            c.IsDestroyed = true;
-        return root;
+        Lifecycle.MarkDestroyed(root.transform);
+        Lifecycle.DestroyNow(root);
     }
 }

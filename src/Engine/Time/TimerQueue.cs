@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>Delayed calls by name on the game clock: a binary heap ordered by due time, then by scheduling order.</summary>
+/// <summary>
+/// Delayed calls by name on the game clock: a binary heap ordered by due time, then by scheduling order.
+/// Entries of objects that left the scene, and cancelled ones, are dropped when they come due.
+/// </summary>
 internal sealed class TimerQueue
 {
     private struct Entry
@@ -88,23 +91,6 @@ internal sealed class TimerQueue
             }
             e.Call(e.Target);
         }
-    }
-
-    /// <summary>Drops the entries of objects that have left the scene (called at the end of the frame).</summary>
-    public void Purge()
-    {
-        var kept = 0;
-        for (var i = 0; i < _count; i++)
-        {
-            if (!_heap[i].Cancelled && _heap[i].Target.Exists)
-                _heap[kept++] = _heap[i];
-        }
-        if (kept == _count)
-            return;
-        Array.Clear(_heap, kept, _count - kept);
-        _count = kept;
-        for (var i = _count / 2 - 1; i >= 0; i--)
-            SiftDown(i);
     }
 
     private void Push(Entry entry)

@@ -89,6 +89,5 @@ public sealed class AdventureSettlementPopup : Behaviour
     private Adventure Run => Adventure.Instance
         ?? throw new InvalidOperationException($"AdventureSettlementPopup on '{name}': there is no adventure to settle.");
 
-    private ViewPopup OwnPopup => GetComponentInParent<ViewPopup>()
-        ?? throw new InvalidOperationException($"AdventureSettlementPopup.Claim on '{name}': it is not part of a popup, so there is nothing to hide.");
+    private ViewPopup OwnPopup => ViewPopup.Containing(this, "AdventureSettlementPopup.Claim");
 }

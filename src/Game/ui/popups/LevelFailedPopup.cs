@@ -103,8 +103,7 @@ public sealed class LevelFailedPopup : Behaviour
     private T Required<T>(T? field, string fieldName) where T : class =>
         field ?? throw new InvalidOperationException($"LevelFailedPopup on '{name}': {fieldName} is not set.");
 
-    private ViewPopup Self => GetComponent<ViewPopup>()
-        ?? throw new InvalidOperationException($"LevelFailedPopup on '{name}': it is not on a popup, so it cannot close itself.");
+    private ViewPopup Self => ViewPopup.Containing(this, nameof(LevelFailedPopup));
 
     private static Adventure Run => Adventure.Instance
         ?? throw new InvalidOperationException("LevelFailedPopup: there is no adventure to replay or settle.");

@@ -119,6 +119,5 @@ public sealed class LevelWinPopup : Behaviour
         ? Cohort.Instance!
         : throw new InvalidOperationException($"LevelWinPopup on '{name}': there is no crowd to compare.");
 
-    private ViewPopup OwnPopup => GetComponentInParent<ViewPopup>()
-        ?? throw new InvalidOperationException($"LevelWinPopup.Next on '{name}': it is not part of a popup, so there is nothing to hide.");
+    private ViewPopup OwnPopup => ViewPopup.Containing(this, "LevelWinPopup.Next");
 }

@@ -93,9 +93,7 @@ public sealed class PowerUpPopup : Behaviour
     public void Confirm()
     {
         PowerUp();
-        var popup = GetComponentInParent<ViewPopup>()
-            ?? throw new InvalidOperationException($"PowerUpPopup.Confirm on '{name}': the component is not inside a popup to close.");
-        popup.Hide();
+        ViewPopup.Containing(this, "PowerUpPopup.Confirm").Hide();
     }
 
     /// <summary>Grants the offer whose toggle is on: a pattern or an arrow as one new archer, an ability to the crowd.</summary>
