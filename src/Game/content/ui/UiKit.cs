@@ -1,0 +1,124 @@
+using System.Numerics;
+using Engine;
+
+namespace Content;
+
+/// <summary>
+/// The building blocks every screen of the game is laid out with, at the 1080 × 1920 reference: rectangles placed by
+/// anchor, pictures, text, buttons with the hover and press tints, and the game's colours, so all screens look alike.
+/// Positions are in canvas units with y up, measured from the anchor point of the parent.
+/// </summary>
+public static class UiKit
+{
+    /// <summary>Dark translucent panel behind groups of controls.</summary>
+    public static readonly Color Panel = new(0.09f, 0.11f, 0.18f, 0.92f);
+
+    /// <summary>A lighter panel for cards inside a panel.</summary>
+    public static readonly Color Card = new(0.16f, 0.19f, 0.29f, 1f);
+
+    /// <summary>Coins and rewards.</summary>
+    public static readonly Color Gold = new(1f, 0.78f, 0.25f);
+
+    /// <summary>The main call to action (play, confirm, claim).</summary>
+    public static readonly Color Action = new(1f, 0.55f, 0.15f);
+
+    /// <summary>Choices paid with a video.</summary>
+    public static readonly Color Video = new(0.3f, 0.72f, 1f);
+
+    /// <summary>Choices paid with coins.</summary>
+    public static readonly Color Coin = new(0.35f, 0.8f, 0.4f);
+
+    /// <summary>A way out (give up, close).</summary>
+    public static readonly Color Quiet = new(0.45f, 0.48f, 0.58f);
+
+    /// <summary>Plain text on a dark panel.</summary>
+    public static readonly Color Ink = Color.white;
+
+    /// <summary>Secondary text.</summary>
+    public static readonly Color Muted = new(0.72f, 0.76f, 0.88f);
+
+    /// <summary>A point on the parent: (0,0) its lower left corner, (1,1) its upper right.</summary>
+    public static Vector2 At(float x, float y) => new(x, y);
+
+    /// <summary>A rectangle of <paramref name="size"/> whose pivot sits at <paramref name="position"/> from the parent's anchor point.</summary>
+    public static UIRect Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var go = new GameObject(name);
+        var r = go.AddComponent<UIRect>();
+        r.anchorMin = r.anchorMax = anchor;
+        r.pivot = pivot ?? anchor;
+        r.anchoredPosition = position;
+        r.sizeDelta = size;
+        go.transform.SetParent(parent, worldPositionStays: false);
+        return r;
+    }
+
+    /// <summary>A rectangle that covers its parent, inset by <paramref name="inset"/> on every side.</summary>
+    public static UIRect Fill(Transform parent, string name, float inset = 0f)
+    {
+        var r = Element(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        r.Stretch();
+        r.sizeDelta = new Vector2(-2f * inset, -2f * inset);
+        return r;
+    }
+
+    /// <summary>A picture that lets presses through to what lies under it.</summary>
+    public static Image Picture(UIRect rect, string? sprite, Color color)
+    {
+        var image = rect.gameObject.AddComponent<Image>();
+        image.sprite = sprite;
+        image.color = color;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A picture placed like <see cref="Element"/>.</summary>
+    public static Image Picture(Transform parent, string name, string? sprite, Color color, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Picture(Element(parent, name, anchor, position, size), sprite, color);
+
+    /// <summary>A rounded panel covering its parent.</summary>
+    public static Image Backdrop(Transform parent, Color color, float inset = 0f) => Picture(Fill(parent, "Backdrop", inset), "panel", color);
+
+    /// <summary>A text label placed like <see cref="Element"/>.</summary>
+    public static Label Text(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,
+        Alignment alignment = Alignment.MiddleCenter, Color? color = null, bool bold = false)
+    {
+        var label = Element(parent, name, anchor, position, size).gameObject.AddComponent<Label>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.alignment = alignment;
+        label.color = color ?? Ink;
+        label.bold = bold;
+        label.raycastTarget = false;
+        return label;
+    }
+
+    /// <summary>
+    /// A button: a coloured rounded face that brightens under the pointer and darkens while pressed, with an optional
+    /// icon on its left and a caption. The caption label is the button's child named "Label".
+    /// </summary>
+    public static Button Button(Transform parent, string name, string caption, Color face, Vector2 anchor, Vector2 position, Vector2 size,
+        string? icon = null, float fontSize = 56f)
+    {
+        var r = Element(parent, name, anchor, position, size);
+        var image = r.gameObject.AddComponent<Image>();
+        image.sprite = "button";
+        image.color = face;
+        var button = r.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        button.normalColor = Color.white;
+        button.highlightedColor = new Color(1.15f, 1.15f, 1.15f);
+        button.pressedColor = new Color(0.78f, 0.78f, 0.78f);
+        var textLeft = 0f;
+        if (icon is not null)
+        {
+            var side = size.Y * 0.62f;
+            Picture(r.transform, "Icon", icon, Color.white, At(0f, 0.5f), new Vector2(size.Y * 0.25f, 0f), new Vector2(side, side)).uiRect.pivot = At(0f, 0.5f);
+            textLeft = size.Y * 0.3f + side;
+        }
+        var label = Text(r.transform, "Label", caption, fontSize, At(0.5f, 0.5f), new Vector2(textLeft / 2f, 0f), new Vector2(size.X - textLeft - 20f, size.Y),
+            bold: true);
+        label.wrap = false;
+        return button;
+    }
+}
