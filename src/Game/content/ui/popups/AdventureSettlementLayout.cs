@@ -1,0 +1,43 @@
+using System.Numerics;
+using Engine;
+using UI.Popup;
+using static Content.UiKit;
+
+namespace Content;
+
+/// <summary>
+/// The "Adventure Settlement" popup: the level the run reached and how far through the run that is, the share of
+/// players beaten, the coin reward and the level bonus, claimed as they are (also on Enter) or doubled for a video.
+/// </summary>
+public static class AdventureSettlementLayout
+{
+    /// <summary>The popup template.</summary>
+    public static GameObject Build()
+    {
+        var (root, popup, keys) = PopupFrame.Root(UI.PopupManager.AdventureSettlement);
+        var settle = root.AddComponent<AdventureSettlementPopup>();
+        var trophies = root.AddComponent<RunTrophies>();
+        var panel = PopupFrame.Panel(root, new Vector2(940f, 1500f));
+        PopupFrame.Title(panel, "ADVENTURE OVER");
+
+        Text(panel, "Level Caption", "LEVEL", 52f, At(0.5f, 1f), new Vector2(0f, -230f), new Vector2(400f, 80f), color: Muted);
+        settle.levelText = Text(panel, "Level", "1", 160f, At(0.5f, 1f), new Vector2(0f, -350f), new Vector2(500f, 180f), color: Ink, bold: true);
+        settle.defeatText = Text(panel, "Defeat", "59%", 64f, At(0.5f, 1f), new Vector2(0f, -490f), new Vector2(400f, 90f), color: Gold, bold: true);
+        Text(panel, "Defeat Caption", "of players left behind", 42f, At(0.5f, 1f), new Vector2(0f, -560f), new Vector2(800f, 70f), color: Muted);
+
+        settle.trophyAmountText = PopupFrame.Row(panel, "Trophies", "trophy", "RUN", 20f, Ink).Value;
+        trophies.label = settle.trophyAmountText;
+        settle.coinAmountText = PopupFrame.Row(panel, "Coins", "coin", "COINS", -120f, Gold).Value;
+        settle.extraCoinAmountText = PopupFrame.Row(panel, "Extra Coins", "coins", "LEVEL BONUS", -260f, Gold).Value;
+
+        var claim = Button(panel, "Claim", "CLAIM", UiKit.Action, At(0.5f, 0f), new Vector2(0f, 330f), new Vector2(600f, 150f), "check");
+        claim.onClick.AddPersistent(settle, nameof(AdventureSettlementPopup.Claim));
+        var rvClaim = Button(panel, "Claim Video", "CLAIM x2", Video, At(0.5f, 0f), new Vector2(0f, 150f), new Vector2(600f, 150f), "video");
+        rvClaim.onClick.AddPersistent(settle, nameof(AdventureSettlementPopup.RvClaim));
+        keys.enterButton = claim;
+
+        popup.onOpening.AddPersistent(settle, nameof(AdventureSettlementPopup.InitPopup));
+        popup.onOpening.AddPersistent(trophies, nameof(RunTrophies.Fill));
+        return root;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Engine;
+using ViewPopup = Engine.Views.Popup;
+using static Content.UiKit;
+
+namespace Content;
+
+/// <summary>What every popup of the game shares: a root carrying the popup and its keys, a centred panel and a title.</summary>
+internal static class PopupFrame
+{
+    /// <summary>A popup root named <paramref name="name"/> with its <see cref="ViewPopup"/> and <see cref="PopupKeys"/>.</summary>
+    public static (GameObject Root, ViewPopup Popup, PopupKeys Keys) Root(string name)
+    {
+        var root = new GameObject(name);
+        root.AddComponent<UIRect>();
+        var popup = root.AddComponent<ViewPopup>();
+        var keys = root.AddComponent<PopupKeys>();
+        keys.popup = popup;
+        return (root, popup, keys);
+    }
+
+    /// <summary>The centred panel of <paramref name="size"/> the popup's controls sit on.</summary>
+    public static Transform Panel(GameObject root, Vector2 size)
+    {
+        var panel = Element(root.transform, "Panel", At(0.5f, 0.5f), Vector2.Zero, size);
+        Backdrop(panel.transform, UiKit.Panel);
+        return panel.transform;
+    }
+
+    /// <summary>The popup's heading across the top of the panel.</summary>
+    public static Label Title(Transform panel, string text, Color? color = null) =>
+        Text(panel, "Title", text, 84f, At(0.5f, 1f), new Vector2(0f, -110f), new Vector2(900f, 130f), color: color ?? Gold, bold: true);
+
+    /// <summary>A row of the panel: an icon, a caption and a value label on the right, centred at <paramref name="y"/> from the panel's middle.</summary>
+    public static (UIRect Row, Label Value) Row(Transform panel, string name, string icon, string caption, float y, Color valueColor)
+    {
+        var row = Element(panel, name, At(0.5f, 0.5f), new Vector2(0f, y), new Vector2(760f, 130f));
+        Picture(row.transform, "Icon", icon, Color.white, At(0f, 0.5f), new Vector2(65f, 0f), new Vector2(110f, 110f));
+        Text(row.transform, "Caption", caption, 52f, At(0f, 0.5f), new Vector2(150f, 0f), new Vector2(330f, 110f), Alignment.MiddleLeft, Muted)
+            .uiRect.pivot = At(0f, 0.5f);
+        var value = Text(row.transform, "Value", "0", 72f, At(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(280f, 120f), Alignment.MiddleRight,
+            valueColor, bold: true);
+        return (row, value);
+    }
+}
