@@ -7,8 +7,9 @@ namespace Desktop;
 /// <summary>The sprites the interface names, drawn once at start-up into one texture with smooth edges and mipmaps.</summary>
 internal sealed unsafe class IconAtlas : IDisposable
 {
-    private const int Cell = 128;
-    private const int Margin = 6;
+    // Large enough that an icon shown at 250 window pixels is hardly magnified.
+    private const int Cell = 256;
+    private const int Margin = 12;
     private const int Columns = 8;
 
     private readonly Dictionary<string, Rectangle> _cells = new(StringComparer.Ordinal);
@@ -23,13 +24,11 @@ internal sealed unsafe class IconAtlas : IDisposable
         var height = rows * Cell;
         var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 4));
         new Span<byte>(pixels, width * height * 4).Clear();
+        var target = (nint)pixels;
+        // Each icon owns its cell, so they paint side by side.
+        Parallel.For(0, IconShapes.Names.Length, i => Paint((byte*)target, width, i % Columns * Cell, i / Columns * Cell, IconShapes.Names[i]));
         for (var i = 0; i < IconShapes.Names.Length; i++)
-        {
-            var x0 = i % Columns * Cell;
-            var y0 = i / Columns * Cell;
-            Paint(pixels, width, x0, y0, IconShapes.Names[i]);
-            _cells[IconShapes.Names[i]] = new Rectangle(x0 + Margin, y0 + Margin, Cell - 2 * Margin, Cell - 2 * Margin);
-        }
+            _cells[IconShapes.Names[i]] = new Rectangle(i % Columns * Cell + Margin, i / Columns * Cell + Margin, Cell - 2 * Margin, Cell - 2 * Margin);
         var image = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
