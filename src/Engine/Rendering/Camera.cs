@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>A view of the scene from its object's transform, looking along +z: orthographic or perspective.</summary>
@@ -54,6 +56,26 @@ public sealed class Camera : Behaviour, IRenderSlot
     public static Camera? main => World.CurrentOrNull is { } world ? FindMain(RenderScene.Of(world).Cameras) : null;
 
     int IRenderSlot.RenderSlot { get => _renderSlot; set => _renderSlot = value; }
+
+    /// <summary>A world point in window pixels (x right, y down like the pointer) with z its depth in front of the camera (negative behind).</summary>
+    public Vector3 WorldToScreenPoint(Vector3 position)
+    {
+        var (width, height) = WindowSize();
+        return CameraProjection.WorldToWindow(this, position, width, height);
+    }
+
+    /// <summary>A world point in canvas units (1080 × 1920 reference area, origin bottom left, y up) with z its depth in front of the camera.</summary>
+    public Vector3 WorldToCanvasPoint(Vector3 position)
+    {
+        var (width, height) = WindowSize();
+        var window = CameraProjection.WorldToWindow(this, position, width, height);
+        var canvas = CanvasFit.For(width, height).WindowToCanvas(new Vector2(window.X, window.Y));
+        return new Vector3(canvas, window.Z);
+    }
+
+    // Outside a world the camera is drawn for the reference portrait screen, as aspect assumes.
+    private (int width, int height) WindowSize() =>
+        gameObject.World is { } world ? (world.Screen.width, world.Screen.height) : (1080, 1920);
 
     internal override void EngineEnable() => RenderScene.Of(this).Cameras.Add(this);
 

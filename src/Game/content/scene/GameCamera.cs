@@ -1,0 +1,36 @@
+using System.Numerics;
+using Engine;
+
+namespace Content;
+
+/// <summary>The scene's main camera, following the crowd from behind and above, with the level's sunlight under it.</summary>
+public static class GameCamera
+{
+    /// <summary>Sky colour behind the level.</summary>
+    public static readonly Color Sky = new(0.42f, 0.62f, 0.82f);
+
+    /// <summary>A perspective camera tagged "MainCamera" with a <see cref="CameraFollow"/>, and a child directional light.</summary>
+    public static GameObject Build()
+    {
+        var root = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var camera = root.AddComponent<Camera>();
+        camera.orthographic = false;
+        camera.backgroundColor = Sky;
+        camera.nearClipPlane = 0.5f;
+        camera.farClipPlane = 200f;
+        var follow = root.AddComponent<CameraFollow>();
+        root.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, follow.pitch * (MathF.PI / 180f));
+
+        var sun = new GameObject("Directional Light");
+        sun.transform.SetParent(root.transform, false);
+        // The follower keeps its object at this pitch and only moves it, so the light keeps this turn in the world:
+        // from above, behind and to the left, shading the walls' sides so the corridor reads as 3D.
+        sun.transform.rotation = Rotations.FromEulerDegrees(new Vector3(50f, 30f, 0f));
+        var light = sun.AddComponent<Light>();
+        light.color = new Color(1f, 0.96f, 0.88f);
+        light.intensity = 0.9f;
+        light.ambientColor = new Color(0.75f, 0.8f, 1f);
+        light.ambientIntensity = 0.45f;
+        return root;
+    }
+}
