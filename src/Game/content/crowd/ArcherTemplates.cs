@@ -1,0 +1,171 @@
+using System.Numerics;
+using Core;
+using Core.ItemDrop;
+using Engine;
+using Engine.Effects;
+using Engine.Navigation;
+
+namespace Content;
+
+/// <summary>
+/// Builds archer templates from primitives: a capsule body, a sphere head under a pointed hood, two arms and a bow
+/// of thin boxes, standing about one unit tall. The body is the renderer whose material shows member or dropped.
+/// </summary>
+public static class ArcherTemplates
+{
+    /// <summary>The dropped look: a grey, see-through body, so a lying archer reads as "not yours yet".</summary>
+    public static readonly Material Dropped = new("Dropped Archer", new Color(0.62f, 0.62f, 0.66f, 0.55f)) { renderMode = MaterialRenderMode.Transparent };
+
+    private static readonly Material Skin = new("Archer Skin", new Color(0.96f, 0.8f, 0.66f));
+    private static readonly Quaternion Level = Quaternion.Identity;
+
+    /// <summary>An inactive archer template with <paramref name="look"/>; <paramref name="deathPuff"/> plays when its body fades.</summary>
+    public static GameObject Build(ArcherLook look, ParticleEffect deathPuff)
+    {
+        var go = new GameObject(look.Name) { tag = Archer.PlayerTag, layer = Layers.Character };
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.radius = 0.25f;
+        capsule.height = 1f;
+        var rb = go.AddComponent<Rigidbody>();
+        rb.useGravity = false;
+        var agent = AddAgent(go);
+        go.AddComponent<ItemPickupDetector>().itemType = look.Item;
+        var model = Model(go.transform, look, out var body, out var bow, out var spawn);
+        var archer = go.AddComponent<Archer>();
+        archer.rb = rb;
+        archer.aiPath = agent;
+        archer.playerAnimator = model.GetComponent<Animator>();
+        archer.bow = bow;
+        archer.arrowTemplate = spawn;
+        archer.skinnedMeshRenderer = body;
+        archer.activeMaterial = body.sharedMaterial;
+        archer.inactiveMaterial = Dropped;
+        archer.idleEffect = IdleEffect(go.transform, look);
+        archer.feedbacks = DeathFeedback(go, body, deathPuff);
+        archer.arrowType = look.ArrowType;
+        archer.shootingDirections = look.Pattern;
+        archer.life = look.Life;
+        archer.fireFreq = look.FireFreq;
+        go.SetActive(false);
+        return go;
+    }
+
+    // Settings for walking back to a far anchor: a little faster than the stick walk so stragglers catch up.
+    private static PathAgent AddAgent(GameObject go)
+    {
+        var agent = go.AddComponent<PathAgent>();
+        agent.maxSpeed = 4.5f;
+        agent.rotationSpeed = 540f;
+        // Formation points lie 0.6 apart: agents that fit stand still in formation.
+        agent.radius = 0.25f;
+        agent.repathRate = 0.5f;
+        agent.endReachedDistance = 0.3f;
+        go.AddComponent<PathSmoother>();
+        go.AddComponent<LocalAvoidance>();
+        return agent;
+    }
+
+    private static GameObject Model(Transform root, ArcherLook look, out MeshRenderer body, out GameObject bow, out GameObject spawn)
+    {
+        var model = Part(root, "Model", ArcherAnimator.Rest[""].Position);
+        var animator = model.AddComponent<Animator>();
+        animator.runtimeAnimatorController = ArcherAnimator.Controller;
+        model.AddComponent<AnimeEventHandler>();
+        model.AddComponent<CheerOnWin>().animator = animator;
+        var trim = new Material($"{look.Name} Trim", look.Trim);
+        Draw(model, PrimitiveMesh.Box, Vector3.Zero, Vector3.One, trim).parts =
+        [
+            new MeshPart { size = new Vector3(0.11f, 0.24f, 0.13f), offset = new Vector3(-0.08f, 0.12f, 0f) },
+            new MeshPart { size = new Vector3(0.11f, 0.24f, 0.13f), offset = new Vector3(0.08f, 0.12f, 0f) },
+        ];
+        var torso = Part(model.transform, "Body", ArcherAnimator.Rest["Body"].Position);
+        var clothes = new Material($"{look.Name} Clothes", look.Clothes);
+        body = Draw(torso, PrimitiveMesh.Capsule, new Vector3(0f, 0.24f, 0f), new Vector3(0.38f, 0.5f, 0.32f), clothes);
+        Head(torso.transform, look, trim);
+        Arm(torso.transform, "Arm L", clothes);
+        Arm(torso.transform, "Arm R", clothes);
+        bow = Bow(torso.transform, look, trim);
+        spawn = Part(bow.transform, "Arrow Spawn", new Vector3(0.06f, 0f, 0.12f));
+        return model;
+    }
+
+    private static void Head(Transform torso, ArcherLook look, Material trim)
+    {
+        var head = Part(torso, "Head", new Vector3(0f, 0.62f, 0f));
+        Draw(head, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.26f), Skin);
+        // A pointed hood: the silhouette that says "archer" from above.
+        var hood = Draw(Part(head.transform, "Hood", Vector3.Zero), PrimitiveMesh.Box, Vector3.Zero, Vector3.One, trim);
+        hood.parts =
+        [
+            new MeshPart { mesh = PrimitiveMesh.Sphere, size = new Vector3(0.29f, 0.2f, 0.29f), offset = new Vector3(0f, 0.06f, -0.02f) },
+            new MeshPart { mesh = PrimitiveMesh.Cone, size = new Vector3(0.2f, 0.24f, 0.2f), offset = new Vector3(0f, 0.2f, -0.04f) },
+        ];
+    }
+
+    private static void Arm(Transform torso, string name, Material clothes)
+    {
+        var (position, euler) = ArcherAnimator.Rest[$"Body/{name}"];
+        var arm = Part(torso, name, position);
+        arm.transform.localRotation = Rotations.FromEulerDegrees(euler);
+        // The pivot is the shoulder; the arm hangs below it.
+        Draw(arm, PrimitiveMesh.Capsule, new Vector3(0f, -0.14f, 0f), new Vector3(0.09f, 0.3f, 0.09f), clothes);
+    }
+
+    private static GameObject Bow(Transform torso, ArcherLook look, Material stringColour)
+    {
+        var bow = Part(torso, "Bow", ArcherAnimator.Rest["Body/Bow"].Position);
+        var wood = new Material($"{look.Name} Bow", look.Bow) { emission = look.Glow };
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f);
+        // The grip is the front of the bow; the limbs sweep back toward the archer and the string joins their tips.
+        Draw(bow, PrimitiveMesh.Box, Vector3.Zero, Vector3.One, wood).parts =
+        [
+            new MeshPart { size = new Vector3(0.05f, 0.12f, 0.05f) },
+            new MeshPart { size = new Vector3(0.035f, 0.26f, 0.035f), offset = new Vector3(0f, 0.17f, -0.04f), rotation = Quaternion.Conjugate(tilt) },
+            new MeshPart { size = new Vector3(0.035f, 0.26f, 0.035f), offset = new Vector3(0f, -0.17f, -0.04f), rotation = tilt },
+            new MeshPart { size = new Vector3(0.008f, 0.58f, 0.008f), offset = new Vector3(0f, 0f, -0.09f), material = stringColour },
+        ];
+        return bow;
+    }
+
+    // A glowing ring on the ground and a sparkle above it, shown only while the archer lies dropped.
+    private static GameObject IdleEffect(Transform root, ArcherLook look)
+    {
+        var glow = look.Glow == Color.black ? look.Clothes : look.Glow;
+        var effect = Part(root, "Idle Effect", new Vector3(0f, ArcherAnimator.FeetDrop + 0.02f, 0f));
+        var ring = new Material($"{look.Name} Ring", glow.WithAlpha(0.6f)) { emission = glow, renderMode = MaterialRenderMode.Transparent };
+        var r = Draw(effect, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.9f, 0.02f, 0.9f), ring);
+        r.castShadows = false;
+        EffectTemplates.Sparkle(effect.transform, glow);
+        effect.SetActive(false);
+        return effect;
+    }
+
+    private static FeedbackPlayer DeathFeedback(GameObject go, MeshRenderer body, ParticleEffect deathPuff)
+    {
+        var feedback = go.AddComponent<FeedbackPlayer>();
+        feedback.steps.Add(FeedbackStep.Particles(deathPuff));
+        feedback.steps.Add(FeedbackStep.Flash(Color.white, 0.15f, body));
+        feedback.steps.Add(FeedbackStep.Sound("game", "archer-death", 0.7f));
+        feedback.steps.Add(FeedbackStep.Shake(0.06f, 0.15f));
+        return feedback;
+    }
+
+    private static GameObject Part(Transform parent, string name, Vector3 localPosition)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, worldPositionStays: false);
+        go.transform.localPosition = localPosition;
+        go.transform.localRotation = Level;
+        return go;
+    }
+
+    private static MeshRenderer Draw(GameObject go, PrimitiveMesh mesh, Vector3 offset, Vector3 size, Material material)
+    {
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.offset = offset;
+        r.size = size;
+        r.sharedMaterial = material;
+        return r;
+    }
+}

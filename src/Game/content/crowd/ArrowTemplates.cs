@@ -1,0 +1,119 @@
+using System.Numerics;
+using Core;
+using Core.Arrow;
+using Engine;
+
+namespace Content;
+
+/// <summary>
+/// The eight arrow templates. Each is a level trigger box along a shaft, flown by a body without gravity (the
+/// launcher gives a level velocity and nothing corrects it), with the head and impact burst in its type's colour.
+/// Special arrows glow at the tip so they read as special in a busy volley.
+/// </summary>
+public static class ArrowTemplates
+{
+    private const float ShaftLength = 0.7f;
+
+    // Pointing the upright primitives (cylinder, cone) along the arrow's forward axis.
+    private static readonly Quaternion AlongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+
+    private static readonly Material Shaft = new("Arrow Shaft", new Color(0.55f, 0.38f, 0.2f));
+    private static readonly Material Feathers = new("Arrow Feathers", new Color(0.95f, 0.95f, 0.92f));
+
+    /// <summary>One template per arrow type, in enum order.</summary>
+    public static Dictionary<ArrowType, GameObject> All() =>
+        Enum.GetValues<ArrowType>().ToDictionary(t => t, Build);
+
+    /// <summary>The template of <paramref name="type"/>: inactive, ready to be copied by a volley.</summary>
+    public static GameObject Build(ArrowType type)
+    {
+        var go = new GameObject($"{type} Arrow");
+        var body = go.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        var box = go.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        // A little wider than the shaft so a near miss on a small enemy still counts.
+        box.size = new Vector3(0.15f, 0.15f, ShaftLength + 0.1f);
+        var arrow = AddArrow(go, type);
+        arrow.arrowType = type;
+        var color = ArrowPalette.Of(type);
+        arrow.ps = type == ArrowType.Explosion
+            ? EffectTemplates.Burst("Explosion Impact", color, count: 32, speed: 5f, size: 0.3f, lifetime: 0.7f, gravity: 2f)
+            : EffectTemplates.Burst($"{type} Impact", color);
+        AddLook(go, type, color);
+        go.SetActive(false);
+        return go;
+    }
+
+    private static Arrow AddArrow(GameObject go, ArrowType type)
+    {
+        switch (type)
+        {
+            case ArrowType.Explosion:
+                // The blast hits everything in it at full damage, so a single arrow is a little weaker.
+                var explosion = go.AddComponent<ExplosionArrow>();
+                explosion.damageRange = 2.5f;
+                explosion.damageRatio = 0.8f;
+                return Ranged(explosion, type);
+            case ArrowType.Frozen:
+                // A slow lasts until the enemy dies; 40 % off makes chasers visibly sluggish without freezing them.
+                var frozen = go.AddComponent<FrozenArrow>();
+                frozen.speedImpactRatio = 0.4f;
+                frozen.damageRange = 1.5f;
+                frozen.damageRatio = 0.8f;
+                return Ranged(frozen, type);
+            case ArrowType.PushBackward:
+                // About 3 units back: a pack that reached the crowd is thrown out of striking distance.
+                var push = go.AddComponent<PushBackwardArrow>();
+                push.pushForce = 3f;
+                push.damageRange = 1.5f;
+                push.damageRatio = 0.8f;
+                return Ranged(push, type);
+            case ArrowType.Venom:
+                // The poison lands over 5 seconds, so it is paid half as much again for the wait.
+                var venom = go.AddComponent<VenomArrow>();
+                venom.damageRatio = 1.5f;
+                return venom;
+            case ArrowType.Flash:
+                // The first hit and four jumps; 6 units reaches the next enemy of a loose pack.
+                var flash = go.AddComponent<FlashArrow>();
+                flash.searchDistance = 6f;
+                flash.jumpTimes = 5f;
+                flash.damageRatio = 0.8f;
+                return flash;
+            case ArrowType.Shadow:
+                // Full damage: its worth is the killing blow, which turns the enemy to the crowd's side instead.
+                return go.AddComponent<ShadowArrow>();
+            case ArrowType.Penetration:
+                // It goes through a whole line of enemies, each hit a little lighter than a plain arrow's.
+                var pierce = go.AddComponent<PenetrationArrow>();
+                pierce.damageRatio = 0.9f;
+                return pierce;
+            default:
+                return go.AddComponent<Arrow>();
+        }
+    }
+
+    private static Arrow Ranged(Arrow arrow, ArrowType type)
+    {
+        arrow.damageRangeColor = ArrowPalette.Of(type).WithAlpha(0.35f);
+        return arrow;
+    }
+
+    private static void AddLook(GameObject go, ArrowType type, Color color)
+    {
+        var head = new Material($"{type} Arrow Head", color);
+        if (type != ArrowType.Normal)
+            head.emission = color;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = Shaft;
+        renderer.castShadows = false;
+        renderer.parts =
+        [
+            new MeshPart { mesh = PrimitiveMesh.Cylinder, size = new Vector3(0.04f, ShaftLength, 0.04f), rotation = AlongZ },
+            new MeshPart { mesh = PrimitiveMesh.Cone, size = new Vector3(0.1f, 0.16f, 0.1f), offset = new Vector3(0f, 0f, ShaftLength / 2f + 0.06f), rotation = AlongZ, material = head },
+            new MeshPart { size = new Vector3(0.12f, 0.01f, 0.14f), offset = new Vector3(0f, 0f, -ShaftLength / 2f + 0.07f), material = Feathers },
+            new MeshPart { size = new Vector3(0.01f, 0.12f, 0.14f), offset = new Vector3(0f, 0f, -ShaftLength / 2f + 0.07f), material = Feathers },
+        ];
+    }
+}
