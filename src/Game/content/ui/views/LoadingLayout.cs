@@ -1,0 +1,38 @@
+using System.Numerics;
+using Engine;
+using Engine.Views;
+using UI;
+using static Content.UiKit;
+
+namespace Content;
+
+/// <summary>The loading view: the title, a bow-and-arrow picture, the bar that fills while the game starts and its caption.</summary>
+internal static class LoadingLayout
+{
+    public static View Build(Transform parent)
+    {
+        var view = ScreensLayout.View(parent, ScreensLayout.LoadingNode);
+        var t = view.transform;
+        ScreensLayout.Background(t);
+        Text(t, "Title", "FLETCH", 190f, At(0.5f, 0.5f), new Vector2(0f, 560f), new Vector2(1000f, 240f), color: Gold, bold: true);
+        Picture(t, "Archer", "archer", Color.white, At(0.5f, 0.5f), new Vector2(-40f, 120f), new Vector2(420f, 420f));
+        Picture(t, "Arrow", "arrow", Gold, At(0.5f, 0.5f), new Vector2(150f, 120f), new Vector2(260f, 260f));
+        var loading = view.gameObject.AddComponent<LoadingView>();
+        loading.progressBar = Bar(t);
+        Text(t, "Caption", "Loading...", 52f, At(0.5f, 0.5f), new Vector2(0f, -420f), new Vector2(700f, 80f), color: Muted);
+        view.onShown.AddPersistent(loading, nameof(LoadingView.StartProgress));
+        return view;
+    }
+
+    private static ProgressBar Bar(Transform parent)
+    {
+        var rect = Element(parent, "Progress Bar", At(0.5f, 0.5f), new Vector2(0f, -320f), new Vector2(780f, 64f));
+        Picture(rect, "panel", Card);
+        var fill = Picture(Fill(rect.transform, "Fill", 8f), "panel", Gold);
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        var bar = rect.gameObject.AddComponent<ProgressBar>();
+        bar.fill = fill;
+        return bar;
+    }
+}

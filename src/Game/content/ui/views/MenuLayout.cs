@@ -1,0 +1,95 @@
+using System.Numerics;
+using Core;
+using Engine;
+using Engine.Views;
+using UI;
+using static Content.UiKit;
+
+namespace Content;
+
+/// <summary>
+/// The main menu: the run's level and the coin balance on top, the game's title, three upgrade cards (attack, unit
+/// count, speed) and the big play control, which moves the graph to the in-game view (the level is already built
+/// behind the menu). Enter plays.
+/// </summary>
+internal static class MenuLayout
+{
+    private static readonly Vector2 s_cardSize = new(320f, 560f);
+
+    public static View Build(Transform parent)
+    {
+        var view = ScreensLayout.View(parent, Adventure.MenuNode);
+        var t = view.transform;
+        ScreensLayout.Background(t);
+        var menu = view.gameObject.AddComponent<MenuView>();
+        (menu.levelText, menu.coinText) = TopBar(t);
+        Text(t, "Title", "FLETCH", 150f, At(0.5f, 1f), new Vector2(0f, -220f), new Vector2(900f, 200f), color: Gold, bold: true);
+        Picture(t, "Hero", "archer", Color.white, At(0.5f, 1f), new Vector2(0f, -440f), new Vector2(280f, 280f));
+        (menu.atkLevelText, menu.atkUpgradeCostText, menu.atkUpgradeButton) =
+            Card(t, menu, "Attack", "sword", "ATTACK", -350f, nameof(MenuView.UpgradeAtkLevel), menu.atkTipList);
+        (menu.unitLevelText, menu.unitUpgradeCostText, menu.unitUpgradeButton) =
+            Card(t, menu, "Unit", "archer", "ARCHERS", 0f, nameof(MenuView.UpgradeUnitLevel), menu.unitTipList);
+        (menu.spdLevelText, menu.spdUpgradeCostText, menu.spdUpgradeButton) =
+            Card(t, menu, "Speed", "boot", "SPEED", 350f, nameof(MenuView.UpgradeSpdLevel), menu.spdTipList);
+        menu.atkCostConfig = [.. UpgradeCosts.AtkCostConfig];
+        menu.unitCostConfig = [.. UpgradeCosts.UnitCostConfig];
+        menu.spdCostConfig = [.. UpgradeCosts.SpdCostConfig];
+        var play = PlayButton(t);
+        view.gameObject.AddComponent<ScreenKeys>().enterButton = play;
+        view.onShown.AddPersistent(menu, nameof(MenuView.UpdateStatus));
+        view.onShown.AddPersistent(menu, nameof(MenuView.UpdateDevelopmentLevelInfo));
+        return view;
+    }
+
+    private static (Label Level, Label Coins) TopBar(Transform parent)
+    {
+        var bar = Element(parent, "Top Bar", At(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1000f, 140f)).transform;
+        Backdrop(bar, Panel);
+        Text(bar, "Level Caption", "LEVEL", 48f, At(0f, 0.5f), new Vector2(40f, 0f), new Vector2(180f, 100f), Alignment.MiddleLeft, Muted)
+            .uiRect.pivot = At(0f, 0.5f);
+        var level = Text(bar, "Level", "1", 64f, At(0f, 0.5f), new Vector2(220f, 0f), new Vector2(220f, 100f), Alignment.MiddleLeft, bold: true);
+        level.uiRect.pivot = At(0f, 0.5f);
+        Picture(bar, "Coin Icon", "coin", Color.white, At(1f, 0.5f), new Vector2(-330f, 0f), new Vector2(90f, 90f));
+        var coins = Text(bar, "Coins", "0", 64f, At(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(240f, 100f), Alignment.MiddleRight, Gold, bold: true);
+        return (level, coins);
+    }
+
+    private static (Label Level, Label Cost, Button Upgrade) Card(Transform parent, MenuView menu, string track, string icon, string caption,
+        float x, string upgrade, List<GameObject> tips)
+    {
+        var card = Element(parent, track + " Card", At(0.5f, 0f), new Vector2(x, 500f), s_cardSize, At(0.5f, 0f)).transform;
+        Backdrop(card, UiKit.Card);
+        Picture(card, "Icon", icon, Color.white, At(0.5f, 1f), new Vector2(0f, -20f), new Vector2(140f, 140f));
+        Text(card, "Caption", caption, 46f, At(0.5f, 1f), new Vector2(0f, -170f), new Vector2(300f, 60f), bold: true);
+        Text(card, "Level Caption", "LV.", 42f, At(0.5f, 1f), new Vector2(-70f, -240f), new Vector2(120f, 60f), Alignment.MiddleRight, Muted);
+        var level = Text(card, "Level", "0", 48f, At(0.5f, 1f), new Vector2(50f, -240f), new Vector2(120f, 60f), Alignment.MiddleLeft, Gold, bold: true);
+        var area = Element(card, "Tips", At(0.5f, 0f), new Vector2(0f, 160f), new Vector2(300f, 90f)).transform;
+        tips.Add(Tip(area, "Buy Tip", "up", "UPGRADE", Coin));
+        tips.Add(Tip(area, "Video Tip", "video", "NOT ENOUGH COINS\nWATCH A VIDEO", Video));
+        tips.Add(Tip(area, "Max Tip", "star", "MAX LEVEL", Gold));
+        var button = UiKit.Button(card, "Upgrade Button", "0", Coin, At(0.5f, 0f), new Vector2(0f, 30f), new Vector2(280f, 110f), "coin", 48f);
+        button.onClick.AddPersistent(menu, upgrade);
+        return (level, button.GetComponentInChildren<Label>()!, button);
+    }
+
+    // Only the first tip shows until the menu sorts the card out when it is shown.
+    private static GameObject Tip(Transform area, string name, string icon, string text, Color color)
+    {
+        var tip = Fill(area, name).transform;
+        Picture(tip, "Icon", icon, color, At(0f, 0.5f), new Vector2(5f, 0f), new Vector2(60f, 60f));
+        Text(tip, "Text", text, 24f, At(0f, 0.5f), new Vector2(75f, 0f), new Vector2(225f, 90f), Alignment.MiddleLeft, color, bold: true)
+            .uiRect.pivot = At(0f, 0.5f);
+        tip.gameObject.SetActive(area.childCount == 1);
+        return tip.gameObject;
+    }
+
+    private static Button PlayButton(Transform parent)
+    {
+        var play = UiKit.Button(parent, "Play Button", "PLAY", UiKit.Action, At(0.5f, 0f), new Vector2(0f, ScreensLayout.BannerSpace + 90f),
+            new Vector2(640f, 180f), "play", 96f);
+        var link = play.gameObject.AddComponent<ViewLink>();
+        link.node = Adventure.GamingNode;
+        play.onClick.AddPersistent(link, nameof(ViewLink.Go));
+        return play;
+    }
+}

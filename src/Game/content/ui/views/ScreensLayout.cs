@@ -1,0 +1,41 @@
+using Core;
+using Engine;
+using Engine.Views;
+
+namespace Content;
+
+/// <summary>
+/// The game's three screens under the canvas and the navigation graph "Main Graph" between them: it starts on the
+/// loading view, which moves on to the menu; the menu's play control moves to the in-game view. Each view's work
+/// is bound to its shown event, so a copy of the layout keeps it.
+/// </summary>
+public static class ScreensLayout
+{
+    /// <summary>The node of the loading view, where the graph starts.</summary>
+    public const string LoadingNode = "Loading UI";
+
+    /// <summary>
+    /// Height kept free of controls at the bottom of every screen for the banner strip: the strip is 50 window pixels
+    /// tall, which is 100 canvas units in a window half the reference size, so the lowest controls sit above 160.
+    /// </summary>
+    public const float BannerSpace = 160f;
+
+    /// <summary>Builds the three views under <paramref name="canvas"/> and returns their graph, starting on the loading view.</summary>
+    public static ViewGraph Build(Transform canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        var views = UiKit.Fill(canvas, "Views").transform;
+        var graph = views.gameObject.AddComponent<ViewGraph>();
+        graph.startNode = LoadingNode;
+        graph.AddNode(LoadingNode, LoadingLayout.Build(views))
+            .AddNode(Adventure.MenuNode, MenuLayout.Build(views))
+            .AddNode(Adventure.GamingNode, GamingLayout.Build(views));
+        return graph;
+    }
+
+    /// <summary>A full-screen view named <paramref name="name"/> under <paramref name="parent"/>.</summary>
+    internal static View View(Transform parent, string name) => UiKit.Fill(parent, name).gameObject.AddComponent<View>();
+
+    /// <summary>An opaque plain background covering <paramref name="parent"/>.</summary>
+    internal static void Background(Transform parent) => UiKit.Picture(UiKit.Fill(parent, "Background"), null, new Color(0.05f, 0.06f, 0.11f));
+}

@@ -1,0 +1,149 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Content;
+using Core;
+using Engine;
+using Engine.Views;
+using UI;
+
+namespace Game.Tests.Content.Ui;
+
+public sealed class ScreensLayoutTests : IDisposable
+{
+    private readonly ScreensScene _s = new();
+
+    public void Dispose() => _s.Dispose();
+
+    [Fact]
+    public void The_graph_starts_on_the_loading_view_and_its_bar_leads_to_the_menu_with_every_label_filled()
+    {
+        Assert.Equal(ViewGraph.MainGraphName, _s.Graph.graphName);
+        Assert.Equal([ScreensLayout.LoadingNode, Adventure.MenuNode, Adventure.GamingNode], _s.Graph.nodes.Select(n => n.name));
+        Assert.Equal(ScreensLayout.LoadingNode, _s.Graph.current);
+
+        _s.Seconds(1.5f);
+        Assert.InRange(_s.Loading.progressBar!.shownValue, 0.1f, 0.99f);
+
+        _s.ToMenu();
+        Assert.Equal(Adventure.MenuNode, _s.Graph.current);
+        Assert.Equal(("1", "0"), (_s.Menu.levelText!.text, _s.Menu.coinText!.text));
+        Assert.Equal(UpgradeCosts.AtkCostConfig[0].ToString("N0", CultureInfo.CurrentCulture), _s.Menu.atkUpgradeCostText!.text);
+    }
+
+    [Fact]
+    public void Every_field_of_the_three_screens_is_set_and_each_card_has_three_distinct_tips()
+    {
+        foreach (var screen in new Component[] { _s.Loading, _s.Menu, _s.Hud })
+        {
+            foreach (var field in screen.GetType().GetFields().Where(f => !f.IsStatic && f.DeclaringType == screen.GetType()))
+            {
+                var value = field.GetValue(screen);
+                Assert.True(value is not null, $"{screen.GetType().Name}.{field.Name} is not set");
+                if (value is IList list)
+                    Assert.True(list.Count > 0, $"{screen.GetType().Name}.{field.Name} is empty");
+            }
+        }
+        Assert.All(new[] { _s.Menu.atkTipList, _s.Menu.unitTipList, _s.Menu.spdTipList }, tips => Assert.Equal(3, tips.Distinct().Count()));
+        Assert.NotNull(_s.Hud.abilityTipTemplate!.GetComponent<AbilityTip>()!.icon);
+    }
+
+    [Fact]
+    public void Short_of_coins_a_card_offers_a_video_and_with_enough_coins_each_card_buys_its_next_step()
+    {
+        _s.ToMenu();
+        Assert.False(_s.Menu.atkUpgradeButton!.interactable);
+        Assert.True(_s.Menu.atkTipList[1].activeSelf);
+
+        DataManager.Coin = 100_000;
+        _s.Graph.GoTo(Adventure.MenuNode);
+        _s.Click(_s.Menu.atkUpgradeButton);
+        _s.Click(_s.Menu.unitUpgradeButton!);
+        _s.Click(_s.Menu.spdUpgradeButton!);
+
+        Assert.Equal((1, 1, 1), (DataManager.AtkLevel, DataManager.UnitLevel, DataManager.SpdLevel));
+        var left = 100_000 - UpgradeCosts.AtkCostConfig[0] - UpgradeCosts.UnitCostConfig[0] - UpgradeCosts.SpdCostConfig[0];
+        Assert.Equal(left, DataManager.Coin);
+        Assert.Equal(left.ToString("N0", CultureInfo.CurrentCulture), _s.Menu.coinText!.text);
+        Assert.True(_s.Menu.spdTipList[0].activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Play_by_its_control_or_by_Enter_moves_to_the_game_which_starts_the_level(bool byKey)
+    {
+        _s.ToMenu();
+
+        if (byKey)
+            _s.Tap(Key.Enter);
+        else
+            _s.Click(PlayButton());
+
+        Assert.Equal(Adventure.GamingNode, _s.Graph.current);
+        Assert.Equal("1", _s.Hud.levelText!.text);
+        Assert.Equal(1, DataManager.LevelCount);
+        Assert.Single(_s.R.Events("Level Start"));
+    }
+
+    [Theory]
+    [InlineData("button")]
+    [InlineData("escape")]
+    [InlineData("focus")]
+    public void The_pause_opens_once_stops_the_clock_and_Escape_resumes(string how)
+    {
+        ToGame();
+        switch (how)
+        {
+            case "button":
+                _s.Click(_s.Hud.transform.Find("Top Bar/Pause Button")!);
+                break;
+            case "escape":
+                _s.Tap(Key.Escape);
+                break;
+            default:
+                _s.R.W.Input.RequestPause();
+                _s.Step();
+                break;
+        }
+        _s.Seconds(0.6f);
+        Assert.Single(_s.LivePopups(PopupManager.GamePause));
+        Assert.Equal(0f, Time.timeScale);
+
+        _s.R.W.Input.RequestPause();
+        _s.Step();
+        Assert.Single(_s.LivePopups(PopupManager.GamePause));
+
+        _s.Tap(Key.Escape);
+        _s.Seconds(1f);
+        Assert.Empty(_s.LivePopups(PopupManager.GamePause));
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void In_game_the_coin_counter_follows_the_balance_and_a_drag_on_the_lower_screen_moves_the_crowd()
+    {
+        ToGame();
+        DataManager.Coin = 12_345;
+        _s.Step();
+        var counter = _s.Hud.GetComponentInChildren<CoinCounter>()!;
+        Assert.Equal(12_345.ToString("N0", CultureInfo.CurrentCulture), counter.label!.text);
+
+        _s.R.S.W.Pointer(new Vector2(540f, 1400f), true);
+        _s.R.S.W.Pointer(new Vector2(540f, 1150f), true);
+        Assert.Equal(new Vector2(0f, 1f), PlayerInput.GetPlayerInput());
+
+        _s.R.S.W.Pointer(new Vector2(540f, 1150f), false);
+        _s.Step();
+        Assert.Equal(Vector2.Zero, PlayerInput.GetPlayerInput());
+    }
+
+    private void ToGame()
+    {
+        _s.ToMenu();
+        _s.Click(PlayButton());
+        _s.Step();
+    }
+
+    private Button PlayButton() => _s.Menu.transform.Find("Play Button")!.GetComponent<Button>()!;
+}
