@@ -37,6 +37,9 @@ public sealed class PlayerInput : Behaviour
     protected override void Update() =>
         m_cachedPlayerInput = Stick.isHeld ? new Vector2(Stick.Horizontal, Stick.Vertical) : Vector2.Zero;
 
+    // A stick hidden with its view (the menu after a run) must not keep walking the crowd with its last input.
+    protected override void OnDisable() => m_cachedPlayerInput = Vector2.Zero;
+
     private Joystick Stick => m_joystick!;
 
     private static PlayerInput Live(string call) =>
