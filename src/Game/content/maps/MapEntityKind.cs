@@ -1,0 +1,13 @@
+namespace Content;
+
+/// <summary>What a map character or named entity stands for.</summary>
+public enum MapEntityKind
+{
+    Enemy,
+    Spawner,
+    Hazard,
+    Prop,
+    Spawn,
+    Key,
+    Door,
+}

@@ -1,0 +1,109 @@
+using System.Globalization;
+using Core.Enemy;
+
+namespace Content;
+
+/// <summary>
+/// The settings each kind of map entity accepts, their value checks, and how they land on the built objects.
+/// Spawner settings are short names of <see cref="EnemySpawner"/>'s fields; a hazard's "damage" is
+/// <see cref="Core.DamageTrigger.damage"/>; "turn" turns the entity about +y, in degrees.
+/// </summary>
+public static class MapFields
+{
+    private enum Number { Any, NotNegative, Count }
+
+    private static readonly Dictionary<string, Number> Spawner = new(StringComparer.Ordinal)
+    {
+        ["delay"] = Number.NotNegative,    // startDelay
+        ["amount"] = Number.Count,         // spawnAmountEachTime
+        ["every"] = Number.NotNegative,    // spawnDuration
+        ["times"] = Number.Count,          // spawnTimes
+        ["max"] = Number.Count,            // maxAmount
+        ["radius"] = Number.NotNegative,   // spawnAreaRadius
+        ["activate"] = Number.NotNegative, // activateDistance
+    };
+
+    private static readonly Dictionary<string, Number> Turnable = new(StringComparer.Ordinal) { ["turn"] = Number.Any };
+
+    private static readonly Dictionary<string, Number> Hazard = new(StringComparer.Ordinal)
+    {
+        ["turn"] = Number.Any,
+        ["damage"] = Number.Count,
+    };
+
+    /// <summary>Fails, naming the file and the spec's line, on a field its kind does not take or a value that does not fit.</summary>
+    public static void Check(string file, MapSpec spec)
+    {
+        var allowed = Allowed(spec.Kind);
+        foreach (var field in spec.Fields)
+        {
+            if (!allowed.TryGetValue(field.Name, out var number))
+                throw new MapFormatException(file, spec.Line, $"unknown field '{field.Name}' for a {spec.Kind.ToString().ToLowerInvariant()}");
+            if (!Fits(field.Value, number))
+                throw new MapFormatException(file, spec.Line, $"bad value '{field.Value}' for '{field.Name}': expected {Describe(number)}");
+        }
+    }
+
+    /// <summary>Copies a checked spawner spec's settings onto a spawner.</summary>
+    public static void Apply(MapSpec spec, EnemySpawner spawner)
+    {
+        foreach (var (name, value) in spec.Fields)
+        {
+            switch (name)
+            {
+                case "delay": spawner.startDelay = Float(value); break;
+                case "amount": spawner.spawnAmountEachTime = Int(value); break;
+                case "every": spawner.spawnDuration = Float(value); break;
+                case "times": spawner.spawnTimes = Int(value); break;
+                case "max": spawner.maxAmount = Int(value); break;
+                case "radius": spawner.spawnAreaRadius = Float(value); break;
+                case "activate": spawner.activateDistance = Float(value); break;
+            }
+        }
+    }
+
+    /// <summary>The spec's turn about +y in degrees (0 when it sets none).</summary>
+    public static float Turn(MapSpec spec) => Value(spec, "turn") is { } v ? Float(v) : 0f;
+
+    /// <summary>The hazard damage the spec sets, or -1 to keep the template's.</summary>
+    public static int Damage(MapSpec spec) => Value(spec, "damage") is { } v ? Int(v) : -1;
+
+    private static IReadOnlyDictionary<string, Number> Allowed(MapEntityKind kind) => kind switch
+    {
+        MapEntityKind.Spawner => Spawner,
+        MapEntityKind.Hazard => Hazard,
+        _ => Turnable,
+    };
+
+    private static string? Value(MapSpec spec, string name)
+    {
+        string? found = null;
+        foreach (var field in spec.Fields)
+        {
+            if (field.Name == name)
+                found = field.Value;
+        }
+        return found;
+    }
+
+    private static bool Fits(string value, Number number) => number switch
+    {
+        Number.Count => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out _),
+        Number.NotNegative => TryFloat(value, out var f) && f >= 0f,
+        _ => TryFloat(value, out _),
+    };
+
+    private static string Describe(Number number) => number switch
+    {
+        Number.Count => "a whole number 0 or more",
+        Number.NotNegative => "a number 0 or more",
+        _ => "a number",
+    };
+
+    private static bool TryFloat(string value, out float f) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out f) && float.IsFinite(f);
+
+    private static float Float(string value) => float.Parse(value, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    private static int Int(string value) => int.Parse(value, NumberStyles.None, CultureInfo.InvariantCulture);
+}

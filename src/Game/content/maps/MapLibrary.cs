@@ -1,0 +1,42 @@
+using System.Reflection;
+using Engine;
+
+namespace Content;
+
+/// <summary>Loads the maps carried in the game's assembly: every "maps/&lt;pool&gt;/&lt;file&gt;.map", parsed, checked and built.</summary>
+public static class MapLibrary
+{
+    private const string Prefix = "maps/";
+    private static readonly Assembly Source = typeof(MapLibrary).Assembly;
+
+    /// <summary>The three pools built from the embedded maps with the palette's templates.</summary>
+    public static MapPools Load(MapPalette palette) =>
+        new(LoadPool("easy", palette), LoadPool("medium", palette), LoadPool("difficult", palette));
+
+    /// <summary>The files of one pool as errors name them ("easy/meadow.map"), ordered by name.</summary>
+    public static IReadOnlyList<string> Files(string pool) => Source.GetManifestResourceNames()
+        .Where(n => n.StartsWith($"{Prefix}{pool}/", StringComparison.Ordinal) && n.EndsWith(".map", StringComparison.Ordinal))
+        .Select(n => n[Prefix.Length..])
+        .Order(StringComparer.Ordinal)
+        .ToList();
+
+    /// <summary>The text of one embedded map file.</summary>
+    public static string Read(string file)
+    {
+        using var stream = Source.GetManifestResourceStream(Prefix + file)
+            ?? throw new InvalidOperationException($"MapLibrary.Read: no embedded map '{file}'.");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>Parses, checks and builds one map.</summary>
+    public static GameObject Build(string file, string text, MapPalette palette)
+    {
+        var map = MapParser.Parse(file, text);
+        MapValidator.Validate(map, palette);
+        return MapBuilder.Build(map, palette);
+    }
+
+    private static List<GameObject> LoadPool(string pool, MapPalette palette) =>
+        Files(pool).Select(f => Build(f, Read(f), palette)).ToList();
+}

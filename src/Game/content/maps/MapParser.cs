@@ -1,0 +1,215 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Content;
+
+/// <summary>
+/// Reads the text of a map file into a <see cref="MapDefinition"/>. It checks the file's shape (header, grid
+/// characters, legend and entity syntax); templates and field values are checked by <see cref="MapValidator"/>.
+/// </summary>
+public static class MapParser
+{
+    private const string GridHeader = "grid:";
+    private const string LegendHeader = "legend:";
+    private const string EntitiesHeader = "entities:";
+
+    /// <summary>Parses one map; <paramref name="file"/> names it in errors.</summary>
+    public static MapDefinition Parse(string file, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var state = new ParseState(file);
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+            state.Read(lines[i].TrimEnd('\r'), i + 1);
+        return state.Finish();
+    }
+
+    private enum Section { Header, Grid, Legend, Entities }
+
+    private sealed class ParseState(string file)
+    {
+        private readonly List<string> m_rows = new();
+        private readonly List<int> m_rowLines = new();
+        private readonly Dictionary<char, MapSpec> m_legend = new();
+        private readonly List<MapPlacement> m_named = new();
+        private readonly HashSet<string> m_names = new(StringComparer.Ordinal);
+        private Section m_section;
+        private string? m_name;
+        private float m_cell;
+        private int m_gridLine;
+
+        public void Read(string line, int number)
+        {
+            var t = line.Trim();
+            if (m_section == Section.Grid && t is not (LegendHeader or EntitiesHeader))
+            {
+                m_rows.Add(line);
+                m_rowLines.Add(number);
+                return;
+            }
+            if (t.Length == 0 || t.StartsWith("//", StringComparison.Ordinal))
+                return;
+            switch (t)
+            {
+                case GridHeader:
+                    Enter(Section.Grid, number);
+                    m_gridLine = number;
+                    return;
+                case LegendHeader:
+                    Enter(Section.Legend, number);
+                    return;
+                case EntitiesHeader:
+                    Enter(Section.Entities, number);
+                    return;
+            }
+            switch (m_section)
+            {
+                case Section.Header: Header(t, number); break;
+                case Section.Legend: LegendEntry(t, number); break;
+                default: Entity(t, number); break;
+            }
+        }
+
+        public MapDefinition Finish()
+        {
+            if (m_name is null)
+                throw Fail(1, "missing 'name:' header");
+            if (m_cell <= 0f)
+                throw Fail(1, "missing 'cell:' header");
+            if (m_gridLine == 0)
+                throw Fail(1, "missing 'grid:' section");
+            while (m_rows.Count > 0 && m_rows[^1].Trim().Length == 0)
+            {
+                m_rows.RemoveAt(m_rows.Count - 1);
+                m_rowLines.RemoveAt(m_rowLines.Count - 1);
+            }
+            if (m_rows.Count == 0)
+                throw Fail(m_gridLine, "the grid has no rows");
+            var placements = new List<MapPlacement>();
+            var def = new MapDefinition(file, m_name, m_cell, m_gridLine, m_rows, m_rowLines, m_legend, placements);
+            for (var r = 0; r < m_rows.Count; r++)
+            {
+                for (var c = 0; c < m_rows[r].Length; c++)
+                {
+                    if (CellSpec(m_rows[r][c], m_rowLines[r]) is { } spec)
+                        placements.Add(new MapPlacement(spec, def.CellCentre(c, r), m_rowLines[r]));
+                }
+            }
+            placements.AddRange(m_named);
+            return def;
+        }
+
+        private MapSpec? CellSpec(char ch, int line) => ch switch
+        {
+            MapDefinition.Wall or MapDefinition.Floor or MapDefinition.Gap or ' ' => null,
+            MapDefinition.SpawnMark => new MapSpec(MapEntityKind.Spawn, "", [], line),
+            MapDefinition.KeyMark => new MapSpec(MapEntityKind.Key, "", [], line),
+            MapDefinition.DoorMark => new MapSpec(MapEntityKind.Door, "", [], line),
+            _ => m_legend.TryGetValue(ch, out var spec) ? spec : throw Fail(line, $"unknown character '{ch}' in the grid"),
+        };
+
+        private void Enter(Section section, int number)
+        {
+            if (section == Section.Grid && m_gridLine != 0)
+                throw Fail(number, "a second 'grid:' section");
+            if (section != Section.Grid && m_gridLine == 0)
+                throw Fail(number, $"'{section.ToString().ToLowerInvariant()}:' before the grid");
+            m_section = section;
+        }
+
+        private void Header(string t, int number)
+        {
+            var colon = t.IndexOf(':');
+            var key = colon < 0 ? t : t[..colon].Trim();
+            var value = colon < 0 ? "" : t[(colon + 1)..].Trim();
+            switch (key)
+            {
+                case "name" when value.Length > 0:
+                    m_name = value;
+                    break;
+                case "cell":
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out m_cell) || !(m_cell > 0f) || !float.IsFinite(m_cell))
+                        throw Fail(number, $"bad cell size '{value}': expected a number above 0");
+                    break;
+                default:
+                    throw Fail(number, $"unknown header line '{t}'");
+            }
+        }
+
+        private void LegendEntry(string t, int number)
+        {
+            var (left, tokens) = Split(t, number);
+            if (left.Length != 1)
+                throw Fail(number, $"a legend entry names one character, not '{left}'");
+            var ch = left[0];
+            if (ch is MapDefinition.Wall or MapDefinition.Floor or MapDefinition.Gap or MapDefinition.SpawnMark
+                or MapDefinition.KeyMark or MapDefinition.DoorMark)
+                throw Fail(number, $"'{ch}' is a reserved grid character");
+            if (m_legend.ContainsKey(ch))
+                throw Fail(number, $"'{ch}' is defined twice");
+            var end = tokens.FindIndex(s => s.Contains('='));
+            m_legend[ch] = Spec(tokens, end < 0 ? tokens.Count : end, end < 0 ? tokens.Count : end, number);
+        }
+
+        private void Entity(string t, int number)
+        {
+            var (id, tokens) = Split(t, number);
+            if (!m_names.Add(id))
+                throw Fail(number, $"a second entity named '{id}'");
+            var at = tokens.IndexOf("at");
+            if (at < 0 || at + 1 >= tokens.Count)
+                throw Fail(number, $"entity '{id}' has no position: expected 'at x,z'");
+            var spec = Spec(tokens, at, at + 2, number);
+            m_named.Add(new MapPlacement(spec, Position(tokens[at + 1], number), number));
+        }
+
+        private (string Left, List<string> Right) Split(string t, int number)
+        {
+            var eq = t.IndexOf('=');
+            if (eq < 0)
+                throw Fail(number, $"expected 'name = kind Template fields...', got '{t}'");
+            var right = t[(eq + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
+            return (t[..eq].Trim(), right);
+        }
+
+        // tokens: kind, template words up to templateEnd, then name=value fields from fieldsStart.
+        private MapSpec Spec(List<string> tokens, int templateEnd, int fieldsStart, int number)
+        {
+            if (tokens.Count == 0)
+                throw Fail(number, "missing kind: expected enemy, spawner, hazard or prop");
+            var kind = tokens[0] switch
+            {
+                "enemy" => MapEntityKind.Enemy,
+                "spawner" => MapEntityKind.Spawner,
+                "hazard" => MapEntityKind.Hazard,
+                "prop" => MapEntityKind.Prop,
+                _ => throw Fail(number, $"unknown kind '{tokens[0]}': expected enemy, spawner, hazard or prop"),
+            };
+            if (templateEnd <= 1)
+                throw Fail(number, $"missing template name after '{tokens[0]}'");
+            var template = string.Join(' ', tokens.Skip(1).Take(templateEnd - 1));
+            var fields = new List<MapField>();
+            foreach (var token in tokens.Skip(fieldsStart))
+            {
+                var eq = token.IndexOf('=');
+                if (eq <= 0 || eq == token.Length - 1)
+                    throw Fail(number, $"bad field '{token}': expected name=value");
+                fields.Add(new MapField(token[..eq], token[(eq + 1)..]));
+            }
+            return new MapSpec(kind, template, fields, number);
+        }
+
+        private Vector2 Position(string token, int number)
+        {
+            var parts = token.Split(',');
+            if (parts.Length == 2
+                && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+                && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var z)
+                && float.IsFinite(x) && float.IsFinite(z))
+                return new Vector2(x, z);
+            throw Fail(number, $"bad position '{token}': expected x,z in units");
+        }
+
+        private MapFormatException Fail(int line, string reason) => new(file, line, reason);
+    }
+}

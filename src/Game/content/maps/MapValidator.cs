@@ -1,0 +1,99 @@
+using System.Numerics;
+using Engine;
+using Engine.Navigation;
+
+namespace Content;
+
+/// <summary>
+/// Checks a parsed map against the palette and the crowd's reach: one spawn marker, key and door; known templates
+/// and fields; and, on a navigation graph scanned over the map's floor, walls and props, a way from the spawn marker
+/// to the key and from the key to the door. Fails with the file, line and reason of the first fault.
+/// </summary>
+public static class MapValidator
+{
+    /// <summary>Throws <see cref="MapFormatException"/> on the map's first fault.</summary>
+    public static void Validate(MapDefinition map, MapPalette palette)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        ArgumentNullException.ThrowIfNull(palette);
+        foreach (var spec in map.Legend.Values.Concat(map.Placements.Select(p => p.Spec)).Distinct())
+            CheckSpec(map.File, spec, palette);
+        var spawn = One(map, MapEntityKind.Spawn, "spawn marker 'S'");
+        var key = One(map, MapEntityKind.Key, "key 'K'");
+        var door = One(map, MapEntityKind.Door, "door 'D'");
+        CheckReach(map, palette, spawn, key, door);
+    }
+
+    private static void CheckSpec(string file, MapSpec spec, MapPalette palette)
+    {
+        var known = spec.Kind switch
+        {
+            MapEntityKind.Enemy or MapEntityKind.Spawner => palette.Enemies.ContainsKey(spec.Template),
+            MapEntityKind.Hazard => palette.Hazards.ContainsKey(spec.Template),
+            MapEntityKind.Prop => palette.Props.ContainsKey(spec.Template),
+            MapEntityKind.Key => palette.Key is not null,
+            MapEntityKind.Door => palette.Door is not null,
+            _ => true,
+        };
+        if (!known)
+        {
+            var what = spec.Template.Length > 0 ? $"'{spec.Template}'" : $"for the {spec.Kind.ToString().ToLowerInvariant()}";
+            throw new MapFormatException(file, spec.Line, $"unknown template {what}");
+        }
+        MapFields.Check(file, spec);
+    }
+
+    private static MapPlacement One(MapDefinition map, MapEntityKind kind, string what)
+    {
+        MapPlacement? found = null;
+        foreach (var p in map.Placements)
+        {
+            if (p.Spec.Kind != kind)
+                continue;
+            if (found is not null)
+                throw new MapFormatException(map.File, p.Line, $"a second {what} (the first is on line {found.Line})");
+            found = p;
+        }
+        return found ?? throw new MapFormatException(map.File, map.GridLine, $"the grid has no {what}");
+    }
+
+    private static void CheckReach(MapDefinition map, MapPalette palette, MapPlacement spawn, MapPlacement key, MapPlacement door)
+    {
+        var previous = World.CurrentOrNull;
+        var scratch = new World(new WorldOptions { Seed = 1 });
+        try
+        {
+            var root = scratch.AddToScene(MapBuilder.BuildSolids(map, palette));
+            var bounds = root.GetComponent<MapBounds>()!;
+            var graph = new GridGraph(MapBounds.Fit(new GridGraphSettings(), bounds.center, bounds.size));
+            graph.Scan();
+            var reach = map.CellSize;
+            var from = Stand(map, graph, spawn, reach, "the spawn marker stands on no walkable ground");
+            var at = Stand(map, graph, key, reach, "the key stands on no walkable ground");
+            var to = Stand(map, graph, door, reach, "the door has no walkable ground next to it");
+            var path = new List<Vector3>();
+            if (!graph.FindPath(from, at, path))
+                throw new MapFormatException(map.File, key.Line, "the key cannot be reached from the spawn marker");
+            if (!graph.FindPath(at, to, path))
+                throw new MapFormatException(map.File, door.Line, "the door cannot be reached from the key");
+        }
+        finally
+        {
+            scratch.Dispose();
+            previous?.MakeCurrent();
+        }
+    }
+
+    // The walkable node nearest to the placement, if it lies within one cell: next to a door counts.
+    private static Vector3 Stand(MapDefinition map, GridGraph graph, MapPlacement p, float reach, string reason)
+    {
+        var point = new Vector3(p.Position.X, 0f, p.Position.Y);
+        if (graph.TryFindNearestWalkable(point, out var x, out var z))
+        {
+            var node = graph.NodePosition(x, z);
+            if (Vector2.Distance(new Vector2(node.X, node.Z), p.Position) <= reach)
+                return node;
+        }
+        throw new MapFormatException(map.File, p.Line, reason);
+    }
+}
