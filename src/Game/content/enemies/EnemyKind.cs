@@ -1,0 +1,20 @@
+using Core.ItemDrop;
+using Engine;
+
+namespace Content;
+
+/// <summary>
+/// What sets one enemy template apart: its balance (life, blow, pace, how far it notices the crowd), its body size,
+/// its colours and its drop table.
+/// </summary>
+internal sealed record EnemyKind(
+    string Name,
+    int Life,
+    int Damage,
+    float Speed,
+    float Radius,
+    float Height,
+    float AlertDistance,
+    Color Skin,
+    Color Accent,
+    ItemProbability[] Drops);

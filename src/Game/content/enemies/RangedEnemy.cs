@@ -1,0 +1,75 @@
+using System.Numerics;
+using Core.Enemy;
+using Engine;
+
+namespace Content;
+
+/// <summary>
+/// Builds a ranged enemy template: the shared body, a model child with the animator and the event relay, a
+/// switched-off bullet at the muzzle, and a burst of goo or sparks that goes off at death.
+/// </summary>
+internal static class RangedEnemy
+{
+    public static GameObject Build(RangedKind kind, MeshPart[] parts, AnimatorController controller)
+    {
+        var body = kind.Body;
+        var go = EnemyBody.Root(body);
+        var model = Looks.Child(go, "Model");
+        Looks.Draw(model, Looks.Matte(body.Name + " Skin", body.Skin), parts);
+        var animator = model.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        var phage = go.AddComponent<Phage>();
+        model.AddComponent<AnimationEventHandler>().phage = phage;
+        phage.animator = animator;
+        phage.bulletTemplate = Bullet(go, kind);
+        phage.explosionEffect = Explosion(go, body);
+        // A falling body plays its death; one that bursts vanishes and leaves only the explosion.
+        phage.onDieAnime = kind.FallsOnDeath ? RangedAnimations.DieState : "";
+        phage.bulletDirection = kind.Pattern;
+        phage.bulletSpeed = kind.BulletSpeed;
+        phage.attackInterval = kind.AttackInterval;
+        phage.attackDistance = kind.AttackDistance;
+        // Past their range they die out rather than cross the whole map.
+        phage.bulletDestroyAfter = kind.AttackDistance * 1.6f / kind.BulletSpeed;
+        EnemyBody.Arm(phage, body);
+        return go;
+    }
+
+    // Flies level at archer height: its muzzle height is where it stays.
+    private static GameObject Bullet(GameObject enemy, RangedKind kind)
+    {
+        var go = Looks.Child(enemy, kind.Body.Name + " Bullet", new Vector3(0f, kind.MuzzleHeight, kind.Body.Radius * 0.8f));
+        go.layer = Layers.Default;
+        var rb = go.AddComponent<Rigidbody>();
+        rb.useGravity = false;
+        var sphere = go.AddComponent<SphereCollider>();
+        sphere.radius = 0.18f;
+        sphere.isTrigger = true;
+        var look = Looks.Draw(go, Looks.Glow(kind.Body.Name + " Bullet Glow", kind.BulletColor, 1.4f),
+            Looks.Part(PrimitiveMesh.Sphere, new Vector3(0.32f), Vector3.Zero),
+            Looks.Part(PrimitiveMesh.Sphere, new Vector3(0.5f), Vector3.Zero, Looks.Glow("Bullet Halo", kind.BulletColor.WithAlpha(0.35f), 0.8f)));
+        look.castShadows = false;
+        var bullet = go.AddComponent<EnemyBullet>();
+        bullet.damage = kind.BulletDamage;
+        bullet.targetMeshRenderer = look;
+        bullet.impactParticleSystem = Looks.Burst(kind.Body.Name + " Bullet Splash", 8, 0.35f, 2f, 0.09f, kind.BulletColor, gravity: 6f, spread: 90f);
+        go.SetActive(false);
+        return go;
+    }
+
+    private static GameObject Explosion(GameObject enemy, EnemyKind body)
+    {
+        var go = Looks.Child(enemy, "Explosion", new Vector3(0f, body.Height * 0.5f, 0f));
+        var effect = go.AddComponent<ParticleEffect>();
+        effect.burstCount = 30;
+        effect.lifetime = 0.8f;
+        effect.startSpeed = 4f;
+        effect.startSize = 0.14f;
+        effect.spreadAngle = 180f;
+        effect.gravity = 3f;
+        effect.startColor = body.Accent;
+        effect.endColor = body.Skin.WithAlpha(0f);
+        go.SetActive(false);
+        return go;
+    }
+}

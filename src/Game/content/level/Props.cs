@@ -1,0 +1,81 @@
+using System.Numerics;
+using Engine;
+using static Content.Looks;
+
+namespace Content;
+
+/// <summary>
+/// Solid props on the ground layer with static colliders: they block arrows, bullets, sight and paths, and are
+/// tall enough that the navigation scan counts them as obstacles.
+/// </summary>
+internal static class Props
+{
+    public static IEnumerable<GameObject> All() => [Crate(), Rock(), Pillar(), Tree()];
+
+    private static GameObject Crate()
+    {
+        var go = Solid("Crate");
+        var body = go.AddComponent<BoxCollider>();
+        body.size = new Vector3(1.2f);
+        body.center = new Vector3(0f, 0.6f, 0f);
+        var edge = Matte("Crate Frame", new Color(0.4f, 0.26f, 0.12f));
+        var parts = new List<MeshPart> { Part(PrimitiveMesh.Box, new Vector3(1.2f), new Vector3(0f, 0.6f, 0f)) };
+        foreach (var y in new[] { 0.05f, 1.15f })
+        {
+            parts.Add(Part(PrimitiveMesh.Box, new Vector3(1.26f, 0.1f, 0.1f), new Vector3(0f, y, -0.58f), edge));
+            parts.Add(Part(PrimitiveMesh.Box, new Vector3(1.26f, 0.1f, 0.1f), new Vector3(0f, y, 0.58f), edge));
+            parts.Add(Part(PrimitiveMesh.Box, new Vector3(0.1f, 0.1f, 1.26f), new Vector3(-0.58f, y, 0f), edge));
+            parts.Add(Part(PrimitiveMesh.Box, new Vector3(0.1f, 0.1f, 1.26f), new Vector3(0.58f, y, 0f), edge));
+        }
+        parts.Add(Part(PrimitiveMesh.Box, new Vector3(0.1f, 1.5f, 0.04f), new Vector3(0f, 0.6f, -0.61f), edge, Turn(0f, 0f, 45f)));
+        Draw(go, Matte("Crate Planks", new Color(0.66f, 0.47f, 0.26f)), parts.ToArray());
+        return go;
+    }
+
+    private static GameObject Rock()
+    {
+        var go = Solid("Rock");
+        var body = go.AddComponent<SphereCollider>();
+        body.radius = 0.9f;
+        body.center = new Vector3(0f, 0.6f, 0f);
+        Draw(go, Matte("Rock", new Color(0.47f, 0.46f, 0.44f)),
+            Part(PrimitiveMesh.Sphere, new Vector3(1.8f, 1.3f, 1.6f), new Vector3(0f, 0.6f, 0f)),
+            Part(PrimitiveMesh.Sphere, new Vector3(0.9f, 0.7f, 0.8f), new Vector3(0.6f, 0.3f, 0.4f), Matte("Rock Dark", new Color(0.38f, 0.37f, 0.36f))),
+            Part(PrimitiveMesh.Sphere, new Vector3(0.7f, 0.5f, 0.6f), new Vector3(-0.55f, 0.25f, -0.45f)));
+        return go;
+    }
+
+    private static GameObject Pillar()
+    {
+        var go = Solid("Pillar");
+        var body = go.AddComponent<CapsuleCollider>();
+        body.radius = 0.5f;
+        body.height = 3.4f;
+        body.center = new Vector3(0f, 1.7f, 0f);
+        var trim = Matte("Pillar Trim", new Color(0.62f, 0.6f, 0.56f));
+        Draw(go, Matte("Pillar Stone", new Color(0.78f, 0.76f, 0.7f)),
+            Part(PrimitiveMesh.Box, new Vector3(1.1f, 0.3f, 1.1f), new Vector3(0f, 0.15f, 0f), trim),
+            Part(PrimitiveMesh.Cylinder, new Vector3(0.8f, 2.8f, 0.8f), new Vector3(0f, 1.7f, 0f)),
+            Part(PrimitiveMesh.Box, new Vector3(1.1f, 0.3f, 1.1f), new Vector3(0f, 3.25f, 0f), trim));
+        return go;
+    }
+
+    // The trunk is what blocks: arrows fly at archer height, below the crown.
+    private static GameObject Tree()
+    {
+        var go = Solid("Tree");
+        var trunk = go.AddComponent<CapsuleCollider>();
+        trunk.radius = 0.4f;
+        trunk.height = 2.4f;
+        trunk.center = new Vector3(0f, 1.2f, 0f);
+        var leaves = Matte("Leaves", new Color(0.18f, 0.5f, 0.22f));
+        Draw(go, Matte("Bark", new Color(0.4f, 0.27f, 0.15f)),
+            Part(PrimitiveMesh.Cylinder, new Vector3(0.5f, 2.2f, 0.5f), new Vector3(0f, 1.1f, 0f)),
+            Part(PrimitiveMesh.Cone, new Vector3(2.2f, 1.6f, 2.2f), new Vector3(0f, 2.4f, 0f), leaves),
+            Part(PrimitiveMesh.Cone, new Vector3(1.7f, 1.4f, 1.7f), new Vector3(0f, 3.1f, 0f), leaves),
+            Part(PrimitiveMesh.Cone, new Vector3(1.1f, 1.1f, 1.1f), new Vector3(0f, 3.8f, 0f), leaves));
+        return go;
+    }
+
+    private static GameObject Solid(string name) => new(name) { layer = Layers.Ground };
+}

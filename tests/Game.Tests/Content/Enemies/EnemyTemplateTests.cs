@@ -1,0 +1,116 @@
+using System.Numerics;
+using Content;
+using Core;
+using Core.Arrow;
+using Core.Enemy;
+using Engine;
+using Game.Tests.Arrows;
+using Game.Tests.Enemies;
+
+namespace Game.Tests.Content.Enemies;
+
+public sealed class EnemyTemplateTests : IDisposable
+{
+    private readonly ArrowScene _a = new();
+    private readonly MapPalette _palette = new();
+
+    public EnemyTemplateTests()
+    {
+        EnemyContent.AddTo(_palette);
+        // Any drop table may hand out a magic archer of any arrow.
+        foreach (var type in Enum.GetValues<ArrowType>().Where(t => t != ArrowType.Normal))
+            S.Crowd.Cohort.MagicArcherDict[type] = S.Crowd.Frozen;
+    }
+
+    private EnemyScene S => _a.S;
+
+    public void Dispose() => _a.Dispose();
+
+    [Theory]
+    [InlineData(EnemyContent.Goblin)]
+    [InlineData(EnemyContent.Brute)]
+    [InlineData(EnemyContent.Golem)]
+    public void A_melee_enemy_runs_at_the_crowd_and_strikes_the_archer_that_touches_it(string name)
+    {
+        var (archer, _) = S.Crowd.Loner(Vector3.Zero);
+        var npc = Place<Npc>(name, new Vector3(0f, 0f, 7f));
+        var start = Vector3.Distance(npc.transform.position, archer.transform.position);
+
+        S.Seconds(1f);
+        Assert.Equal("Run", npc.Clip());
+        Assert.True(Vector3.Distance(npc.transform.position, archer.transform.position) < start - 1f);
+
+        S.Seconds(5f);
+        Assert.True(archer.life < 10, $"{name} never struck the archer");
+        Assert.Equal(0, (10 - Math.Max(archer.life, 0)) % npc.damage);
+    }
+
+    [Theory]
+    [InlineData(EnemyContent.Spitter, 1)]
+    [InlineData(EnemyContent.Shaman, 3)]
+    [InlineData(EnemyContent.Totem, 8)]
+    public void A_ranged_enemy_closes_in_fires_its_volley_and_hurts_the_archer(string name, int volley)
+    {
+        var (archer, _) = S.Crowd.Loner(Vector3.Zero);
+        var phage = Place<Phage>(name, new Vector3(0f, 0f, 11.5f));
+
+        var frames = 0;
+        while (S.Bullets().Count == 0 && frames++ < 1000)
+            S.Step();
+
+        Assert.Equal(volley, S.Bullets().Count);
+        Assert.True(phage.transform.position.Z < 11.5f, $"{name} opened fire without walking in");
+        S.Seconds(3f);
+        Assert.True(archer.life < 10, $"{name}'s bullets never reached the archer");
+    }
+
+    [Theory]
+    [InlineData(EnemyContent.Goblin)]
+    [InlineData(EnemyContent.Brute)]
+    [InlineData(EnemyContent.Golem)]
+    [InlineData(EnemyContent.Spitter)]
+    [InlineData(EnemyContent.Shaman)]
+    [InlineData(EnemyContent.Totem)]
+    public void An_enemy_takes_arrows_dies_with_its_feedback_drops_one_item_and_is_cleared(string name)
+    {
+        var at = new Vector3(30f, 0f, 30f);
+        var npc = Place<NpcBase>(name, at);
+        var full = npc.life;
+
+        var arrow = _a.Arrow<Arrow>(at + new Vector3(0f, 0.5f, -3f), yaw: 0f, speed: 20f);
+        var damage = arrow.Damage();
+        S.Seconds(0.5f);
+        Assert.Equal(full - damage, npc.life);
+
+        npc.TakeDamage(npc.life);
+        S.Step();
+        var sounds = ((RecordingAudioSink)S.World.Audio).Played.Where(p => p.Set == "game").Select(p => p.Name).ToList();
+        Assert.Contains("hit", sounds);
+        Assert.Contains("enemy-death", sounds);
+        Assert.Equal(1, S.DroppedItems().Count + S.DroppedArchers().Count);
+
+        S.Seconds(npc.dieDuration + npc.sinkingDuration + 0.5f);
+        Assert.False(EngineObject.IsAlive(npc.gameObject));
+    }
+
+    [Fact]
+    public void Every_drop_table_can_give_something_and_most_likely_gives_coins()
+    {
+        Assert.Equal(6, _palette.Enemies.Count);
+        foreach (var (name, template) in _palette.Enemies)
+        {
+            var table = template.GetComponent<NpcBase>()!.itemDropConfig;
+            Assert.True(table.Sum(r => r.weight) > 0, $"{name} has an empty drop table");
+            Assert.DoesNotContain(table, r => r.type is ItemType.Key);
+            var likeliest = table.MaxBy(r => r.weight).type;
+            Assert.True(likeliest is ItemType.CoinPocketSmall or ItemType.CoinPocketBig, $"{name} most likely drops {likeliest}");
+        }
+    }
+
+    private T Place<T>(string name, Vector3 at) where T : NpcBase
+    {
+        var copy = EngineObject.Instantiate(_palette.Enemies[name], at, Quaternion.Identity);
+        S.Step();
+        return copy.GetComponent<T>()!;
+    }
+}
