@@ -13,7 +13,7 @@ internal static class Program
         var options = parse.Options!;
         try
         {
-            using var session = GameSession.Start(options, DemoLoad.Default);
+            using var session = GameSession.Start(options, Content.GameScene.Build);
             return options.Headless ? HeadlessHost.Run(session, options) : RunWindowed(session, options);
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)

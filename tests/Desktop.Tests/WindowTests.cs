@@ -11,24 +11,20 @@ public sealed class WindowTests : IDisposable
     [DisplayTheory]
     [InlineData(540, 960)]
     [InlineData(960, 540)]
-    public void The_screenshot_has_the_windows_size_and_shows_the_scene_and_the_interface(int width, int height)
+    public void The_screenshot_has_the_windows_size_and_shows_the_loading_view(int width, int height)
     {
         var shot = Capture(width, height);
 
         Assert.Equal((width, height), (shot.Width, shot.Height));
-        Assert.True(shot.DistinctColours() > 200, "the frame is nearly blank");
+        Assert.True(shot.DistinctColours() > 30, "the frame is nearly blank");
         var fit = Engine.CanvasFit.For(width, height);
-        // The play button: orange, at the bottom centre of the interface.
-        var play = fit.CanvasToWindow(new Engine.Rect(540f - 200f, 110f, 400f, 100f));
-        Assert.True(Share(shot, play, IsOrange) > 0.6, "the play button is not drawn");
-        // The top bar: dark, with bright text in it.
-        var bar = fit.CanvasToWindow(new Engine.Rect(0f, 1920f - 140f, 1080f, 130f));
-        Assert.True(Share(shot, bar, c => Luma(c) < 90) > 0.5, "the top bar is not drawn");
-        Assert.True(Share(shot, bar, c => Luma(c) > 220) > 0.01, "the title is not drawn");
-        // The 3D view: the blue crowd in the middle of the field, lit, on green ground.
-        var crowd = fit.CanvasToWindow(new Engine.Rect(340f, 700f, 400f, 500f));
-        Assert.True(Share(shot, crowd, IsArcherBlue) > 0.05, "the crowd is not drawn");
-        Assert.True(Share(shot, crowd, IsGround) > 0.1, "the ground is not drawn");
+        // One second in, the loading view: the gold title at the top, the bar half filled with gold from the left.
+        var title = fit.CanvasToWindow(new Engine.Rect(540f - 400f, 960f + 480f, 800f, 160f));
+        Assert.True(Share(shot, title, IsGold) > 0.15, "the title is not drawn");
+        var filled = fit.CanvasToWindow(new Engine.Rect(540f - 370f, 960f - 340f, 150f, 40f));
+        var empty = fit.CanvasToWindow(new Engine.Rect(540f + 250f, 960f - 340f, 100f, 40f));
+        Assert.True(Share(shot, filled, IsGold) > 0.6, "the progress bar's fill is not drawn");
+        Assert.True(Share(shot, empty, IsGold) < 0.1, "the progress bar is full too early");
     }
 
     [DisplayTheory]
@@ -58,9 +54,5 @@ public sealed class WindowTests : IDisposable
 
     private static int Luma(RayColor c) => (c.R * 299 + c.G * 587 + c.B * 114) / 1000;
 
-    private static bool IsOrange(RayColor c) => c.R > 200 && c.G is > 90 and < 190 && c.B < 100;
-
-    private static bool IsArcherBlue(RayColor c) => c.B > 150 && c.R < 110 && c.B > c.G + 30;
-
-    private static bool IsGround(RayColor c) => c.G > c.R + 25 && c.G > c.B + 25;
+    private static bool IsGold(RayColor c) => c.R > 200 && c.G is > 150 and < 230 && c.B < 120;
 }

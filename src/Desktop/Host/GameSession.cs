@@ -30,20 +30,23 @@ internal sealed class GameSession : IDisposable
     /// <summary>The analytics SDK.</summary>
     public AnalyticsClient Analytics { get; }
 
-    /// <summary>Opens the data directory and the log, builds the world with the SDKs and the opening scene.</summary>
-    public static GameSession Start(LaunchOptions options, DemoLoad load)
+    /// <summary>Opens the data directory and the log, builds the world with the SDKs and the scene <paramref name="buildScene"/> makes.</summary>
+    public static GameSession Start(LaunchOptions options, SceneBuilder buildScene)
     {
+        ArgumentNullException.ThrowIfNull(buildScene);
         var dir = Engine.DataDirectory.Ensure(Engine.DataDirectory.Resolve(options.DataDirectory));
         var logFile = FileLogSink.InDirectory(dir);
         Log.AddSink(logFile);
         Log.Info($"Fletch starting; data directory {dir}.");
         var world = new World(new WorldOptions { Seed = options.Seed, Prefs = PrefsStore.InDirectory(dir) });
         world.Screen.Resize(options.Size.Width, options.Size.Height);
-        var ads = new AdMediation(AdsSettings.Load(dir).WithOverrides(options.AdsOverrides), world.Random);
+        DefaultSettings.EnsureIn(dir);
+        var adsSettings = AdsSettings.Load(dir).WithOverrides(options.AdsOverrides);
+        var ads = new AdMediation(adsSettings, world.Random);
         ads.Attach(world);
         var analytics = new AnalyticsClient(SystemWallClock.Instance, dir);
         analytics.MakeCurrent();
-        DemoScene.Build(world, load);
+        buildScene(world, adsSettings, AnalyticsSettings.Load(dir));
         return new GameSession(dir, logFile, world, ads, analytics);
     }
 

@@ -49,4 +49,18 @@ internal sealed unsafe class Screenshot
         }
         return (double)hits / (width * height);
     }
+
+    /// <summary>The share of pixels that differ clearly (by more than 24 in some channel) from the same pixel of <paramref name="other"/>.</summary>
+    public double DifferentShare(Screenshot other)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        var differ = 0;
+        for (var i = 0; i < _pixels.Length; i++)
+        {
+            var (a, b) = (_pixels[i], other._pixels[i]);
+            if (Math.Abs(a.R - b.R) > 24 || Math.Abs(a.G - b.G) > 24 || Math.Abs(a.B - b.B) > 24)
+                differ++;
+        }
+        return (double)differ / _pixels.Length;
+    }
 }

@@ -30,7 +30,7 @@ internal sealed class FilledCrowdScene : IDisposable
         stick.AddComponent<Joystick>();
         stick.AddComponent<PlayerInput>();
         W.World.AddToScene(stick);
-        Popups.Of(W.World).Register(PopupManager.LevelFailed, new GameObject(PopupManager.LevelFailed));
+        Engine.Views.Popups.Of(W.World).Register(PopupManager.LevelFailed, new GameObject(PopupManager.LevelFailed));
         W.Spawn<PopupManager>("Popup Manager");
         var registry = new GameObject("Resources");
         RegistryContent.Fill(registry.AddComponent<ResourcesManager>());

@@ -15,9 +15,9 @@ public sealed class BlackScreenLayoutTests : IDisposable
     [Fact]
     public void The_black_screen_covers_the_whole_canvas_in_opaque_black_once_shown()
     {
-        Popups.Of(_w.World).Register(PopupManager.BlackScreen, BlackScreenLayout.Build());
+        Engine.Views.Popups.Of(_w.World).Register(PopupManager.BlackScreen, BlackScreenLayout.Build());
 
-        var cover = Popups.Of(_w.World).Create(PopupManager.BlackScreen);
+        var cover = Engine.Views.Popups.Of(_w.World).Create(PopupManager.BlackScreen);
         cover.Show();
         _w.Step(20);
 

@@ -19,7 +19,7 @@ internal sealed class ScreensScene : IDisposable
     public ScreensScene()
     {
         EngineObject.DestroyImmediate(R.Menu.transform.parent!.gameObject);
-        Popups.Of(R.W).Register(PopupManager.GamePause, GamePausePopupLayout.Build());
+        Engine.Views.Popups.Of(R.W).Register(PopupManager.GamePause, GamePausePopupLayout.Build());
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<UIRect>().Stretch();
         canvas.AddComponent<Canvas>();
@@ -35,7 +35,7 @@ internal sealed class ScreensScene : IDisposable
     public LoadingView Loading => Screen<LoadingView>(ScreensLayout.LoadingNode);
 
     public IEnumerable<Engine.Views.Popup> LivePopups(string name) =>
-        Popups.Of(R.W).root.Children.Select(c => c.GetComponent<Engine.Views.Popup>()!)
+        Engine.Views.Popups.Of(R.W).root.Children.Select(c => c.GetComponent<Engine.Views.Popup>()!)
             .Where(p => p.popupName == name && p.state != PopupState.Closed);
 
     public void Step(int frames = 1) => R.S.Step(frames);

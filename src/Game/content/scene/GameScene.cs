@@ -1,0 +1,130 @@
+using Core;
+using Core.Enemy;
+using Core.ItemDrop;
+using Engine;
+using Engine.Navigation;
+using Engine.Views;
+using Monetize;
+using Sdk.Ads;
+using Sdk.Analytics;
+using Tracking;
+using UI;
+
+namespace Content;
+
+/// <summary>
+/// Builds the game's one scene into a world, in the order the pieces need each other: the services and registries
+/// first (so every later component finds its static instance), then the level run with its maps, the crowd, the
+/// camera and the interface, whose loading view starts the game.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>How many levels of each pool a run draws: fifteen levels, easy first.</summary>
+    public const int LevelsPerPool = 5;
+
+    /// <summary>Puts the whole game into <paramref name="world"/>; the loading view takes it from there.</summary>
+    public static void Build(World world, AdsSettings ads, AnalyticsSettings analytics)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(ads);
+        ArgumentNullException.ThrowIfNull(analytics);
+        world.MakeCurrent();
+        world.AddToScene(Services(ads, analytics));
+        var palette = new MapPalette();
+        EnemyContent.AddTo(palette);
+        LevelContent.AddTo(palette);
+        var pools = MapLibrary.Load(palette);
+        var level = Level(pools);
+        var crowd = Crowd(level.transform);
+        world.AddToScene(level);
+        world.AddToScene(crowd);
+        world.AddToScene(GameCamera.Build());
+        world.AddToScene(RangeRing.Build());
+        world.AddToScene(DamageNumbers.Build());
+        world.AddToScene(Interface(world));
+    }
+
+    // The managers the rest of the scene reaches through their static instances.
+    private static GameObject Services(AdsSettings ads, AnalyticsSettings analytics)
+    {
+        var root = new GameObject("Services");
+        Child(root, "Resources").AddComponent<ResourcesManager>().Also(RegistryContent.Fill);
+        Child(root, "Popup Manager").AddComponent<PopupManager>();
+        var adObject = Child(root, "Ad Manager");
+        adObject.AddComponent<AdManager>();
+        adObject.AddComponent<AdMediationAdapter>().Also(a => Advertising(a, ads));
+        Child(root, "Analytics").AddComponent<AnalyticsStarter>().UseSettings(analytics);
+        return root;
+    }
+
+    // Every format on; the account key comes from the settings, the unit names are the game's own.
+    private static void Advertising(AdMediationAdapter adapter, AdsSettings ads)
+    {
+        adapter.UseSettings(ads);
+        adapter.enableBanner = adapter.enableMediumBanner = adapter.enableInterstitial = adapter.enableRv = true;
+        adapter.androidBannerAdUnitId = adapter.iosBannerAdUnitId = "fletch-banner";
+        adapter.androidMediumBannerAdUnitId = adapter.iosMediumBannerAdUnitId = "fletch-medium";
+        adapter.androidInterstitialAdUnitId = adapter.iosInterstitialAdUnitId = "fletch-interstitial";
+        adapter.androidRvAdUnitId = adapter.iosRvAdUnitId = "fletch-rewarded";
+        adapter.bannerPosition = BannerPosition.BottomCenter;
+    }
+
+    private static GameObject Level(MapPools pools)
+    {
+        var root = new GameObject("Level");
+        var maps = Child(root, "Level Container").transform;
+        var npcs = Child(root, "NPC Container");
+        npcs.tag = EnemySpawner.ContainerTag;
+        var items = Child(root, "Item Container").transform;
+        var pathfinder = Child(root, "Pathfinder").AddComponent<Pathfinder>();
+        var drops = Child(root, "Item Drop Manager").AddComponent<ItemDropManager>();
+        LevelContent.Fill(drops);
+        drops.container = items;
+        var run = Child(root, "Adventure").AddComponent<Adventure>();
+        run.levelContainer = maps;
+        run.npcContainer = npcs.transform;
+        run.aStarPath = pathfinder;
+        run.easyLevelAmount = run.mediumLevelAmount = run.difficultLevelAmount = LevelsPerPool;
+        run.easyMaps = pools.Easy;
+        run.mediumMaps = pools.Medium;
+        run.difficultMaps = pools.Difficult;
+        return root;
+    }
+
+    private static GameObject Crowd(Transform level)
+    {
+        var root = new GameObject("Crowd");
+        var cohort = root.AddComponent<Cohort>();
+        var archers = new GameObject("Archers");
+        archers.transform.SetParent(level, worldPositionStays: false);
+        cohort.archerContainer = archers.transform;
+        CrowdContent.Fill(cohort);
+        return root;
+    }
+
+    private static GameObject Interface(World world)
+    {
+        var root = new GameObject("Canvas");
+        root.AddComponent<UIRect>();
+        root.AddComponent<Canvas>();
+        var popups = Popups.Of(world);
+        PopupLayouts.RegisterAll(popups);
+        popups.Register(PopupManager.GamePause, GamePausePopupLayout.Build());
+        popups.Register(PopupManager.BlackScreen, BlackScreenLayout.Build());
+        ScreensLayout.Build(root.transform);
+        return root;
+    }
+
+    private static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, worldPositionStays: false);
+        return go;
+    }
+
+    private static T Also<T>(this T value, Action<T> configure)
+    {
+        configure(value);
+        return value;
+    }
+}

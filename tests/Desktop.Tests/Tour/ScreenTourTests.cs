@@ -1,0 +1,98 @@
+using System.Numerics;
+using Desktop.Tests.Support;
+using Engine;
+using Engine.Views;
+using TestSupport;
+using UI;
+
+namespace Desktop.Tests.Tour;
+
+/// <summary>
+/// Walks every screen of the real game in a real window and saves a picture of each under screens/ beside the
+/// tests: loading, menu, a level under way (enemies, arrows), the power-up popup spinning and landed, pause, level
+/// won, level failed with its countdown, the settlement. Each picture must show something and differ from the last.
+/// </summary>
+[Collection(InProcessWindow.Name)]
+public sealed class ScreenTourTests : IDisposable
+{
+    private readonly TempDirectory _data = new();
+    private readonly List<string> _shots = new();
+
+    public void Dispose() => _data.Dispose();
+
+    [DisplayFact]
+    public void Every_screen_can_be_reached_and_shows_its_picture()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "screens");
+        using (var tour = new TourSession(_data.Path, folder))
+        {
+            tour.Run(1.2f);
+            Take(tour, "01-loading");
+            Assert.True(tour.RunUntil(() => OnNode(tour, Core.Adventure.MenuNode), 8f), "the menu never came");
+            tour.Run(0.6f);
+            Take(tour, "02-menu");
+
+            tour.Press(Find<Button>(tour, "Play Button"));
+            Assert.True(tour.RunUntil(() => OnNode(tour, Core.Adventure.GamingNode), 3f), "PLAY did not start the level");
+            tour.Drag(new Vector2(0.5f, 0.75f), new Vector2(0f, -120f), 4f);
+            tour.Run(0.5f);
+            Take(tour, "03-level");
+
+            PopupManager.Instance.OpenPowerUpPopup();
+            tour.Run(0.8f);
+            Take(tour, "04-power-up-spinning");
+            tour.Run(4f);
+            Take(tour, "05-power-up-landed");
+            tour.Key(Key.Enter);
+            tour.Run(0.8f);
+
+            PopupManager.Instance.OpenGamePausePopup();
+            tour.Run(0.6f);
+            Take(tour, "06-pause");
+            tour.Key(Key.Escape);
+            tour.Run(0.6f);
+
+            PopupManager.Instance.OpenLevelWinPopup();
+            tour.Run(1.5f);
+            Take(tour, "07-level-won");
+            Close(tour);
+
+            PopupManager.Instance.OpenLevelFailedPopup();
+            tour.Run(2.2f);
+            Take(tour, "08-level-failed");
+            Close(tour);
+
+            PopupManager.Instance.OpenAdventureSettlementPopup();
+            tour.Run(1.2f);
+            Take(tour, "09-settlement");
+        }
+
+        for (var i = 0; i < _shots.Count; i++)
+        {
+            var shot = Screenshot.Load(_shots[i]);
+            Assert.True(shot.DistinctColours() > 100, $"{_shots[i]} is nearly blank");
+            if (i > 0)
+                Assert.True(Screenshot.Load(_shots[i - 1]).DifferentShare(shot) > 0.02, $"{_shots[i]} looks like the picture before it");
+        }
+    }
+
+    private void Take(TourSession tour, string name) => _shots.Add(tour.Shot(name));
+
+    private static bool OnNode(TourSession tour, string node) => ViewGraph.Find(ViewGraph.MainGraphName).current == node;
+
+    private static T Find<T>(TourSession tour, string name) where T : Component =>
+        Popups.Of(tour.World).root.gameObject.GetComponentsInChildren<T>(true).Concat(FindInViews<T>())
+            .FirstOrDefault(c => c.name == name && c.gameObject.activeInHierarchy)
+        ?? throw new InvalidOperationException($"no active {typeof(T).Name} named '{name}'");
+
+    private static IEnumerable<T> FindInViews<T>() where T : Component =>
+        ViewGraph.Find(ViewGraph.MainGraphName).gameObject.GetComponentsInChildren<T>(true);
+
+    // Hides every popup on screen, as their own controls would, so the next one opens on the level.
+    private static void Close(TourSession tour)
+    {
+        foreach (var popup in Popups.Of(tour.World).root.gameObject.GetComponentsInChildren<Popup>(true))
+            popup.Hide();
+        tour.Run(0.5f);
+    }
+}
