@@ -23,6 +23,8 @@ internal static class EnemyBody
         body.radius = kind.Radius;
         body.height = kind.Height;
         body.center = new Vector3(0f, kind.Height / 2f, 0f);
+        // Hidden until the first hit; floats half a unit over the head.
+        EnemyHealthBar.AttachTo(go, kind.Height + 0.5f);
         var agent = go.AddComponent<PathAgent>();
         agent.maxSpeed = kind.Speed;
         agent.radius = kind.Radius;

@@ -49,7 +49,7 @@ public class MapErrorTests
         else
             lines[line - 1] = text;
 
-        var error = Assert.Throws<MapFormatException>(() => MapLibrary.Build("easy/test.map", string.Join('\n', lines), MapFixtures.Palette()));
+        var error = Assert.Throws<MapFormatException>(() => MapLibrary.Build("easy/test.map", string.Join('\n', lines), MapFixtures.StandInPalette()));
 
         Assert.Equal($"easy/test.map:{expectedLine}: {reason}", error.Message);
         Assert.Equal(expectedLine, error.Line);

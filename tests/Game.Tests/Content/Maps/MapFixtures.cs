@@ -4,16 +4,22 @@ using Engine;
 
 namespace Game.Tests.Content.Maps;
 
-/// <summary>The palette the map tests load with: simple stand-ins under the real template names.</summary>
+/// <summary>The palette the map tests load with: the game's own templates, and simple stand-ins for the error cases.</summary>
 internal static class MapFixtures
 {
     public static readonly string[] Enemies =
         ["Goblin", "Brute", "Golem", "NPC Ranged Spitter", "NPC Ranged Shaman", "NPC Ranged Totem"];
 
     /// <summary>The one place that picks the palette for the map tests.</summary>
-    public static MapPalette Palette() => StandInPalette();
+    public static MapPalette Palette()
+    {
+        var palette = new MapPalette();
+        EnemyContent.AddTo(palette);
+        LevelContent.AddTo(palette);
+        return palette;
+    }
 
-    private static MapPalette StandInPalette()
+    public static MapPalette StandInPalette()
     {
         var palette = new MapPalette { Key = Trigger("Key"), Door = Trigger("Door") };
         foreach (var name in Enemies)
