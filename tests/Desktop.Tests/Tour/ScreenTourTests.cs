@@ -37,6 +37,11 @@ public sealed class ScreenTourTests : IDisposable
             tour.Drag(new Vector2(0.5f, 0.75f), new Vector2(0f, -120f), 4f);
             tour.Run(0.5f);
             Take(tour, "03-level");
+            // A crowd grown over a few levels, walked into the enemies.
+            for (var i = 0; i < 24; i++)
+                Core.Cohort.Instance!.AddMember();
+            tour.Drag(new Vector2(0.5f, 0.75f), new Vector2(0f, -120f), 3f);
+            Take(tour, "03-crowd-fighting");
 
             PopupManager.Instance.OpenPowerUpPopup();
             tour.Run(0.8f);

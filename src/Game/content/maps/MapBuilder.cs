@@ -19,7 +19,7 @@ public static class MapBuilder
     public const float FloorThickness = 1f;
 
     private static readonly Material FloorMaterial = new("Map Floor", new Color(0.42f, 0.56f, 0.33f));
-    private static readonly Material WallMaterial = new("Map Wall", new Color(0.48f, 0.45f, 0.42f));
+    private static readonly Material WallMaterial = new("Map Wall", new Color(0.62f, 0.57f, 0.5f));
 
     /// <summary>Builds the map template named after the map.</summary>
     public static GameObject Build(MapDefinition map, MapPalette palette)

@@ -19,18 +19,21 @@ public static class GameCamera
         camera.nearClipPlane = 0.5f;
         camera.farClipPlane = 200f;
         var follow = root.AddComponent<CameraFollow>();
+        // Twelve units across: a full crowd (a disc about eight wide) fills the middle with room to see what comes.
+        follow.viewWidth = 12f;
         root.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, follow.pitch * (MathF.PI / 180f));
 
         var sun = new GameObject("Directional Light");
         sun.transform.SetParent(root.transform, false);
         // The follower keeps its object at this pitch and only moves it, so the light keeps this turn in the world:
-        // from above, behind and to the left, shading the walls' sides so the corridor reads as 3D.
-        sun.transform.rotation = Rotations.FromEulerDegrees(new Vector3(50f, 30f, 0f));
+        // from high above and a little to the left and behind, so tops, fronts and sides take three different shades
+        // and the walls read as 3D, with enough ambient light that no face the camera sees goes black.
+        sun.transform.rotation = Rotations.FromEulerDegrees(new Vector3(60f, -20f, 0f));
         var light = sun.AddComponent<Light>();
         light.color = new Color(1f, 0.96f, 0.88f);
-        light.intensity = 0.9f;
+        light.intensity = 0.65f;
         light.ambientColor = new Color(0.75f, 0.8f, 1f);
-        light.ambientIntensity = 0.45f;
+        light.ambientIntensity = 0.85f;
         return root;
     }
 }
