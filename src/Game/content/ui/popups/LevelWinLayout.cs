@@ -24,7 +24,7 @@ public static class LevelWinLayout
         var win = root.AddComponent<LevelWinPopup>();
         var panel = PopupFrame.Panel(root, new Vector2(920f, 1000f));
         PopupFrame.Title(panel, "LEVEL COMPLETE");
-        Picture(panel, "Star", "star", Gold, At(0.5f, 1f), new Vector2(0f, -290f), new Vector2(180f, 180f));
+        Picture(panel, "Star", "star", Gold, At(0.5f, 1f), new Vector2(0f, -265f), new Vector2(160f, 160f));
 
         (win.memberAmountText, win.memberAmountIndicator) = Figure(panel, "Members", "archer", "ARCHERS", 30f);
         (win.attackAmountText, win.attackAmountIndicator) = Figure(panel, "Power", "sword", "POWER", -110f);
