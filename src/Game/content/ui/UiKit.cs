@@ -37,6 +37,15 @@ public static class UiKit
     /// <summary>Secondary text.</summary>
     public static readonly Color Muted = new(0.72f, 0.76f, 0.88f);
 
+    /// <summary>The sprite of one coin.</summary>
+    public const string CoinSprite = "coin";
+
+    /// <summary>The sprite of a pile of coins.</summary>
+    public const string CoinsSprite = "coins";
+
+    /// <summary>The tint an icon is drawn with: coins are always gold, so money reads the same on every screen; others white.</summary>
+    public static Color IconTint(string icon) => icon is CoinSprite or CoinsSprite ? Gold : Color.white;
+
     /// <summary>A point on the parent: (0,0) its lower left corner, (1,1) its upper right.</summary>
     public static Vector2 At(float x, float y) => new(x, y);
 
@@ -58,6 +67,8 @@ public static class UiKit
     {
         var r = Element(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         r.Stretch();
+        // A centred pivot spreads the inset evenly; at a corner pivot it would all go to the far sides.
+        r.pivot = At(0.5f, 0.5f);
         r.sizeDelta = new Vector2(-2f * inset, -2f * inset);
         return r;
     }
@@ -113,7 +124,7 @@ public static class UiKit
         if (icon is not null)
         {
             var side = size.Y * 0.62f;
-            Picture(r.transform, "Icon", icon, Color.white, At(0f, 0.5f), new Vector2(size.Y * 0.25f, 0f), new Vector2(side, side)).uiRect.pivot = At(0f, 0.5f);
+            Picture(r.transform, "Icon", icon, IconTint(icon), At(0f, 0.5f), new Vector2(size.Y * 0.25f, 0f), new Vector2(side, side)).uiRect.pivot = At(0f, 0.5f);
             textLeft = size.Y * 0.3f + side;
         }
         var label = Text(r.transform, "Label", caption, fontSize, At(0.5f, 0.5f), new Vector2(textLeft / 2f, 0f), new Vector2(size.X - textLeft - 20f, size.Y),

@@ -36,7 +36,7 @@ public sealed class PopupTemplateTests
             foreach (var part in parts.OfType<Component>())
                 Assert.Same(copy, part.GetComponentInParent<ViewPopup>());
         }
-        Assert.Same(copy, copy.GetComponent<PopupKeys>()!.popup);
+        Assert.Same(copy, copy.GetComponent<ScreenKeys>()!.popup);
     }
 
     [Fact]

@@ -21,12 +21,17 @@ public sealed class PowerUpLayoutTests : IDisposable
         var cards = Open();
         _p.R.S.Step(20);
         Assert.Equal(0f, Time.timeScale);
+        Assert.All(Kinds(cards), k => Assert.Equal("", k));
 
         _p.R.S.Step(UntilStopped - 20);
 
         Assert.True(cards.confirmButton!.gameObject.activeSelf);
         for (var i = 0; i < 3; i++)
+        {
             Assert.Equal(Icon(cards.Selections[i]), Shown(cards.slotContents[i]));
+            var offer = cards.Selections[i];
+            Assert.Equal(offer.ShootingDirections is not null ? "PATTERN" : offer.ArrowType is not null ? "ARROW" : "ABILITY", Kinds(cards)[i]);
+        }
     }
 
     [Fact]
@@ -70,6 +75,9 @@ public sealed class PowerUpLayoutTests : IDisposable
         _p.R.S.Step();
         return _p.Newest(PopupManager.PowerUpSelection).GetComponent<PowerUpPopup>()!;
     }
+
+    private static string[] Kinds(PowerUpPopup cards) =>
+        cards.toggles.Select(t => t.GetComponent<OfferKindCaption>()!.label!.text).ToArray();
 
     private static bool[] Highlights(PowerUpPopup cards) =>
         cards.toggles.Select(t => t.graphic!.enabled).ToArray();

@@ -22,17 +22,17 @@ public static class AdventureSettlementLayout
 
         Text(panel, "Level Caption", "LEVEL", 52f, At(0.5f, 1f), new Vector2(0f, -230f), new Vector2(400f, 80f), color: Muted);
         settle.levelText = Text(panel, "Level", "1", 160f, At(0.5f, 1f), new Vector2(0f, -350f), new Vector2(500f, 180f), color: Ink, bold: true);
-        settle.defeatText = Text(panel, "Defeat", "59%", 64f, At(0.5f, 1f), new Vector2(0f, -490f), new Vector2(400f, 90f), color: Gold, bold: true);
-        Text(panel, "Defeat Caption", "of players left behind", 42f, At(0.5f, 1f), new Vector2(0f, -560f), new Vector2(800f, 70f), color: Muted);
+        settle.defeatText = Text(panel, "Defeat", "59%", 64f, At(0.5f, 1f), new Vector2(0f, -500f), new Vector2(400f, 90f), color: Gold, bold: true);
+        Text(panel, "Defeat Caption", "of players left behind", 42f, At(0.5f, 1f), new Vector2(0f, -570f), new Vector2(800f, 70f), color: Muted);
 
-        settle.trophyAmountText = PopupFrame.Row(panel, "Trophies", "trophy", "RUN", 20f, Ink).Value;
+        settle.trophyAmountText = PopupFrame.Row(panel, "Trophies", "trophy", "RUN", 70f, Ink).Value;
         trophies.label = settle.trophyAmountText;
-        settle.coinAmountText = PopupFrame.Row(panel, "Coins", "coin", "COINS", -120f, Gold).Value;
-        settle.extraCoinAmountText = PopupFrame.Row(panel, "Extra Coins", "coins", "LEVEL BONUS", -260f, Gold).Value;
+        settle.coinAmountText = PopupFrame.Row(panel, "Coins", "coin", "COINS", -70f, Gold).Value;
+        settle.extraCoinAmountText = PopupFrame.Row(panel, "Extra Coins", "coins", "LEVEL BONUS", -210f, Gold).Value;
 
-        var claim = Button(panel, "Claim", "CLAIM", UiKit.Action, At(0.5f, 0f), new Vector2(0f, 330f), new Vector2(600f, 150f), "check");
+        var claim = Button(panel, "Claim", "CLAIM", UiKit.Action, At(0.5f, 0f), new Vector2(0f, 260f), new Vector2(600f, 150f), "check");
         claim.onClick.AddPersistent(settle, nameof(AdventureSettlementPopup.Claim));
-        var rvClaim = Button(panel, "Claim Video", "CLAIM x2", Video, At(0.5f, 0f), new Vector2(0f, 150f), new Vector2(600f, 150f), "video");
+        var rvClaim = Button(panel, "Claim Video", "CLAIM x2", Video, At(0.5f, 0f), new Vector2(0f, 80f), new Vector2(600f, 150f), "video");
         rvClaim.onClick.AddPersistent(settle, nameof(AdventureSettlementPopup.RvClaim));
         keys.enterButton = claim;
 

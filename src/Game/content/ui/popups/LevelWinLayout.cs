@@ -24,13 +24,13 @@ public static class LevelWinLayout
         var win = root.AddComponent<LevelWinPopup>();
         var panel = PopupFrame.Panel(root, new Vector2(920f, 1000f));
         PopupFrame.Title(panel, "LEVEL COMPLETE");
-        Picture(panel, "Star", "star", Gold, At(0.5f, 1f), new Vector2(0f, -290f), new Vector2(200f, 200f));
+        Picture(panel, "Star", "star", Gold, At(0.5f, 1f), new Vector2(0f, -265f), new Vector2(160f, 160f));
 
-        (win.memberAmountText, win.memberAmountIndicator) = Figure(panel, "Members", "archer", "ARCHERS", 10f);
-        (win.attackAmountText, win.attackAmountIndicator) = Figure(panel, "Power", "sword", "POWER", -150f);
+        (win.memberAmountText, win.memberAmountIndicator) = Figure(panel, "Members", "archer", "ARCHERS", 30f);
+        (win.attackAmountText, win.attackAmountIndicator) = Figure(panel, "Power", "sword", "POWER", -110f);
         (win.upSprite, win.downSprite) = (UpSprite, DownSprite);
 
-        var next = Button(panel, "Continue", "CONTINUE", UiKit.Action, At(0.5f, 0f), new Vector2(0f, 140f), new Vector2(560f, 160f), "play");
+        var next = Button(panel, "Continue", "CONTINUE", UiKit.Action, At(0.5f, 0f), new Vector2(0f, 70f), new Vector2(560f, 160f), "play");
         next.onClick.AddPersistent(win, nameof(LevelWinPopup.Next));
         keys.enterButton = next;
 
@@ -42,7 +42,7 @@ public static class LevelWinLayout
     private static (Label, Image) Figure(Transform panel, string name, string icon, string caption, float y)
     {
         var (row, value) = PopupFrame.Row(panel, name, icon, caption, y, Ink);
-        var marker = Picture(row.transform, "Marker", UpSprite, Color.white, At(1f, 0.5f), new Vector2(-45f, 0f), new Vector2(80f, 80f));
+        var marker = Picture(row.transform, "Marker", UpSprite, Color.white, At(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(80f, 80f));
         // Shown by the popup only for a figure that changed.
         marker.gameObject.SetActive(false);
         return (value, marker);

@@ -8,13 +8,13 @@ namespace Content;
 /// <summary>What every popup of the game shares: a root carrying the popup and its keys, a centred panel and a title.</summary>
 internal static class PopupFrame
 {
-    /// <summary>A popup root named <paramref name="name"/> with its <see cref="ViewPopup"/> and <see cref="PopupKeys"/>.</summary>
-    public static (GameObject Root, ViewPopup Popup, PopupKeys Keys) Root(string name)
+    /// <summary>A popup root named <paramref name="name"/> with its <see cref="ViewPopup"/> and <see cref="ScreenKeys"/>.</summary>
+    public static (GameObject Root, ViewPopup Popup, ScreenKeys Keys) Root(string name)
     {
         var root = new GameObject(name);
         root.AddComponent<UIRect>();
         var popup = root.AddComponent<ViewPopup>();
-        var keys = root.AddComponent<PopupKeys>();
+        var keys = root.AddComponent<ScreenKeys>();
         keys.popup = popup;
         return (root, popup, keys);
     }
@@ -31,15 +31,25 @@ internal static class PopupFrame
     public static Label Title(Transform panel, string text, Color? color = null) =>
         Text(panel, "Title", text, 84f, At(0.5f, 1f), new Vector2(0f, -110f), new Vector2(900f, 130f), color: color ?? Gold, bold: true);
 
-    /// <summary>A row of the panel: an icon, a caption and a value label on the right, centred at <paramref name="y"/> from the panel's middle.</summary>
+    /// <summary>Width of a row; its right end keeps <see cref="MarkerSpace"/> free for a marker after the value.</summary>
+    public const float RowWidth = 820f;
+
+    /// <summary>The room at a row's right end, after its value.</summary>
+    public const float MarkerSpace = 100f;
+
+    /// <summary>
+    /// A row of the panel, centred at <paramref name="y"/> from the panel's middle, in three columns: the icon, the
+    /// caption left-aligned after it, and the value right-aligned before the marker space.
+    /// </summary>
     public static (UIRect Row, Label Value) Row(Transform panel, string name, string icon, string caption, float y, Color valueColor)
     {
-        var row = Element(panel, name, At(0.5f, 0.5f), new Vector2(0f, y), new Vector2(760f, 130f));
-        Picture(row.transform, "Icon", icon, Color.white, At(0f, 0.5f), new Vector2(65f, 0f), new Vector2(110f, 110f));
-        Text(row.transform, "Caption", caption, 52f, At(0f, 0.5f), new Vector2(150f, 0f), new Vector2(330f, 110f), Alignment.MiddleLeft, Muted)
+        var row = Element(panel, name, At(0.5f, 0.5f), new Vector2(0f, y), new Vector2(RowWidth, 130f));
+        Picture(row.transform, "Icon", icon, IconTint(icon), At(0f, 0.5f), new Vector2(10f, 0f), new Vector2(110f, 110f)).uiRect.pivot = At(0f, 0.5f);
+        Text(row.transform, "Caption", caption, 50f, At(0f, 0.5f), new Vector2(145f, 0f), new Vector2(340f, 110f), Alignment.MiddleLeft, Muted)
             .uiRect.pivot = At(0f, 0.5f);
-        var value = Text(row.transform, "Value", "0", 72f, At(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(280f, 120f), Alignment.MiddleRight,
+        var value = Text(row.transform, "Value", "0", 72f, At(1f, 0.5f), new Vector2(-MarkerSpace, 0f), new Vector2(230f, 120f), Alignment.MiddleRight,
             valueColor, bold: true);
+        value.uiRect.pivot = At(1f, 0.5f);
         return (row, value);
     }
 }

@@ -32,7 +32,7 @@ public static class PowerUpLayout
             .AddComponent<ToggleGroup>();
         for (var i = 0; i < 3; i++)
         {
-            var (toggle, reel) = Card(group, i);
+            var (toggle, reel) = Card(group, cards, i);
             cards.toggles.Add(toggle);
             cards.slotContents.Add(reel);
         }
@@ -57,7 +57,7 @@ public static class PowerUpLayout
     public static IReadOnlyList<string> StripIcons() =>
         [.. IconNames.Patterns, .. IconNames.Arrows, .. IconNames.Abilities, IconNames.Patterns[0]];
 
-    private static (Toggle, SlotContent) Card(ToggleGroup group, int index)
+    private static (Toggle, SlotContent) Card(ToggleGroup group, PowerUpPopup cards, int index)
     {
         var card = Element(group.transform, $"Card {index}", At(0.5f, 0.5f), new Vector2((index - 1) * CardSpacing, 0f), new Vector2(CardWidth, 540f));
         // The gold frame behind the face shows only around the chosen card.
@@ -69,7 +69,10 @@ public static class PowerUpLayout
         toggle.graphic = highlight;
         toggle.group = group;
         toggle.isOn = index == 0;
-        Picture(card.transform, "Gem", "gem", Gold, At(0.5f, 0f), new Vector2(0f, 70f), new Vector2(100f, 100f));
+        var kind = card.gameObject.AddComponent<OfferKindCaption>();
+        (kind.cards, kind.index) = (cards, index);
+        kind.gem = Picture(card.transform, "Gem", "gem", Gold, At(0.5f, 0f), new Vector2(0f, 70f), new Vector2(100f, 100f));
+        kind.label = Text(card.transform, "Kind", "", 44f, At(0.5f, 0f), new Vector2(0f, 110f), new Vector2(CardWidth - 20f, 80f), color: Gold, bold: true);
         return (toggle, Reel(card.transform));
     }
 

@@ -41,9 +41,8 @@ internal static class GamingLayout
         button.onClick.AddPersistent(pause, nameof(PauseOnRequest.OpenPause));
         var key = KeyToggle(bar);
         Text(bar, "Level Caption", "LEVEL", 48f, At(0.5f, 0.5f), new Vector2(-80f, 0f), new Vector2(180f, 100f), Alignment.MiddleRight, Muted);
-        var level = Text(bar, "Level", "1", 64f, At(0.5f, 0.5f), new Vector2(70f, 0f), new Vector2(120f, 100f), Alignment.MiddleLeft, bold: true);
-        Picture(bar, "Coin Icon", "coin", Color.white, At(1f, 0.5f), new Vector2(-270f, 0f), new Vector2(80f, 80f));
-        var coins = Text(bar, "Coins", "0", 60f, At(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(220f, 100f), Alignment.MiddleRight, Gold, bold: true);
+        var level = Text(bar, "Level", "1", 64f, At(0.5f, 0.5f), new Vector2(100f, 0f), new Vector2(120f, 100f), Alignment.MiddleLeft, bold: true);
+        var coins = ScreensLayout.CoinBalance(bar, 60f);
         coins.gameObject.AddComponent<CoinCounter>().label = coins;
         return (level, key);
     }

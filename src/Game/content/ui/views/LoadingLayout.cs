@@ -6,7 +6,7 @@ using static Content.UiKit;
 
 namespace Content;
 
-/// <summary>The loading view: the title, a bow-and-arrow picture, the bar that fills while the game starts and its caption.</summary>
+/// <summary>The loading view: the title, an archer drawing the bow, the bar that fills while the game starts and its caption.</summary>
 internal static class LoadingLayout
 {
     public static View Build(Transform parent)
@@ -15,8 +15,7 @@ internal static class LoadingLayout
         var t = view.transform;
         ScreensLayout.Background(t);
         Text(t, "Title", "FLETCH", 190f, At(0.5f, 0.5f), new Vector2(0f, 560f), new Vector2(1000f, 240f), color: Gold, bold: true);
-        Picture(t, "Archer", "archer", Color.white, At(0.5f, 0.5f), new Vector2(-40f, 120f), new Vector2(420f, 420f));
-        Picture(t, "Arrow", "arrow", Gold, At(0.5f, 0.5f), new Vector2(150f, 120f), new Vector2(260f, 260f));
+        Picture(t, "Archer", "archer", Color.white, At(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(460f, 460f));
         var loading = view.gameObject.AddComponent<LoadingView>();
         loading.progressBar = Bar(t);
         Text(t, "Caption", "Loading...", 52f, At(0.5f, 0.5f), new Vector2(0f, -420f), new Vector2(700f, 80f), color: Muted);

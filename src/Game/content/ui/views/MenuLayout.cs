@@ -49,9 +49,7 @@ internal static class MenuLayout
             .uiRect.pivot = At(0f, 0.5f);
         var level = Text(bar, "Level", "1", 64f, At(0f, 0.5f), new Vector2(220f, 0f), new Vector2(220f, 100f), Alignment.MiddleLeft, bold: true);
         level.uiRect.pivot = At(0f, 0.5f);
-        Picture(bar, "Coin Icon", "coin", Color.white, At(1f, 0.5f), new Vector2(-330f, 0f), new Vector2(90f, 90f));
-        var coins = Text(bar, "Coins", "0", 64f, At(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(240f, 100f), Alignment.MiddleRight, Gold, bold: true);
-        return (level, coins);
+        return (level, ScreensLayout.CoinBalance(bar, 64f));
     }
 
     private static (Label Level, Label Cost, Button Upgrade) Card(Transform parent, MenuView menu, string track, string icon, string caption,
@@ -65,7 +63,7 @@ internal static class MenuLayout
         var level = Text(card, "Level", "0", 48f, At(0.5f, 1f), new Vector2(50f, -240f), new Vector2(120f, 60f), Alignment.MiddleLeft, Gold, bold: true);
         var area = Element(card, "Tips", At(0.5f, 0f), new Vector2(0f, 160f), new Vector2(300f, 90f)).transform;
         tips.Add(Tip(area, "Buy Tip", "up", "UPGRADE", Coin));
-        tips.Add(Tip(area, "Video Tip", "video", "NOT ENOUGH COINS\nWATCH A VIDEO", Video));
+        tips.Add(Tip(area, "Video Tip", "video", "UPGRADE WITH\nA VIDEO", Video));
         tips.Add(Tip(area, "Max Tip", "star", "MAX LEVEL", Gold));
         var button = UiKit.Button(card, "Upgrade Button", "0", Coin, At(0.5f, 0f), new Vector2(0f, 30f), new Vector2(280f, 110f), "coin", 48f);
         button.onClick.AddPersistent(menu, upgrade);
@@ -77,7 +75,7 @@ internal static class MenuLayout
     {
         var tip = Fill(area, name).transform;
         Picture(tip, "Icon", icon, color, At(0f, 0.5f), new Vector2(5f, 0f), new Vector2(60f, 60f));
-        Text(tip, "Text", text, 24f, At(0f, 0.5f), new Vector2(75f, 0f), new Vector2(225f, 90f), Alignment.MiddleLeft, color, bold: true)
+        Text(tip, "Text", text, 30f, At(0f, 0.5f), new Vector2(75f, 0f), new Vector2(225f, 90f), Alignment.MiddleLeft, color, bold: true)
             .uiRect.pivot = At(0f, 0.5f);
         tip.gameObject.SetActive(area.childCount == 1);
         return tip.gameObject;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Core;
 using Engine;
 using Engine.Views;
@@ -35,6 +36,20 @@ public static class ScreensLayout
 
     /// <summary>A full-screen view named <paramref name="name"/> under <paramref name="parent"/>.</summary>
     internal static View View(Transform parent, string name) => UiKit.Fill(parent, name).gameObject.AddComponent<View>();
+
+    /// <summary>
+    /// The coin balance at the right end of a top bar: a gold coin with the figure left-aligned just after it, so the
+    /// two read as one however many digits the balance has.
+    /// </summary>
+    internal static Label CoinBalance(Transform bar, float fontSize)
+    {
+        UiKit.Picture(bar, "Coin Icon", UiKit.CoinSprite, UiKit.Gold, UiKit.At(1f, 0.5f), new Vector2(-290f, 0f),
+            new Vector2(84f, 84f)).uiRect.pivot = UiKit.At(0f, 0.5f);
+        var coins = UiKit.Text(bar, "Coins", "0", fontSize, UiKit.At(1f, 0.5f), new Vector2(-190f, 0f),
+            new Vector2(170f, 100f), Alignment.MiddleLeft, UiKit.Gold, bold: true);
+        coins.uiRect.pivot = UiKit.At(0f, 0.5f);
+        return coins;
+    }
 
     /// <summary>An opaque plain background covering <paramref name="parent"/>.</summary>
     internal static void Background(Transform parent) => UiKit.Picture(UiKit.Fill(parent, "Background"), null, new Color(0.05f, 0.06f, 0.11f));
