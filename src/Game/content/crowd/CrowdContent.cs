@@ -17,9 +17,10 @@ public static class CrowdContent
     // A marvel archer fires several arrows per shot; it keeps the plain cycle and gets a little more life.
     private const int MarvelLife = 12;
 
-    private static readonly Color PlainClothes = new(0.3f, 0.62f, 0.25f);
+    // The crowd is blue, so a plain archer never reads as one of the green or red enemies.
+    private static readonly Color PlainClothes = new(0.42f, 0.7f, 0.95f);
     private static readonly Color PlainBow = new(0.5f, 0.32f, 0.15f);
-    private static readonly Color MarvelClothes = new(0.2f, 0.4f, 0.9f);
+    private static readonly Color MarvelClothes = new(0.16f, 0.28f, 0.82f);
     private static readonly Color Gold = new(1f, 0.78f, 0.25f);
     // A soft gold shine: the bow of a marvel archer is precious, not magic.
     private static readonly Color MarvelGlow = new(0.4f, 0.3f, 0.05f);

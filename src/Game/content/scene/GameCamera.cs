@@ -19,8 +19,8 @@ public static class GameCamera
         camera.nearClipPlane = 0.5f;
         camera.farClipPlane = 200f;
         var follow = root.AddComponent<CameraFollow>();
-        // Twelve units across: a full crowd (a disc about eight wide) fills the middle with room to see what comes.
-        follow.viewWidth = 12f;
+        // Ten units across: one archer is still a figure, and a full crowd (a disc about eight wide) fills the middle.
+        follow.viewWidth = 10f;
         root.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, follow.pitch * (MathF.PI / 180f));
 
         var sun = new GameObject("Directional Light");
