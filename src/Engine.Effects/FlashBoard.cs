@@ -99,19 +99,26 @@ internal sealed class FlashBoard(GameTime time)
     {
         Adopt(state);
         state.Material.color = state.BaseColor;
+        state.Renderer.flash = Color.clear;
     }
 
     private static void Write(FlashState state, Color color)
     {
         state.Material.color = color;
         state.Written = color;
+        // Parts with their own materials fade the same way: full tint at the start, nothing at the end.
+        var strength = Distance(color, state.BaseColor) / MathF.Max(1e-4f, Distance(state.Tint, state.BaseColor));
+        state.Renderer.flash = new Color(state.Tint.r, state.Tint.g, state.Tint.b, Math.Clamp(strength, 0f, 1f));
     }
+
+    private static float Distance(Color a, Color b) => MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b) + MathF.Abs(a.a - b.a);
 
     private void Release(int index)
     {
         var state = _active[index];
         _active[index] = _active[^1];
         _active.RemoveAt(_active.Count - 1);
+        state.Renderer.flash = Color.clear;
         state.Renderer = null!;
         state.Material = null!;
         state.Owner = null;

@@ -44,13 +44,17 @@ public sealed class FeedbackStepTests : IDisposable
 
         player.PlayFeedbacks();
         Assert.Equal(Color.red, body.material.color);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), body.flash);
         _world.Frames(5);
         var halfway = body.material.color;
         Assert.True(halfway.g is > 0f and < 1f, $"halfway colour {halfway}");
+        // Parts with materials of their own are drawn with the renderer's fading overlay instead.
+        Assert.True(body.flash.a is > 0f and < 1f, $"halfway overlay {body.flash}");
         _world.Frames(6);
 
         Assert.Equal(Color.white, body.material.color);
         Assert.Equal(Color.white, body.sharedMaterial!.color);
+        Assert.Equal(Color.clear, body.flash);
     }
 
     [Fact]

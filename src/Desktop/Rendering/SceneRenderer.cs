@@ -115,7 +115,10 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             var local = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(part.rotation) * Matrix4x4.CreateTranslation(part.offset);
             var material = part.material ?? renderer.sharedMaterial ?? s_defaultMaterial;
-            Add(_meshes.For(part.mesh, part.size), local * objectToWorld, material.color, Rgb(material.emission), material.transparent, unlit: false);
+            var color = material.color;
+            if (part.material is not null && renderer.flash.a > 0f)
+                color = Engine.Color.Lerp(color, renderer.flash with { a = color.a }, renderer.flash.a);
+            Add(_meshes.For(part.mesh, part.size), local * objectToWorld, color, Rgb(material.emission), material.transparent, unlit: false);
         }
     }
 

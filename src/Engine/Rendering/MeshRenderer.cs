@@ -23,6 +23,13 @@ public sealed class MeshRenderer : Behaviour, IRenderSlot
     /// <summary>A composite: when not empty, these parts are drawn in place of the single shape.</summary>
     public MeshPart[] parts = [];
 
+    /// <summary>
+    /// A colour laid over parts that carry a material of their own while an effect flashes this renderer (its alpha is
+    /// the strength; clear means none). Parts drawn with the renderer's material show the flash through that material.
+    /// </summary>
+    [NotCopied]
+    public Color flash = Color.clear;
+
     /// <summary>Whether the shape casts a shadow.</summary>
     public bool castShadows = true;
 
