@@ -51,6 +51,7 @@ public sealed class ItemPickupDetector : Behaviour
             ?? throw new InvalidOperationException("ItemPickupDetector: coins were picked up but there is no adventure to record them in.");
         DataManager.Coin += amount;
         run.CoinRecord += amount;
+        UISounds.Play(UISounds.General, "coin");
     }
 
     // The archer's object stays in the scene as a member; only the detector goes, so it can never be taken twice.

@@ -36,6 +36,8 @@ public static class ArrowTemplates
         box.size = new Vector3(0.15f, 0.15f, ShaftLength + 0.1f);
         var arrow = AddArrow(go, type);
         arrow.arrowType = type;
+        // The twang of the bow as the arrow leaves it; a whole volley sounds once.
+        SoundCue.AddTo(go, "shoot", volume: 0.5f, minInterval: 0.06f, playOnStart: true);
         var color = ArrowPalette.Of(type);
         arrow.ps = type == ArrowType.Explosion
             ? EffectTemplates.Burst("Explosion Impact", color, count: 32, speed: 5f, size: 0.3f, lifetime: 0.7f, gravity: 2f)

@@ -1,3 +1,4 @@
+using Engine.Views;
 using System.Numerics;
 using Engine;
 using UI.Popup;
@@ -37,6 +38,7 @@ public static class LevelFailedLayout
 
         popup.onOpening.AddPersistent(failed, nameof(LevelFailedPopup.InitPopup));
         popup.onShown.AddPersistent(failed, nameof(LevelFailedPopup.OnPopupShown));
+        popup.onShown.AddPersistent(SoundCue.AddTo(popup.gameObject, "lose", set: UISounds.General), nameof(SoundCue.Play));
         return root;
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Views;
 using System.Numerics;
 using Engine;
 using UI.Popup;
@@ -36,6 +37,7 @@ public static class LevelWinLayout
 
         popup.onOpening.AddPersistent(win, nameof(LevelWinPopup.InitPopup));
         popup.onShown.AddPersistent(win, nameof(LevelWinPopup.IncreaseNumber));
+        popup.onShown.AddPersistent(SoundCue.AddTo(popup.gameObject, "win", set: UISounds.General), nameof(SoundCue.Play));
         return root;
     }
 
