@@ -6,21 +6,8 @@ namespace Content;
 public static class EffectTemplates
 {
     /// <summary>A one-shot burst in every direction that fades out and removes itself; the template is inactive.</summary>
-    public static ParticleEffect Burst(string name, Color color, int count = 14, float speed = 3f, float size = 0.15f, float lifetime = 0.5f, float gravity = 4f)
-    {
-        var go = new GameObject(name);
-        var ps = go.AddComponent<ParticleEffect>();
-        ps.burstCount = count;
-        ps.startSpeed = speed;
-        ps.startSize = size;
-        ps.lifetime = lifetime;
-        ps.spreadAngle = 180f;
-        ps.gravity = gravity;
-        ps.startColor = color;
-        ps.endColor = color.WithAlpha(0f);
-        go.SetActive(false);
-        return ps;
-    }
+    public static ParticleEffect Burst(string name, Color color, int count = 14, float speed = 3f, float size = 0.15f, float lifetime = 0.5f, float gravity = 4f) =>
+        Looks.Burst(name, count, lifetime, speed, size, color, gravity, spread: 180f);
 
     /// <summary>Blue wisps rising where an archer fell: the crowd sees that it lost someone.</summary>
     public static GameObject ArcherDeath()
@@ -32,22 +19,7 @@ public static class EffectTemplates
     }
 
     /// <summary>A slow looping sparkle that floats up, for a dropped archer waiting to be picked up.</summary>
-    public static ParticleEffect Sparkle(Transform parent, Color color)
-    {
-        var go = new GameObject("Sparkle");
-        go.transform.SetParent(parent, worldPositionStays: false);
-        var ps = go.AddComponent<ParticleEffect>();
-        ps.loop = true;
-        ps.destroyWhenDone = false;
-        ps.duration = 0.4f;
-        ps.burstCount = 3;
-        ps.startSpeed = 0.8f;
-        ps.startSize = 0.08f;
-        ps.lifetime = 1f;
-        ps.spreadAngle = 25f;
-        ps.gravity = -0.5f;
-        ps.startColor = color;
-        ps.endColor = color.WithAlpha(0f);
-        return ps;
-    }
+    public static ParticleEffect Sparkle(Transform parent, Color color) =>
+        Looks.Emitter(parent.gameObject, "Sparkle", default, count: 3, every: 0.4f, lifetime: 1f, speed: 0.8f, size: 0.08f,
+            color, color.WithAlpha(0f), gravity: -0.5f, spread: 25f);
 }
