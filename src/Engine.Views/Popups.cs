@@ -128,7 +128,11 @@ public sealed class Popups
             template.AddComponent<CanvasGroup>();
         (template.GetComponent<UIRect>() ?? template.AddComponent<UIRect>()).Stretch();
         if (template.GetComponent<Graphic>() is null)
-            template.AddComponent<Image>().color = popup.dimColor;
+        {
+            var dimmer = template.AddComponent<Image>();
+            dimmer.color = popup.dimColor;
+            dimmer.fillsWindow = true;
+        }
         popup.content ??= WrapChildren(template);
     }
 

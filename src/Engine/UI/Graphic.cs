@@ -10,6 +10,12 @@ public abstract class Graphic : Behaviour
     /// <summary>Whether the pointer can hit this graphic; a hit graphic takes the press even when no control owns it.</summary>
     public bool raycastTarget = true;
 
+    /// <summary>
+    /// Drawn over the whole window, the letterbox bars included, while its rectangle covers the whole canvas: for
+    /// the dimmer behind a popup and the black screen, which must hide the scene at the sides of a wide window too.
+    /// </summary>
+    public bool fillsWindow;
+
     /// <summary>The state tint a control puts on its target graphic; white when no control tints it.</summary>
     public Color tint { get; internal set; } = Color.white;
 

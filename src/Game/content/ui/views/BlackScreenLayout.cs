@@ -12,7 +12,9 @@ public static class BlackScreenLayout
         var root = new GameObject(PopupManager.BlackScreen);
         root.AddComponent<UIRect>().Stretch();
         // Its own graphic, so registration adds no dimming: the cover is fully black once faded in, and takes every press.
-        root.AddComponent<Image>().color = Color.black;
+        var cover = root.AddComponent<Image>();
+        cover.color = Color.black;
+        cover.fillsWindow = true;
         return root;
     }
 }

@@ -18,7 +18,9 @@ public static class GamePausePopupLayout
     {
         var root = new GameObject(PopupManager.GamePause);
         root.AddComponent<UIRect>().Stretch();
-        root.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.6f);
+        var dimmer = root.AddComponent<Image>();
+        dimmer.color = new Color(0f, 0f, 0f, 0.6f);
+        dimmer.fillsWindow = true;
         var popup = root.AddComponent<ViewPopup>();
         var pause = root.AddComponent<GamePausePopup>();
         popup.onOpening.AddPersistent(pause, nameof(GamePausePopup.PauseGame));
