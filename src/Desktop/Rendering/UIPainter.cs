@@ -62,6 +62,11 @@ internal sealed unsafe class UIPainter : IDisposable
     /// <summary>Sprite <paramref name="sprite"/> (null for a plain patch) in <paramref name="r"/>, filled by <paramref name="fill"/> the way <paramref name="method"/> says.</summary>
     public void Sprite(string? sprite, Engine.Rect r, Raylib_cs.Color color, float fill = 1f, FillMethod method = FillMethod.Horizontal, bool preserveAspect = false)
     {
+        if (RoundedShapes.Draws(sprite, method, preserveAspect))
+        {
+            RoundedShapes.Draw(sprite!, fill >= 1f ? r : r with { width = r.width * Math.Max(0f, fill) }, color);
+            return;
+        }
         var source = _icons.Find(sprite);
         if (preserveAspect)
             r = FitAspect(r, source.Width / source.Height);

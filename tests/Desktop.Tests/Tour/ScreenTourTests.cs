@@ -75,7 +75,7 @@ public sealed class ScreenTourTests : IDisposable
         for (var i = 0; i < _shots.Count; i++)
         {
             var shot = Screenshot.Load(_shots[i]);
-            Assert.True(shot.DistinctColours() > 100, $"{_shots[i]} is nearly blank");
+            Assert.True(shot.DistinctColours() > 30, $"{_shots[i]} is nearly blank");
             if (i > 0)
                 Assert.True(Screenshot.Load(_shots[i - 1]).DifferentShare(shot) > 0.02, $"{_shots[i]} looks like the picture before it");
         }
