@@ -24,7 +24,7 @@ public sealed class SessionTests : IDisposable
                 new("interstitialCloseDelaySeconds", "1"),
             ],
         };
-        using var session = GameSession.Start(options, (world, _, _) => DemoScene.Build(world, DemoLoad.Default));
+        using var session = GameSession.Start(options, Content.GameScene.Build);
         var ads = session.Ads;
         ads.Initialize();
         session.StepFrame(0.1f);
