@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Engine;
@@ -16,7 +17,10 @@ public sealed class ParticleEffect : Behaviour, IRenderSlot
     [Serialized] private float _spreadAngle = 45f;
     [Serialized] private float _duration = 1f;
 
+    // Rented from the shared pool and given back when the effect is destroyed: impacts are copied by the dozen every
+    // second, and their particle storage is the larger part of a copy.
     private Particle[] _particles = [];
+    private int _capacity;
     private int _count;
     private bool _playing;
     private bool _burstDue;
@@ -73,8 +77,12 @@ public sealed class ParticleEffect : Behaviour, IRenderSlot
         // Sized once per play: the most particles that can be alive together, so updates never allocate.
         var bursts = loop ? (int)MathF.Ceiling(_lifetime / _duration) + 1 : 1;
         var capacity = checked(_burstCount * bursts);
-        if (_particles.Length < capacity)
-            _particles = new Particle[capacity];
+        if (_capacity < capacity)
+        {
+            ReturnParticles();
+            _particles = ArrayPool<Particle>.Shared.Rent(capacity);
+            _capacity = capacity;
+        }
         _count = 0;
         _cycleTime = 0f;
         _playing = true;
@@ -98,6 +106,9 @@ public sealed class ParticleEffect : Behaviour, IRenderSlot
 
     /// <inheritdoc />
     protected override void OnDisable() => Stop();
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => ReturnParticles();
 
     /// <inheritdoc />
     protected override void Update()
@@ -167,7 +178,7 @@ public sealed class ParticleEffect : Behaviour, IRenderSlot
         var turn = transform.rotation;
         var cosSpread = MathF.Cos(_spreadAngle * (MathF.PI / 180f));
         var pull = new Vector3(0f, -gravity * age, 0f);
-        for (var i = 0; i < _burstCount && _count < _particles.Length; i++)
+        for (var i = 0; i < _burstCount && _count < _capacity; i++)
         {
             ref var p = ref _particles[_count++];
             p = new Particle { position = origin, size = _startSize, Velocity = Vector3.Transform(Direction(random, cosSpread), turn) * _startSpeed };
@@ -183,6 +194,15 @@ public sealed class ParticleEffect : Behaviour, IRenderSlot
         var sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - cosTheta * cosTheta));
         var phi = random.Value * 2f * MathF.PI;
         return new Vector3(sinTheta * MathF.Cos(phi), cosTheta, sinTheta * MathF.Sin(phi));
+    }
+
+    private void ReturnParticles()
+    {
+        if (_particles.Length > 0)
+            ArrayPool<Particle>.Shared.Return(_particles);
+        _particles = [];
+        _capacity = 0;
+        _count = 0;
     }
 
     private void Finish()

@@ -23,12 +23,15 @@ internal sealed class ComponentTypeInfo
         ("DrawGizmos", [typeof(IGizmos)], LifecycleCalls.DrawGizmos),
     ];
 
+    private readonly Lazy<FieldCopier> _fieldCopier;
+
     private ComponentTypeInfo(Type type)
     {
         Type = type;
         Calls = typeof(Behaviour).IsAssignableFrom(type) ? FindOverrides(type) : LifecycleCalls.None;
         DisallowMultiple = FindUniqueBase(type);
         CopiedFields = FindCopiedFields(type);
+        _fieldCopier = new Lazy<FieldCopier>(() => new FieldCopier(type, CopiedFields));
     }
 
     public Type Type { get; }
@@ -40,6 +43,9 @@ internal sealed class ComponentTypeInfo
 
     /// <summary>Public instance fields and [Serialized] ones, base classes first, minus [NotCopied].</summary>
     public FieldInfo[] CopiedFields { get; }
+
+    /// <summary>The compiled copy of <see cref="CopiedFields"/>, built on the type's first Instantiate.</summary>
+    public FieldCopier FieldCopier => _fieldCopier.Value;
 
     public bool Has(LifecycleCalls call) => (Calls & call) != 0;
 

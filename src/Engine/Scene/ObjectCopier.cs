@@ -7,13 +7,22 @@ namespace Engine;
 /// <summary>Copies a hierarchy for Instantiate: fresh components, copied fields, references inside the hierarchy remapped.</summary>
 internal sealed class ObjectCopier
 {
+    // A copier that grew this large for one big hierarchy is let go rather than kept with its large tables.
+    private const int KeptCapacity = 256;
+
+    // Copying is frequent (every arrow, every effect), so one copier per thread is reused; a copy started while
+    // another is in progress takes a fresh one.
+    [ThreadStatic] private static ObjectCopier? t_spare;
+
     private readonly Dictionary<EngineObject, EngineObject> _map = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Component Original, Component Copy)> _components = new();
     private readonly Func<object?, object?> _remap;
+    private readonly Func<object?, object?> _copyValue;
 
     private ObjectCopier()
     {
         _remap = Remap;
+        _copyValue = CopyValue;
     }
 
     public static T Instantiate<T>(T original, Transform? parent, (Vector3 Position, Quaternion Rotation)? pose) where T : EngineObject
@@ -27,9 +36,20 @@ internal sealed class ObjectCopier
             throw new InvalidOperationException($"Instantiate('{original.name}'): the parent '{parent.name}' is not a live object.");
         var world = parent?.gameObject.World ?? sourceRoot.World ?? World.Current;
 
-        var copier = new ObjectCopier();
-        var copyRoot = copier.CopyTree(sourceRoot);
-        copier.CopyFields();
+        var copier = t_spare ?? new ObjectCopier();
+        t_spare = null;
+        GameObject copyRoot;
+        T result;
+        try
+        {
+            copyRoot = copier.CopyTree(sourceRoot);
+            copier.CopyFields();
+            result = (T)copier._map[original];
+        }
+        finally
+        {
+            copier.Release();
+        }
         if (parent is not null)
             copyRoot.transform.SetParentRaw(parent);
         if (pose is { } p)
@@ -38,7 +58,17 @@ internal sealed class ObjectCopier
             copyRoot.transform.rotation = p.Rotation;
         }
         Lifecycle.MakeLive(copyRoot, world);
-        return (T)copier._map[original];
+        return result;
+    }
+
+    // Hands the copier back for the next copy on this thread, holding no references to the objects just copied.
+    private void Release()
+    {
+        var small = _map.Count <= KeptCapacity;
+        _map.Clear();
+        _components.Clear();
+        if (small)
+            t_spare = this;
     }
 
     private GameObject CopyTree(GameObject source)
@@ -61,8 +91,10 @@ internal sealed class ObjectCopier
             _map[component] = fresh;
             _components.Add((component, fresh));
         }
-        foreach (var child in source.transform.Children)
+        var children = source.transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.Exists)
                 continue;
             var childCopy = CopyTree(child.gameObject);
@@ -73,10 +105,10 @@ internal sealed class ObjectCopier
 
     private void CopyFields()
     {
-        foreach (var (original, copy) in _components)
+        for (var i = 0; i < _components.Count; i++)
         {
-            foreach (var field in original.TypeInfo.CopiedFields)
-                field.SetValue(copy, CopyValue(field.GetValue(original)));
+            var (original, copy) = _components[i];
+            original.TypeInfo.FieldCopier.Copy(original, copy, _copyValue);
             copy.EngineCopied(original);
         }
     }
@@ -140,7 +172,5 @@ internal sealed class ObjectCopier
         return copy;
     }
 
-    private static bool NeedsElementCopy(Type elementType) =>
-        !elementType.IsPrimitive && !elementType.IsEnum && elementType != typeof(string)
-        && !(elementType.IsValueType && elementType.Namespace == "System.Numerics");
+    private static bool NeedsElementCopy(Type elementType) => !FieldCopier.IsPlain(elementType);
 }

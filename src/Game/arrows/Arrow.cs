@@ -1,6 +1,7 @@
 using System.Numerics;
 using Core.Enemy;
 using Engine;
+using Misc;
 
 namespace Core.Arrow;
 
@@ -17,7 +18,7 @@ public class Arrow : Behaviour
     private const float AtkLevelStep = 0.05f;
 
     // One buffer for every area search: contacts are delivered one at a time, never nested.
-    private static readonly Collider[] s_overlaps = new Collider[128];
+    private static Collider[] s_overlaps = new Collider[128];
 
     public ArrowType arrowType = ArrowType.Normal;
     public int baseDamage = 10;
@@ -74,9 +75,7 @@ public class Arrow : Behaviour
     protected void HostileNpcsWithin(float radius, List<NpcBase> into)
     {
         into.Clear();
-        var count = Physics.OverlapSphereNonAlloc(transform.position, radius, s_overlaps);
-        if (count == s_overlaps.Length)
-            Log.Warning($"{GetType().Name} on '{name}': {count} colliders fill the area query; farther ones may be missed.");
+        var count = GrowingQueries.OverlapSphere(transform.position, radius, ref s_overlaps);
         for (var i = 0; i < count; i++)
         {
             var c = s_overlaps[i];

@@ -13,6 +13,9 @@ public sealed partial class Archer
     // ContinuesForward copies waiting for their delayed launch; they go with the archer if it goes first.
     private readonly List<GameObject> m_waitingArrows = new();
 
+    // The arrows of the volley being fired, kept between volleys so firing builds no list.
+    private readonly List<GameObject> m_volley = new(3);
+
     /// <summary>The fire cycle: asks the bow-shot clip for a volley while an enemy is in range, then schedules the next tick.</summary>
     public void ShootOnce()
     {
@@ -35,16 +38,19 @@ public sealed partial class Archer
         first.transform.position = spawn;
         var dir = Vector3.Normalize(enemy.position - spawn);
         first.transform.rotation = Rotations.Yaw(MathF.Atan2(dir.X, dir.Z) * (180f / MathF.PI));
-        foreach (var a in GetAllArrows(first))
+        GetAllArrows(first, m_volley);
+        foreach (var a in m_volley)
             LaunchArrow(a);
+        m_volley.Clear();
         if (shootingDirections == ShootingDirections.ContinuesForward)
             QueueSecondArrow(first);
     }
 
-    /// <summary>The volley for this archer's pattern: <paramref name="arrow"/> first, then its turned or shifted copies.</summary>
-    public List<GameObject> GetAllArrows(GameObject arrow)
+    /// <summary>Fills <paramref name="volley"/> with the volley for this archer's pattern: <paramref name="arrow"/> first, then its turned or shifted copies.</summary>
+    public void GetAllArrows(GameObject arrow, List<GameObject> volley)
     {
-        var volley = new List<GameObject>(3) { arrow };
+        volley.Clear();
+        volley.Add(arrow);
         switch (shootingDirections)
         {
             case ShootingDirections.ParallelForward:
@@ -64,7 +70,6 @@ public sealed partial class Archer
                 volley.Add(Turned(arrow, 45f));
                 break;
         }
-        return volley;
     }
 
     /// <summary>Sends an arrow off along its heading at the archer's arrow speed with the attack-speed bonus; it ends 3 seconds later.</summary>

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Engine;
+using Misc;
 
 namespace Core;
 
 public sealed partial class Cohort
 {
-    // The sphere query buffer of the reshape test; a crowd root is rarely crowded by more colliders than this.
-    private readonly Collider[] m_nearRoot = new Collider[64];
+    // The sphere query buffer of the reshape test; it grows whenever a search fills it.
+    private Collider[] m_nearRoot = new Collider[64];
 
     /// <summary>True when every anchor is bound: the crowd cannot take another member.</summary>
     public bool IsFull => GetPosition(null) is null;
@@ -157,7 +158,7 @@ public sealed partial class Cohort
 
     private bool EnemyOnRoot()
     {
-        var count = Physics.OverlapSphereNonAlloc(transform.position, EnemyNearRootRadius, m_nearRoot);
+        var count = GrowingQueries.OverlapSphere(transform.position, EnemyNearRootRadius, ref m_nearRoot);
         for (var i = 0; i < count; i++)
         {
             if (m_nearRoot[i].gameObject.tag == "NPC")

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Misc;
 
 namespace Core;
 
@@ -8,8 +9,8 @@ public sealed partial class Cohort
     private const string EnemyTag = "NPC";
 
     // Query buffers reused every step, so the search allocates nothing once warm.
-    private readonly Collider[] m_inRange = new Collider[256];
-    private readonly RaycastHit[] m_sightHits = new RaycastHit[32];
+    private Collider[] m_inRange = new Collider[256];
+    private RaycastHit[] m_sightHits = new RaycastHit[32];
     private readonly List<float> m_targetDistances = new();
     private readonly List<Collider> m_targetNpcs = new();
 
@@ -20,9 +21,7 @@ public sealed partial class Cohort
     public void UpdateEnemy()
     {
         var root = transform.position;
-        var count = Physics.OverlapSphereNonAlloc(root, detectRange, m_inRange);
-        if (count == m_inRange.Length)
-            Log.Warning($"Cohort.UpdateEnemy: {count} colliders in range fill the query buffer; farther ones may be missed.");
+        var count = GrowingQueries.OverlapSphere(root, detectRange, ref m_inRange);
         m_targetNpcs.Clear();
         m_targetDistances.Clear();
         for (var i = 0; i < count; i++)
@@ -42,7 +41,7 @@ public sealed partial class Cohort
         var length = dir.Length();
         if (length == 0f)
             return true;
-        var hits = Physics.RaycastNonAlloc(o, dir / length, m_sightHits, length);
+        var hits = GrowingQueries.Raycast(o, dir / length, length, ref m_sightHits);
         for (var i = 0; i < hits; i++)
         {
             if (m_sightHits[i].collider.gameObject.layer == Layers.Ground)

@@ -9,6 +9,9 @@ public partial class Phage
     private static readonly float[] s_fanTurns = [-45f, 45f];
     private static readonly float[] s_allTurns = [45f, 90f, 135f, 180f, 225f, 270f, 315f];
 
+    // The bullets of the volley being fired, kept between volleys so firing builds no list.
+    private readonly List<GameObject> m_volley = new(8);
+
     /// <summary>One step of approach-and-shoot: stand and attack with a clear shot in range, walk on otherwise.</summary>
     public void FollowAttack(Transform target)
     {
@@ -47,7 +50,8 @@ public partial class Phage
         aimed.transform.position = template.transform.position;
         if (AimPoint() is { } aim && (aim - aimed.transform.position).ReplaceY(0f) is var dir && dir.LengthSquared() > 0f)
             aimed.transform.rotation = Rotations.Yaw(Rotations.HeadingDegrees(dir));
-        foreach (var bullet in SpawnBullets(aimed))
+        SpawnBullets(aimed, m_volley);
+        foreach (var bullet in m_volley)
         {
             var body = bullet.GetComponent<Rigidbody>()
                 ?? throw new InvalidOperationException($"Phage.Shoot on '{name}': the bullet '{bullet.name}' carries no Rigidbody to fly with.");
@@ -55,10 +59,11 @@ public partial class Phage
             bullet.SetActive(true);
             Destroy(bullet, bulletDestroyAfter);
         }
+        m_volley.Clear();
     }
 
-    /// <summary>The volley built around the aimed <paramref name="bullet"/>, which comes first.</summary>
-    public List<GameObject> SpawnBullets(GameObject bullet)
+    /// <summary>Fills <paramref name="volley"/> with the volley built around the aimed <paramref name="bullet"/>, which comes first.</summary>
+    public void SpawnBullets(GameObject bullet, List<GameObject> volley)
     {
         var turns = bulletDirection switch
         {
@@ -66,7 +71,8 @@ public partial class Phage
             BulletDirection.AllDirections => s_allTurns,
             _ => [],
         };
-        var volley = new List<GameObject>(turns.Length + 1) { bullet };
+        volley.Clear();
+        volley.Add(bullet);
         foreach (var turn in turns)
         {
             var copy = Instantiate(bullet);
@@ -74,7 +80,6 @@ public partial class Phage
             copy.transform.rotation = bullet.transform.rotation * Rotations.Yaw(turn);
             volley.Add(copy);
         }
-        return volley;
     }
 
     private Vector3? AimPoint()

@@ -43,6 +43,25 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void Effects_made_as_others_finish_keep_their_own_particles()
+    {
+        using var world = TestWorld.Create();
+        var template = Template(lifetime: 0.1f);
+        var first = EngineObject.Instantiate(template, new Vector3(-9f, 0f, 0f), Quaternion.Identity);
+        var second = EngineObject.Instantiate(Template(lifetime: 1f), new Vector3(9f, 0f, 0f), Quaternion.Identity).GetComponent<ParticleEffect>()!;
+        world.Step(Frame, 8);
+        Assert.False(first.Exists);
+
+        var third = EngineObject.Instantiate(template, new Vector3(0f, 0f, 9f), Quaternion.Identity).GetComponent<ParticleEffect>()!;
+        world.Step(Frame);
+
+        Assert.Equal(8, second.particles.Length);
+        Assert.Equal(8, third.particles.Length);
+        Assert.All(second.particles.ToArray(), p => Assert.True(Vector3.Distance(p.position, new Vector3(9f, 0f, 0f)) < 1f));
+        Assert.All(third.particles.ToArray(), p => Assert.True(Vector3.Distance(p.position, new Vector3(0f, 0f, 9f)) < 1f));
+    }
+
+    [Fact]
     public void A_stopped_clock_holds_the_particles_still_and_keeps_the_object()
     {
         using var world = TestWorld.Create();

@@ -122,6 +122,42 @@ public class InstantiateTests
         Assert.Equal(2, world.RootObjects.Count);
     }
 
+    [Fact]
+    public void Self_copying_values_in_fields_and_arrays_and_read_only_fields_are_copied_for_the_copy()
+    {
+        using var world = TestWorld.Create();
+        var template = new GameObject("root");
+        var unit = template.AddComponent<Bound>();
+        unit.single = new Link(unit);
+        unit.maybe = new Link(unit);
+        unit.links = [new Link(unit), new Link(null)];
+        unit.Kept.Add(template);
+
+        var copy = EngineObject.Instantiate(unit);
+
+        Assert.Same(copy, copy.single.target);
+        Assert.Same(copy, copy.maybe!.Value.target);
+        Assert.NotSame(unit.links, copy.links);
+        Assert.Equal([copy, null], copy.links!.Select(l => l.target));
+        Assert.NotSame(unit.Kept, copy.Kept);
+        Assert.Equal([copy.gameObject], copy.Kept);
+    }
+
+    internal readonly record struct Link(Component? target) : ICopiedValue
+    {
+        public object CopyForInstance(Func<object?, object?> remap) => new Link((Component?)remap(target));
+    }
+
+    internal sealed class Bound : Behaviour
+    {
+        public Link single;
+        public Link? maybe;
+        public Link[]? links;
+        [Serialized] private readonly List<GameObject> _kept = new();
+
+        public List<GameObject> Kept => _kept;
+    }
+
     internal sealed class Unit : Behaviour
     {
         public float speed = 1f;
