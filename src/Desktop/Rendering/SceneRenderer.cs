@@ -147,7 +147,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         foreach (ref readonly var p in effect.particles)
         {
-            if (p.size <= 0f || p.color.a <= 0f)
+            if (p.size <= 0f || p.color.a <= 0f || !_frustum.Sees(p.position, 0.5f * p.size))
                 continue;
             var world = Matrix4x4.CreateScale(p.size) * Matrix4x4.CreateTranslation(p.position);
             Add(_meshes.Particle, world, p.color, Vector3.Zero, p.color.a < 1f, unlit: true);
