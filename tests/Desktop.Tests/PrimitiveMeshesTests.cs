@@ -63,12 +63,12 @@ public sealed class PrimitiveMeshesTests
         "box" => PrimitiveMeshes.Box(),
         "plane" => PrimitiveMeshes.Plane(),
         "sphere" => PrimitiveMeshes.Sphere(),
-        "coarse sphere" => PrimitiveMeshes.Sphere(6, 4),
+        "coarse sphere" => PrimitiveMeshes.Sphere(8, 6),
         "capsule" => PrimitiveMeshes.Capsule(1f),
         "long capsule" => PrimitiveMeshes.Capsule(4f),
-        "coarse long capsule" => PrimitiveMeshes.Capsule(4f, 6, 2),
+        "coarse long capsule" => PrimitiveMeshes.Capsule(4f, 8, 3),
         "cylinder" => PrimitiveMeshes.Cylinder(),
-        "coarse cylinder" => PrimitiveMeshes.Cylinder(6),
+        "coarse cylinder" => PrimitiveMeshes.Cylinder(8),
         _ => PrimitiveMeshes.Cone(),
     };
 

@@ -91,8 +91,11 @@ internal static class PrimitiveMeshes
         m.Quad(normal * 0.5f, u, v);
     }
 
+    // Slices come in fours so that vertices lie on both horizontal axes and the shape reaches the cube's faces.
     private static MeshData Lathe(int segments, params List<ProfilePoint>[] strips)
     {
+        if (segments < 4 || segments % 4 != 0)
+            throw new ArgumentOutOfRangeException(nameof(segments), segments, "PrimitiveMeshes: a round shape needs a positive multiple of 4 slices around.");
         var m = new MeshData();
         foreach (var strip in strips)
             LatheStrip(m, segments, strip);
