@@ -4,7 +4,7 @@ namespace Desktop.Tests;
 
 public sealed class PrimitiveMeshesTests
 {
-    public static TheoryData<string> Shapes() => ["box", "plane", "sphere", "capsule", "long capsule", "cylinder", "cone"];
+    public static TheoryData<string> Shapes() => ["box", "plane", "sphere", "coarse sphere", "capsule", "long capsule", "coarse long capsule", "cylinder", "coarse cylinder", "cone"];
 
     [Theory]
     [MemberData(nameof(Shapes))]
@@ -63,9 +63,12 @@ public sealed class PrimitiveMeshesTests
         "box" => PrimitiveMeshes.Box(),
         "plane" => PrimitiveMeshes.Plane(),
         "sphere" => PrimitiveMeshes.Sphere(),
+        "coarse sphere" => PrimitiveMeshes.Sphere(8, 6),
         "capsule" => PrimitiveMeshes.Capsule(1f),
         "long capsule" => PrimitiveMeshes.Capsule(4f),
+        "coarse long capsule" => PrimitiveMeshes.Capsule(4f, 8, 3),
         "cylinder" => PrimitiveMeshes.Cylinder(),
+        "coarse cylinder" => PrimitiveMeshes.Cylinder(8),
         _ => PrimitiveMeshes.Cone(),
     };
 

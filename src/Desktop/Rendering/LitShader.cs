@@ -23,7 +23,10 @@ internal sealed unsafe class LitShader : IDisposable
             mat4 m = instanceTransform;
             fragTint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
-            fragNormal = transpose(inverse(mat3(m))) * vertexNormal;
+            // Without shear the inverse transpose is the matrix divided by each axis's squared stretch, which is far
+            // cheaper per vertex than inverting it; the fragment shader normalises the result.
+            mat3 r = mat3(m);
+            fragNormal = r * (vertexNormal / vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2])));
             gl_Position = mvp * m * vec4(vertexPosition, 1.0);
         }
         """;

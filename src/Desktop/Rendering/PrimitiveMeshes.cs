@@ -46,34 +46,35 @@ internal static class PrimitiveMeshes
 
     /// <summary>
     /// An upright capsule filling the unit cube, made for a shape <paramref name="aspect"/> times as tall as it is
-    /// wide: scaled by such a size its ends are round half-spheres rather than squashed ones.
+    /// wide: scaled by such a size its ends are round half-spheres rather than squashed ones. Each end has
+    /// <paramref name="rings"/> rings from its pole to the side.
     /// </summary>
-    public static MeshData Capsule(float aspect)
+    public static MeshData Capsule(float aspect, int segments = Segments, int rings = Rings)
     {
         aspect = MathF.Max(1f, aspect);
         var capHeight = 0.5f / aspect;
         var side = 0.5f - capHeight;
         var strip = new List<ProfilePoint>();
-        for (var i = 0; i <= Rings; i++)
-            strip.Add(CapPoint(MathF.PI / 2f * i / Rings, side, capHeight, aspect));
-        for (var i = 0; i <= Rings; i++)
-            strip.Add(CapPoint(MathF.PI / 2f * (1f + (float)i / Rings), -side, capHeight, aspect));
-        return Lathe(Segments, strip);
+        for (var i = 0; i <= rings; i++)
+            strip.Add(CapPoint(MathF.PI / 2f * i / rings, side, capHeight, aspect));
+        for (var i = 0; i <= rings; i++)
+            strip.Add(CapPoint(MathF.PI / 2f * (1f + (float)i / rings), -side, capHeight, aspect));
+        return Lathe(segments, strip);
     }
 
-    /// <summary>An upright cylinder of diameter 1 and height 1, with flat caps.</summary>
-    public static MeshData Cylinder() => Lathe(
-        Segments,
+    /// <summary>An upright cylinder of diameter 1 and height 1, with flat caps, of <paramref name="segments"/> slices around.</summary>
+    public static MeshData Cylinder(int segments = Segments) => Lathe(
+        segments,
         [new(0f, 0.5f, 0f, 1f), new(0.5f, 0.5f, 0f, 1f)],
         [new(0.5f, 0.5f, 1f, 0f), new(0.5f, -0.5f, 1f, 0f)],
         [new(0.5f, -0.5f, 0f, -1f), new(0f, -0.5f, 0f, -1f)]);
 
-    /// <summary>An upright cone, base of diameter 1 at the bottom, tip at the top.</summary>
-    public static MeshData Cone()
+    /// <summary>An upright cone, base of diameter 1 at the bottom, tip at the top, of <paramref name="segments"/> slices around.</summary>
+    public static MeshData Cone(int segments = Segments)
     {
         // The slanted side rises 1 over a run of 0.5, so its outward normal is (1, 0.5) before normalising.
         return Lathe(
-            Segments,
+            segments,
             [new(0f, 0.5f, 1f, 0.5f), new(0.5f, -0.5f, 1f, 0.5f)],
             [new(0.5f, -0.5f, 0f, -1f), new(0f, -0.5f, 0f, -1f)]);
     }
@@ -90,8 +91,11 @@ internal static class PrimitiveMeshes
         m.Quad(normal * 0.5f, u, v);
     }
 
+    // Slices come in fours so that vertices lie on both horizontal axes and the shape reaches the cube's faces.
     private static MeshData Lathe(int segments, params List<ProfilePoint>[] strips)
     {
+        if (segments < 4 || segments % 4 != 0)
+            throw new ArgumentOutOfRangeException(nameof(segments), segments, "PrimitiveMeshes: a round shape needs a positive multiple of 4 slices around.");
         var m = new MeshData();
         foreach (var strip in strips)
             LatheStrip(m, segments, strip);

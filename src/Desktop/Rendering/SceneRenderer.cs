@@ -21,10 +21,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GizmoDrawer _gizmos = new();
     private readonly List<InstanceBatch> _batches = new();
     private readonly InstanceBatch _run = new();
+    private readonly ViewFrustum _frustum = new();
     private TransparentItem[] _transparent = new TransparentItem[256];
     private int _batchCount;
     private int _transparentCount;
     private Matrix4x4 _view;
+    private Matrix4x4 _viewProjection;
+    private float _pixelsPerClipUnit;
 
     /// <summary>Clears the window to the camera's background and draws the scene; gizmos when <paramref name="gizmos"/> is set.</summary>
     public void Draw(World world, int width, int height, bool gizmos)
@@ -35,6 +38,9 @@ internal sealed class SceneRenderer : IDisposable
             return;
         _view = ViewMatrices.View(camera);
         var projection = ViewMatrices.Projection(camera, (float)width / height);
+        _viewProjection = _view * projection;
+        _frustum.Set(_viewProjection);
+        _pixelsPerClipUnit = projection.M22 * height * 0.5f;
         var scene = RenderScene.Of(world);
         Collect(scene);
         Begin(projection);
@@ -106,6 +112,10 @@ internal sealed class SceneRenderer : IDisposable
     private void CollectRenderer(MeshRenderer renderer)
     {
         var objectToWorld = renderer.transform.localToWorldMatrix;
+        var bounds = RenderBounds.World(RenderBounds.Local(renderer), objectToWorld);
+        if (!_frustum.Sees(new Vector3(bounds.X, bounds.Y, bounds.Z), bounds.W))
+            return;
+        var stretch = RenderBounds.MaxStretch(objectToWorld);
         var count = renderer.PartCount;
         for (var p = 0; p < count; p++)
         {
@@ -114,19 +124,30 @@ internal sealed class SceneRenderer : IDisposable
             if (size.X <= 0f || size.Y <= 0f || size.Z <= 0f)
                 continue;
             var local = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(part.rotation) * Matrix4x4.CreateTranslation(part.offset);
+            var world = local * objectToWorld;
             var material = part.material ?? renderer.sharedMaterial ?? s_defaultMaterial;
             var color = material.color;
             if (part.material is not null && renderer.flash.a > 0f)
                 color = Engine.Color.Lerp(color, renderer.flash with { a = color.a }, renderer.flash.a);
-            Add(_meshes.For(part.mesh, part.size), local * objectToWorld, color, Rgb(material.emission), material.transparent, unlit: false);
+            var detail = MeshCache.DetailFor(PixelsAcross(world.Translation, stretch * MathF.Max(size.X, MathF.Max(size.Y, size.Z))));
+            Add(_meshes.For(part.mesh, part.size, detail), world, color, Rgb(material.emission), material.transparent, unlit: false);
         }
+    }
+
+    // The rough size on screen of a shape this wide at this point: its width over the clip-space w, which is the
+    // distance in front of a perspective camera and 1 for an orthographic one.
+    private float PixelsAcross(Vector3 center, float width)
+    {
+        var m = _viewProjection;
+        var w = center.X * m.M14 + center.Y * m.M24 + center.Z * m.M34 + m.M44;
+        return w > 1e-3f ? width * _pixelsPerClipUnit / w : float.MaxValue;
     }
 
     private void CollectParticles(ParticleEffect effect)
     {
         foreach (ref readonly var p in effect.particles)
         {
-            if (p.size <= 0f || p.color.a <= 0f)
+            if (p.size <= 0f || p.color.a <= 0f || !_frustum.Sees(p.position, 0.5f * p.size))
                 continue;
             var world = Matrix4x4.CreateScale(p.size) * Matrix4x4.CreateTranslation(p.position);
             Add(_meshes.Particle, world, p.color, Vector3.Zero, p.color.a < 1f, unlit: true);
