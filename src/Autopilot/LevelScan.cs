@@ -1,0 +1,109 @@
+using System.Numerics;
+using Core;
+using Core.Enemy;
+using Core.ItemDrop;
+using Engine;
+using Engine.Navigation;
+
+namespace Autopilot;
+
+/// <summary>
+/// What the bot sees of the level, refreshed every few frames: the hostile enemies alive, the pickups lying
+/// about, the key and the door; and, once per scan, the hazards marked on the route planner's grid.
+/// </summary>
+internal sealed class LevelScan
+{
+    private readonly List<NpcBase> _npcs = new(64);
+    private readonly List<ItemPickupDetector> _items = new(64);
+    private readonly List<DamageTrigger> _hazards = new(32);
+    private readonly List<Vector3> _pickups = new(64);
+    private GridGraph? _graph;
+    private int _graphVersion = -1;
+
+    /// <summary>The key's place, or null once it is taken.</summary>
+    public Vector3? Key { get; private set; }
+
+    /// <summary>The door's place, or null when the level has none.</summary>
+    public Vector3? Door { get; private set; }
+
+    /// <summary>True when the scan was made on this graph as it stands.</summary>
+    public bool IsFor(GridGraph graph) => ReferenceEquals(graph, _graph) && graph.Version == _graphVersion;
+
+    /// <summary>Looks the level over again and marks its hazards for <paramref name="route"/>.</summary>
+    public void Refresh(GridGraph graph, RouteFinder route)
+    {
+        _graph = graph;
+        _graphVersion = graph.Version;
+        var run = Adventure.Instance;
+        _npcs.Clear();
+        _items.Clear();
+        _hazards.Clear();
+        _pickups.Clear();
+        Key = null;
+        Door = null;
+        if (run is null)
+            return;
+        run.npcContainer?.gameObject.GetComponentsInChildren(_npcs);
+        run.levelContainer?.gameObject.GetComponentsInChildren(_items);
+        if (EngineObject.FindFirstObjectByType<ItemDropManager>() is { container: { } drops })
+            drops.gameObject.GetComponentsInChildren(_items);
+        foreach (var item in _items)
+        {
+            if (!item.isActiveAndEnabled || item.IsDestroyed)
+                continue;
+            if (item.itemType == ItemType.Key)
+                Key = item.transform.position;
+            else if (item.itemType != ItemType.Nothing)
+                _pickups.Add(item.transform.position);
+        }
+        if (EngineObject.FindFirstObjectByType<Door>() is { } door)
+            Door = door.transform.position;
+        route.BeginHazards(graph);
+        run.levelContainer?.gameObject.GetComponentsInChildren(_hazards);
+        foreach (var hazard in _hazards)
+        {
+            if (hazard.isActiveAndEnabled && hazard.GetComponent<Collider>() is { } volume)
+                route.MarkHazard(graph, volume.bounds, HazardMarginFor(hazard));
+        }
+    }
+
+    /// <summary>The nearest hostile enemy still alive, and its distance on the ground.</summary>
+    public NpcBase? NearestEnemy(Vector3 from, out float distance)
+    {
+        NpcBase? best = null;
+        distance = float.MaxValue;
+        foreach (var npc in _npcs)
+        {
+            if (npc.IsDestroyed || !npc.isActiveAndEnabled || !npc.IsAlive || npc.IsControlled)
+                continue;
+            var d = Flat(npc.transform.position - from).Length();
+            if (d < distance)
+            {
+                best = npc;
+                distance = d;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The nearest coin pocket, gem or dropped archer, or null.</summary>
+    public Vector3? NearestPickup(Vector3 from)
+    {
+        Vector3? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var p in _pickups)
+        {
+            var d = Flat(p - from).LengthSquared();
+            if (d < bestDistance)
+            {
+                best = p;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
+    private static float HazardMarginFor(DamageTrigger hazard) => 1.2f;
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+}
