@@ -86,6 +86,18 @@ internal sealed class LevelScan
         return best;
     }
 
+    /// <summary>The life left in all hostile enemies.</summary>
+    public int HostileLife()
+    {
+        var total = 0;
+        foreach (var npc in _npcs)
+        {
+            if (!npc.IsDestroyed && npc.isActiveAndEnabled && npc.IsAlive && !npc.IsControlled)
+                total += npc.life;
+        }
+        return total;
+    }
+
     /// <summary>The nearest coin pocket, gem or dropped archer, or null.</summary>
     public Vector3? NearestPickup(Vector3 from)
     {

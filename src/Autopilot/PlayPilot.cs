@@ -25,6 +25,8 @@ internal sealed class PlayPilot
     private const int SmallCrowd = 3;
     private const float Lookahead = 3f;
     private const float StuckSeconds = 1.5f;
+    private const float Patience = 4f;
+    private const float WalkOnSeconds = 2.5f;
 
     private readonly Random _random;
     private readonly RouteFinder _route = new();
@@ -36,6 +38,9 @@ internal sealed class PlayPilot
     private Vector3 _lastRoot;
     private float _stillFor;
     private float _wanderFor;
+    private float _standFor;
+    private float _walkOnFor;
+    private int _lifeWhenStood = int.MaxValue;
     private Vector2 _wander;
 
     public PlayPilot(Random random) => _random = random;
@@ -70,7 +75,7 @@ internal sealed class PlayPilot
         var nearest = _scan.NearestEnemy(root, out var enemyDistance);
         if (nearest is not null && crowd.archers.Count <= SmallCrowd && enemyDistance < FleeDistance)
             return Flee(graph, root, nearest.transform.position);
-        if (crowd.TargetNpcs.Count > 0)
+        if (crowd.TargetNpcs.Count > 0 && ShootingPays(world))
         {
             _stillFor = 0f;
             return Vector2.Zero;
@@ -79,6 +84,32 @@ internal sealed class PlayPilot
         if (goal is null)
             return Vector2.Zero;
         return Follow(world, crowd, graph, root, goal.Value, frame);
+    }
+
+    // Standing still to shoot is worth it only while the enemies lose life; an enemy the arrows cannot reach
+    // (behind a rock, out of the volley's arc) would hold the crowd forever, so it walks on for a while instead.
+    private bool ShootingPays(World world)
+    {
+        var dt = world.Time.unscaledDeltaTime;
+        if (_walkOnFor > 0f)
+        {
+            _walkOnFor -= dt;
+            return false;
+        }
+        var life = _scan.HostileLife();
+        if (life < _lifeWhenStood)
+        {
+            _lifeWhenStood = life;
+            _standFor = 0f;
+            return true;
+        }
+        _lifeWhenStood = life;
+        _standFor += dt;
+        if (_standFor < Patience)
+            return true;
+        _standFor = 0f;
+        _walkOnFor = WalkOnSeconds;
+        return false;
     }
 
     private Vector3? ChooseGoal(Cohort crowd, Vector3 root)
