@@ -59,8 +59,6 @@ internal sealed class PlayPilot
         if (frame % ScanEvery == 0 || !_scan.IsFor(graph))
             _scan.Refresh(graph, _route);
         var dir = Decide(world, crowd, graph, frame);
-        if (frame % 120 == 0 && Environment.GetEnvironmentVariable("BOT_DEBUG") is not null)
-            Log.Info($"BOT root={crowd.transform.position} goal={_goal} dir={dir} targets={crowd.TargetNpcs.Count} key={_scan.Key} door={_scan.Door} path={_route.Path.Count} n={crowd.archers.Count} stick={_stick?.isDragging} h={_stick?.Horizontal},{_stick?.Vertical}");
         if (dir == Vector2.Zero)
             Release(finger);
         else

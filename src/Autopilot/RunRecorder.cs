@@ -16,7 +16,12 @@ public sealed class RunRecorder
 
     private readonly List<LevelResult> _levels = new();
     private readonly List<AdventureResult> _adventures = new();
+    private const int StableFrames = 10;
+
     private Open? _level;
+    private GameObject? _candidate;
+    private GameObject? _lastPlayed;
+    private int _stableFrames;
     private int _settlingReached = -1;
     private bool _settlingFinished;
     private int _coinsBeforeClaim;
@@ -41,7 +46,7 @@ public sealed class RunRecorder
         var now = world.Time.timeAsDouble;
         if (_level is { } open)
             CloseIfOver(open, run, crowd, now);
-        else if (Playing() && crowd.archers.Count > 0 && !DataManager.IsGameOver && MapInstance(run) is { } map)
+        else if (Settled(run) is { } map)
             _level = new Open(map, run.CurrentLevelIndex, run.GetCurrentMap, now, crowd.archers.Count, DataManager.Coin, DataManager.LevelAchieved);
         WatchSettlement(run, now);
     }
@@ -55,11 +60,27 @@ public sealed class RunRecorder
             Close(open, Unfinished, crowd, world.Time.timeAsDouble);
     }
 
+    // A level counts as begun once its map has stood, in play, with a crowd and no popup, for a few frames:
+    // while a level is swapped the old crowd and the new map meet for a frame or two.
+    private GameObject? Settled(Adventure run)
+    {
+        var map = MapInstance(run);
+        var ready = map is not null && Playing() && Cohort.Instance is { archers.Count: > 0 } && !DataManager.IsGameOver
+            && !IsShowing<LevelFailedPopup>() && !IsShowing<AdventureSettlementPopup>();
+        if (!ready || !ReferenceEquals(map, _candidate))
+        {
+            _candidate = ready ? map : null;
+            _stableFrames = 0;
+            return null;
+        }
+        return ++_stableFrames >= StableFrames && !ReferenceEquals(map, _lastPlayed) ? map : null;
+    }
+
     private void CloseIfOver(Open open, Adventure run, Cohort crowd, double now)
     {
         if (DataManager.LevelAchieved > open.Achieved)
             Close(open, Won, crowd, now);
-        else if (crowd.archers.Count == 0 || IsShowing<LevelFailedPopup>())
+        else if (IsShowing<LevelFailedPopup>())
             Close(open, Lost, crowd, now);
         else if (!EngineObject.IsAlive(open.Map) || MapInstance(run) != open.Map)
             _level = null; // seen only while the level was being swapped: no attempt was played
@@ -70,6 +91,7 @@ public sealed class RunRecorder
     {
         _levels.Add(new LevelResult(_adventures.Count + 1, open.Index + 1, open.MapName, PoolOf(open.Index),
             result, Math.Round(now - open.Start, 3), open.Archers, crowd.archers.Count, DataManager.Coin - open.Coins));
+        _lastPlayed = open.Map;
         _level = null;
     }
 
