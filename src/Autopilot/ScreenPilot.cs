@@ -59,16 +59,6 @@ internal sealed class ScreenPilot
 
     private bool AnswerPopup(World world, Finger finger)
     {
-        if (Environment.GetEnvironmentVariable("BOT_DEBUG") is not null && world.Time.frameCount % 30 == 0)
-        {
-            _buttons.Clear();
-            Popups.Of(world).root.gameObject.GetComponentsInChildren(_buttons);
-            foreach (var b in _buttons)
-            {
-                var hit = UISystem.Of(world)?.Raycast(Centre(b));
-                File.AppendAllText("/tmp/botdbg.txt", $"{world.Time.frameCount} {b.name} act={b.isActiveAndEnabled} int={b.IsInteractable()} hit={hit?.graphic?.name}/{hit?.control?.name} rect={b.GetComponent<UIRect>()!.GetWorldRect()}\n");
-            }
-        }
         if (PickCard(world, finger))
             return true;
         return TryTap(world, finger, "Confirm")
