@@ -98,13 +98,15 @@ internal sealed class LevelScan
         return total;
     }
 
-    /// <summary>The nearest coin pocket, gem or dropped archer, or null.</summary>
-    public Vector3? NearestPickup(Vector3 from)
+    /// <summary>The nearest coin pocket, gem or dropped archer not near one of <paramref name="skipped"/>, or null.</summary>
+    public Vector3? NearestPickup(Vector3 from, List<Vector3> skipped)
     {
         Vector3? best = null;
         var bestDistance = float.MaxValue;
         foreach (var p in _pickups)
         {
+            if (Near(p, skipped))
+                continue;
             var d = Flat(p - from).LengthSquared();
             if (d < bestDistance)
             {
@@ -113,6 +115,16 @@ internal sealed class LevelScan
             }
         }
         return best;
+    }
+
+    private static bool Near(Vector3 p, List<Vector3> points)
+    {
+        foreach (var q in points)
+        {
+            if (Vector3.DistanceSquared(p, q) < 4f)
+                return true;
+        }
+        return false;
     }
 
     private static float HazardMarginFor(DamageTrigger hazard) => 1.2f;

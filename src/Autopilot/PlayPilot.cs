@@ -27,6 +27,7 @@ internal sealed class PlayPilot
     private const float StuckSeconds = 1.5f;
     private const float Patience = 4f;
     private const float WalkOnSeconds = 2.5f;
+    private const float ChaseSeconds = 12f;
 
     private readonly Random _random;
     private readonly RouteFinder _route = new();
@@ -41,6 +42,11 @@ internal sealed class PlayPilot
     private float _standFor;
     private float _walkOnFor;
     private int _lifeWhenStood = int.MaxValue;
+    private readonly List<Vector3> _given = new(16);
+    private Vector3 _chased;
+    private float _chaseFor;
+    private float _frameSeconds;
+    private int _givenForVersion = -1;
     private Vector2 _wander;
 
     public PlayPilot(Random random) => _random = random;
@@ -56,6 +62,13 @@ internal sealed class PlayPilot
             return;
         }
         var frame = world.Time.frameCount;
+        _frameSeconds = world.Time.unscaledDeltaTime;
+        if (graph.Version != _givenForVersion)
+        {
+            // A new level (or a rescan): what was given up on the last one does not count here.
+            _given.Clear();
+            _givenForVersion = graph.Version;
+        }
         if (frame % ScanEvery == 0 || !_scan.IsFor(graph))
             _scan.Refresh(graph, _route);
         var dir = Decide(world, crowd, graph, frame);
@@ -112,13 +125,41 @@ internal sealed class PlayPilot
 
     private Vector3? ChooseGoal(Cohort crowd, Vector3 root)
     {
-        if (_scan.NearestPickup(root) is { } pickup && Flat(pickup - root).Length() < PickupReach)
-            return pickup;
-        if (_scan.NearestEnemy(root, out var d) is { } enemy && d < FightReach && CanFight(crowd, enemy))
-            return enemy.transform.position;
+        if (_scan.NearestPickup(root, _given) is { } pickup && Flat(pickup - root).Length() < PickupReach)
+            return Chase(pickup, isSideGoal: true);
+        if (_scan.NearestEnemy(root, out var d) is { } enemy && d < FightReach && CanFight(crowd, enemy) && !GivenUp(enemy.transform.position))
+            return Chase(enemy.transform.position, isSideGoal: true);
+        _chaseFor = 0f;
         if (!DataManager.HasKey)
             return _scan.Key;
         return _scan.Door;
+    }
+
+    // A pickup dropped where the crowd cannot stand, or an enemy it never catches, is given up after a while.
+    private Vector3 Chase(Vector3 goal, bool isSideGoal)
+    {
+        if (Vector3.DistanceSquared(goal, _chased) > 4f)
+        {
+            _chased = goal;
+            _chaseFor = 0f;
+        }
+        _chaseFor += _frameSeconds;
+        if (isSideGoal && _chaseFor > ChaseSeconds)
+        {
+            _given.Add(goal);
+            _chaseFor = 0f;
+        }
+        return goal;
+    }
+
+    private bool GivenUp(Vector3 at)
+    {
+        foreach (var g in _given)
+        {
+            if (Vector3.DistanceSquared(g, at) < 4f)
+                return true;
+        }
+        return false;
     }
 
     // A lone archer or two stays clear of the big ones and picks off only the small fry.
