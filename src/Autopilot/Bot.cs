@@ -27,8 +27,12 @@ public sealed class Bot
     /// <summary>How the bot plays.</summary>
     public BotOptions Options { get; }
 
-    /// <summary>Feeds this frame's input into <paramref name="world"/>; call it right before the world steps.</summary>
-    public void Feed(World world, AdMediation? ads)
+    /// <summary>
+    /// Feeds this frame's input into <paramref name="world"/>; call it right before the world steps. With
+    /// <paramref name="adScreen"/> a full-screen advertisement is closed by a press on its close control; without
+    /// one (headless, nothing is drawn) the advertisement is closed the moment that control would show.
+    /// </summary>
+    public void Feed(World world, AdMediation? ads, IAdScreen? adScreen = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         world.MakeCurrent();
@@ -37,8 +41,16 @@ public sealed class Bot
             // The advertisement takes every press; the game underneath sees the pointer up.
             _finger.Lift();
             _finger.Apply(world.Input);
-            if (ad.CanClose)
+            if (!ad.CanClose)
+                return;
+            if (adScreen is null)
+            {
                 ads.CloseCurrentAd();
+                return;
+            }
+            var (w, h) = (world.Screen.width, world.Screen.height);
+            var close = adScreen.CloseControl(w, h);
+            adScreen.Press(new System.Numerics.Vector2(close.x + close.width / 2f, close.y + close.height / 2f), w, h);
             return;
         }
         if (!_screens.Feed(world, _finger))

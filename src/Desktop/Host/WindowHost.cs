@@ -32,6 +32,7 @@ internal sealed class WindowHost
             world.Audio = audio;
         using var renderer = new FrameRenderer();
         var clock = new FrameClock(SystemWallClock.Instance);
+        var adScreen = new OverlayAdScreen(renderer.Ads, _session.Ads);
         var fixedStep = _options.ScreenshotPath is not null;
         var frames = 0;
         while (!Raylib.WindowShouldClose())
@@ -42,7 +43,7 @@ internal sealed class WindowHost
             if (_bot is null)
                 _input.Poll(world, renderer.Ads, _session.Ads, width, height);
             else
-                _bot.Feed(world, _session.Ads);
+                _bot.Feed(world, _session.Ads, adScreen);
             var dt = clock.Tick();
             _session.StepFrame(fixedStep ? HeadlessHost.FrameSeconds : dt);
             if (world.Input.GetKeyDown(Key.F3))
