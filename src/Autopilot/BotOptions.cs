@@ -12,6 +12,9 @@ public sealed record BotOptions
     /// <summary>How the level-failed popup is answered.</summary>
     public RevivePlan Revive { get; init; } = RevivePlan.Best;
 
+    /// <summary>Revives taken on one level before the bot gives up on it, as a player tired of a level would.</summary>
+    public int RevivesPerLevel { get; init; } = 3;
+
     /// <summary>Chance of taking the settlement doubled by a rewarded video, when one is ready.</summary>
     public double DoubleClaimChance { get; init; } = 0.3;
 }

@@ -24,6 +24,8 @@ internal sealed class ScreenPilot
     private readonly List<PowerUpPopup> _cards = new(2);
     private PowerUpPopup? _pickedOn;
     private int _waitFrames;
+    private int _reviveLevel = -1;
+    private int _revives;
 
     public ScreenPilot(BotOptions options, Random random)
     {
@@ -97,6 +99,17 @@ internal sealed class ScreenPilot
         if (giveUp is null)
             return false;
         var plan = _options.Revive;
+        var run = Adventure.Instance;
+        var level = run is null ? -1 : run.CurrentLevelIndex;
+        if (level != _reviveLevel)
+        {
+            _reviveLevel = level;
+            _revives = 0;
+        }
+        if (_revives >= _options.RevivesPerLevel)
+            plan = RevivePlan.GiveUp;
+        if (plan != RevivePlan.GiveUp)
+            _revives++;
         if (coins is not null && plan is RevivePlan.Best or RevivePlan.CoinsOnly)
             return TapOn(finger, coins);
         if (video is not null && AdManager.IsRvReady() && plan is RevivePlan.Best or RevivePlan.VideoOnly)
@@ -109,6 +122,8 @@ internal sealed class ScreenPilot
         var claim = Find(world, "Claim");
         if (claim is null)
             return false;
+        // The next run starts over, so its levels owe nothing to this one's revives.
+        _reviveLevel = -1;
         if (Find(world, "Claim Video") is { } doubled && AdManager.IsRvReady() && _random.NextDouble() < _options.DoubleClaimChance)
             return TapOn(finger, doubled);
         return TapOn(finger, claim);
