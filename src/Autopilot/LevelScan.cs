@@ -13,6 +13,9 @@ namespace Autopilot;
 /// </summary>
 internal sealed class LevelScan
 {
+    // The crowd spreads around its root, so a hazard is given a berth wider than its own volume.
+    private const float HazardMargin = 1.2f;
+
     private readonly List<NpcBase> _npcs = new(64);
     private readonly List<ItemPickupDetector> _items = new(64);
     private readonly List<DamageTrigger> _hazards = new(32);
@@ -63,7 +66,7 @@ internal sealed class LevelScan
         foreach (var hazard in _hazards)
         {
             if (hazard.isActiveAndEnabled && hazard.GetComponent<Collider>() is { } volume)
-                route.MarkHazard(graph, volume.bounds, HazardMarginFor(hazard));
+                route.MarkHazard(graph, volume.bounds, HazardMargin);
         }
     }
 
@@ -126,8 +129,6 @@ internal sealed class LevelScan
         }
         return false;
     }
-
-    private static float HazardMarginFor(DamageTrigger hazard) => 1.2f;
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }

@@ -18,7 +18,6 @@ internal sealed class PlayPilot
 {
     private const int ScanEvery = 10;
     private const int PlanEvery = 20;
-    private const float HazardMargin = 1.2f;
     private const float PickupReach = 18f;
     private const float FightReach = 22f;
     private const float FleeDistance = 4.5f;

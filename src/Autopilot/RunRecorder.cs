@@ -128,8 +128,9 @@ public sealed class RunRecorder
     private static GameObject? MapInstance(Adventure run) =>
         run.levelContainer is { childCount: > 0 } c ? c.GetChild(c.childCount - 1).gameObject : null;
 
+    // Popups live under the popup root only, so the search stays off the level's objects.
     private static bool IsShowing<T>() where T : Behaviour =>
-        EngineObject.FindFirstObjectByType<T>() is { isActiveAndEnabled: true };
+        Engine.Views.Popups.Current.root.gameObject.GetComponentInChildren<T>() is { isActiveAndEnabled: true };
 
     private sealed record Open(GameObject Map, int Index, string MapName, double Start, int Archers, int Coins, int Achieved);
 }
