@@ -21,6 +21,8 @@ internal sealed class LevelScan
     private readonly List<DamageTrigger> _hazards = new(32);
     private readonly List<Vector3> _pickups = new(64);
     private GridGraph? _graph;
+    private Door? _door;
+    private ItemDropManager? _drops;
     private int _graphVersion = -1;
 
     /// <summary>The key's place, or null once it is taken.</summary>
@@ -35,6 +37,12 @@ internal sealed class LevelScan
     /// <summary>Looks the level over again and marks its hazards for <paramref name="route"/>.</summary>
     public void Refresh(GridGraph graph, RouteFinder route)
     {
+        if (!IsFor(graph) || !EngineObject.IsAlive(_door))
+        {
+            // Looked up once per level: both searches walk the whole scene.
+            _door = EngineObject.FindFirstObjectByType<Door>();
+            _drops = EngineObject.FindFirstObjectByType<ItemDropManager>();
+        }
         _graph = graph;
         _graphVersion = graph.Version;
         var run = Adventure.Instance;
@@ -46,10 +54,12 @@ internal sealed class LevelScan
         Door = null;
         if (run is null)
             return;
-        run.npcContainer?.gameObject.GetComponentsInChildren(_npcs);
-        run.levelContainer?.gameObject.GetComponentsInChildren(_items);
-        if (EngineObject.FindFirstObjectByType<ItemDropManager>() is { container: { } drops })
-            drops.gameObject.GetComponentsInChildren(_items);
+        if (run.npcContainer is { } npcs)
+            SceneWalk.Collect(npcs.gameObject, _npcs);
+        if (run.levelContainer is { } level)
+            SceneWalk.Collect(level.gameObject, _items);
+        if (_drops is { container: { } drops })
+            SceneWalk.Collect(drops.gameObject, _items);
         foreach (var item in _items)
         {
             if (!item.isActiveAndEnabled || item.IsDestroyed)
@@ -59,10 +69,11 @@ internal sealed class LevelScan
             else if (item.itemType != ItemType.Nothing)
                 _pickups.Add(item.transform.position);
         }
-        if (EngineObject.FindFirstObjectByType<Door>() is { } door)
+        if (_door is { } door && EngineObject.IsAlive(door))
             Door = door.transform.position;
         route.BeginHazards(graph);
-        run.levelContainer?.gameObject.GetComponentsInChildren(_hazards);
+        if (run.levelContainer is { } maps)
+            SceneWalk.Collect(maps.gameObject, _hazards);
         foreach (var hazard in _hazards)
         {
             if (hazard.isActiveAndEnabled && hazard.GetComponent<Collider>() is { } volume)

@@ -74,7 +74,7 @@ internal sealed class ScreenPilot
     private bool PickCard(World world, Finger finger)
     {
         _cards.Clear();
-        Popups.Of(world).root.gameObject.GetComponentsInChildren(_cards);
+        SceneWalk.Collect(Popups.Of(world).root.gameObject, _cards);
         foreach (var cards in _cards)
         {
             if (ReferenceEquals(_pickedOn, cards) || cards.confirmButton is not { } confirm || !Tappable(world, confirm))
@@ -162,12 +162,12 @@ internal sealed class ScreenPilot
     private Button? Find(World world, string name)
     {
         _buttons.Clear();
-        Popups.Of(world).root.gameObject.GetComponentsInChildren(_buttons);
+        SceneWalk.Collect(Popups.Of(world).root.gameObject, _buttons);
         var found = FindIn(world, name);
         if (found is not null)
             return found;
         _buttons.Clear();
-        ViewGraph.Find(ViewGraph.MainGraphName).gameObject.GetComponentsInChildren(_buttons);
+        SceneWalk.Collect(ViewGraph.Find(ViewGraph.MainGraphName).gameObject, _buttons);
         return FindIn(world, name);
     }
 
