@@ -14,11 +14,21 @@ internal static class Program
         try
         {
             using var session = GameSession.Start(options, Content.GameScene.Build);
-            return options.Headless ? HeadlessHost.Run(session, options) : RunWindowed(session, options);
+            if (options.Headless)
+                return options.Autoplay ? AutoplayHost.Run(session, options) : HeadlessHost.Run(session, options);
+            return RunWindowed(session, options);
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
         {
             Log.Error("Fletch cannot run", e);
+            Console.Error.WriteLine(e);
+            return 1;
+        }
+        catch (Exception e) when (options.Autoplay)
+        {
+            // A bot's run that breaks must say so: the exit code and the whole trace.
+            Log.Error("Autoplay stopped by an error", e);
+            Console.Error.WriteLine(e);
             return 1;
         }
     }

@@ -42,8 +42,28 @@ public sealed class LaunchCommandLineTests
         Assert.Equal(10, options.Frames);
     }
 
+    [Fact]
+    public void Autoplay_reads_its_limits_and_report()
+    {
+        var options = Parse("--headless", "--autoplay", "--runs", "50", "--max-game-seconds", "1e4", "--report", "out/r.json", "--no-upgrades").Options!;
+
+        Assert.True(options.Autoplay);
+        Assert.Equal(50, options.Runs);
+        Assert.Equal(10_000, options.MaxGameSeconds);
+        Assert.Equal("out/r.json", options.ReportPath);
+        Assert.False(options.BuyUpgrades);
+        Assert.True(Parse("--autoplay").Options!.BuyUpgrades);
+    }
+
     [Theory]
     [InlineData("--bogus", "'--bogus'")]
+    [InlineData("--autoplay --runs 0", "--runs '0'")]
+    [InlineData("--autoplay --runs two", "--runs 'two'")]
+    [InlineData("--autoplay --max-game-seconds 0", "--max-game-seconds '0'")]
+    [InlineData("--autoplay --max-game-seconds Infinity", "--max-game-seconds 'Infinity'")]
+    [InlineData("--runs 5", "give --autoplay")]
+    [InlineData("--report r.json", "give --autoplay")]
+    [InlineData("--no-upgrades", "give --autoplay")]
     [InlineData("--size 540", "WIDTHxHEIGHT")]
     [InlineData("--size 540x", "WIDTHxHEIGHT")]
     [InlineData("--size -540x960", "WIDTHxHEIGHT")]
@@ -83,7 +103,7 @@ public sealed class LaunchCommandLineTests
 
         Assert.False(parse.ShouldRun);
         Assert.Equal(0, parse.ExitCode);
-        foreach (var flag in new[] { "--data-dir", "--seed", "--size", "--fullscreen", "--screenshot", "--at", "--frames", "--headless" })
+        foreach (var flag in new[] { "--data-dir", "--seed", "--size", "--fullscreen", "--screenshot", "--at", "--frames", "--headless", "--autoplay", "--runs", "--max-game-seconds", "--report" })
             Assert.Contains(flag, output.ToString(), StringComparison.Ordinal);
     }
 

@@ -65,6 +65,36 @@ internal static class LaunchCommandLine
         CustomParser = ParseAds,
     };
 
+    private static readonly Option<bool> s_autoplay = new("--autoplay")
+    {
+        Description = "The bot plays: it steers the crowd and answers every screen with the player's own inputs.",
+    };
+
+    private static readonly Option<int?> s_runs = new("--runs")
+    {
+        Description = "With --autoplay: exit after this many adventures have been settled.",
+        HelpName = "N",
+        CustomParser = r => ParsePositive(r, "--runs", "adventures"),
+    };
+
+    private static readonly Option<double?> s_maxGameSeconds = new("--max-game-seconds")
+    {
+        Description = "With --autoplay: exit once this many seconds of game time have passed.",
+        HelpName = "S",
+        CustomParser = ParseMaxSeconds,
+    };
+
+    private static readonly Option<string?> s_report = new("--report")
+    {
+        Description = "With --autoplay: write a JSON report of every level and adventure played to this file.",
+        HelpName = "PATH",
+    };
+
+    private static readonly Option<bool> s_noUpgrades = new("--no-upgrades")
+    {
+        Description = "With --autoplay: the bot never buys upgrades (a fresh player).",
+    };
+
     /// <summary>Reads <paramref name="args"/>; help goes to <paramref name="output"/>, problems to <paramref name="error"/>.</summary>
     public static LaunchParse Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -88,6 +118,7 @@ internal static class LaunchCommandLine
         new("Fletch: lead a crowd of archers through fifteen levels.")
         {
             s_dataDir, s_seed, s_size, s_fullscreen, s_screenshot, s_at, s_frames, s_headless, s_ads,
+            s_autoplay, s_runs, s_maxGameSeconds, s_report, s_noUpgrades,
         };
 
     private static LaunchOptions Read(ParseResult result) => new()
@@ -101,6 +132,11 @@ internal static class LaunchCommandLine
         Frames = result.GetValue(s_frames),
         Headless = result.GetValue(s_headless),
         AdsOverrides = (result.GetValue(s_ads) ?? []).Select(SplitPair).ToArray(),
+        Autoplay = result.GetValue(s_autoplay),
+        Runs = result.GetValue(s_runs),
+        MaxGameSeconds = result.GetValue(s_maxGameSeconds),
+        ReportPath = result.GetValue(s_report),
+        BuyUpgrades = !result.GetValue(s_noUpgrades),
     };
 
     private static List<string> CrossCheck(LaunchOptions o)
@@ -116,6 +152,10 @@ internal static class LaunchCommandLine
             problems.Add("--screenshot needs a window to draw in; it cannot be used with --headless.");
         if (o.Headless && o.Fullscreen)
             problems.Add("--fullscreen needs a window; it cannot be used with --headless.");
+        if (!o.Autoplay && (o.Runs is not null || o.MaxGameSeconds is not null || o.ReportPath is not null || !o.BuyUpgrades))
+            problems.Add("--runs, --max-game-seconds, --report and --no-upgrades steer the bot; give --autoplay too.");
+        if (o.ReportPath is { } report && string.IsNullOrWhiteSpace(report))
+            problems.Add("--report needs a file path.");
         if (o.DataDirectory is { } dir && string.IsNullOrWhiteSpace(dir))
             problems.Add("--data-dir needs a folder path.");
         return problems;
@@ -152,6 +192,24 @@ internal static class LaunchCommandLine
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
             return n;
         r.AddError($"--frames '{text}' is not a whole number of frames above 0.");
+        return null;
+    }
+
+    private static int? ParsePositive(ArgumentResult r, string flag, string what)
+    {
+        var text = r.Tokens[0].Value;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
+            return n;
+        r.AddError($"{flag} '{text}' is not a whole number of {what} above 0.");
+        return null;
+    }
+
+    private static double? ParseMaxSeconds(ArgumentResult r)
+    {
+        var text = r.Tokens[0].Value;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && s > 0)
+            return s;
+        r.AddError($"--max-game-seconds '{text}' is not a number of seconds above 0.");
         return null;
     }
 

@@ -32,4 +32,19 @@ internal sealed record LaunchOptions
 
     /// <summary>Advertising settings given as key=value, applied over settings.json in order.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> AdsOverrides { get; init; } = [];
+
+    /// <summary>The bot plays the game through the player's inputs.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With the bot: stop after this many adventures have been settled; null plays on.</summary>
+    public int? Runs { get; init; }
+
+    /// <summary>With the bot: stop once this much game time has passed; null plays on.</summary>
+    public double? MaxGameSeconds { get; init; }
+
+    /// <summary>With the bot: where to write the JSON report of the levels and adventures played, or null.</summary>
+    public string? ReportPath { get; init; }
+
+    /// <summary>With the bot: whether it spends its coins on the menu's upgrades.</summary>
+    public bool BuyUpgrades { get; init; } = true;
 }

@@ -13,12 +13,14 @@ internal sealed class WindowHost
     private readonly GameSession _session;
     private readonly LaunchOptions _options;
     private readonly WindowInput _input = new();
+    private readonly Autopilot.Bot? _bot;
 
     /// <summary>A host for <paramref name="session"/>; the window must be open.</summary>
     public WindowHost(GameSession session, LaunchOptions options)
     {
         _session = session;
         _options = options;
+        _bot = options.Autoplay ? AutoplayHost.BotFor(options) : null;
     }
 
     /// <summary>Runs until done; returns the exit code.</summary>
@@ -30,6 +32,7 @@ internal sealed class WindowHost
             world.Audio = audio;
         using var renderer = new FrameRenderer();
         var clock = new FrameClock(SystemWallClock.Instance);
+        var adScreen = new OverlayAdScreen(renderer.Ads, _session.Ads);
         var fixedStep = _options.ScreenshotPath is not null;
         var frames = 0;
         while (!Raylib.WindowShouldClose())
@@ -37,7 +40,10 @@ internal sealed class WindowHost
             var (width, height) = GameWindow.PixelSize();
             if (width != world.Screen.width || height != world.Screen.height)
                 world.Screen.Resize(width, height);
-            _input.Poll(world, renderer.Ads, _session.Ads, width, height);
+            if (_bot is null)
+                _input.Poll(world, renderer.Ads, _session.Ads, width, height);
+            else
+                _bot.Feed(world, _session.Ads, adScreen);
             var dt = clock.Tick();
             _session.StepFrame(fixedStep ? HeadlessHost.FrameSeconds : dt);
             if (world.Input.GetKeyDown(Key.F3))

@@ -123,7 +123,8 @@ internal sealed class AdOverlay
         return _countdown;
     }
 
-    private static Engine.Rect CloseRect(int width, int height)
+    /// <summary>Where the close control of a full-screen card is drawn, in window pixels.</summary>
+    public static Engine.Rect CloseRect(int width, int height)
     {
         var side = MathF.Max(32f, MathF.Min(width, height) * 0.09f);
         return new Engine.Rect(width - side * 1.3f, side * 0.3f, side, side);

@@ -35,22 +35,26 @@ public sealed partial class Adventure
         StartRoutine(ReloadLevel(backToMenu));
     }
 
-    /// <summary>The load itself, spread over frames: every destruction completes at the end of a frame.</summary>
+    /// <summary>
+    /// The load itself, spread over frames: every destruction completes at the end of a frame. It polls on real
+    /// time: a power-up choice opened in the same moment stops the game clock, and a load waiting on that clock
+    /// would keep its black cover over the choice for good.
+    /// </summary>
     public IEnumerator ReloadLevel(bool backToMenu = true)
     {
         PopupManager.Instance.OpenBlackScreenPopup(out var cover);
         while (!cover.IsVisible)
-            yield return new WaitSeconds(PollSeconds);
+            yield return new WaitRealSeconds(PollSeconds);
 
         var crowd = Crowd(nameof(ReloadLevel));
         crowd.ClearArchers();
         LevelContainer.ClearChildren();
         FindFirstObjectByType<GamingView>(includeInactive: true)?.ClearAbilityTip();
         while (LevelContainer.childCount > 0)
-            yield return new WaitSeconds(PollSeconds);
+            yield return new WaitRealSeconds(PollSeconds);
         NpcContainer.ClearChildren();
         while (NpcContainer.childCount > 0)
-            yield return new WaitSeconds(PollSeconds);
+            yield return new WaitRealSeconds(PollSeconds);
 
         Instantiate(levels[currentLevelIndex], LevelContainer);
         PlaceCrowd(crowd);

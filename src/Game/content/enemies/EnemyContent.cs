@@ -40,7 +40,7 @@ public static class EnemyContent
 
     private static ItemProbability Row(ItemType type, int weight) => new(type, weight);
 
-    private static EnemyKind GoblinKind => new(Goblin, Life: 20, Damage: 3, Speed: 3.8f, Radius: 0.35f, Height: 1.0f, AlertDistance: 12f,
+    private static EnemyKind GoblinKind => new(Goblin, Life: 20, Damage: 2, Speed: 3.8f, Radius: 0.35f, Height: 1.0f, AlertDistance: 8f,
         Skin: new Color(0.35f, 0.62f, 0.2f), Accent: new Color(0.6f, 0.9f, 0.2f),
         Drops: [Row(ItemType.CoinPocketSmall, 75), Row(ItemType.CoinPocketBig, 8), Row(ItemType.AbilityGem, 6), Row(ItemType.ArcherNormal, 4)]);
 

@@ -1,0 +1,14 @@
+using System.Numerics;
+using Engine;
+
+namespace Autopilot;
+
+/// <summary>Where a host draws a full-screen advertisement's close control, and how a press on the window reaches it.</summary>
+public interface IAdScreen
+{
+    /// <summary>The close control's rectangle in window pixels.</summary>
+    Rect CloseControl(int width, int height);
+
+    /// <summary>Presses the window at <paramref name="at"/> (window pixels) while the advertisement covers it.</summary>
+    void Press(Vector2 at, int width, int height);
+}

@@ -1,0 +1,136 @@
+using Core;
+using Engine;
+using UI.Popup;
+
+namespace Autopilot;
+
+/// <summary>
+/// Watches the game after each step and writes down what happened: every level attempt (won, lost, or cut
+/// short when the run stops) and every settled adventure. It only reads the scene.
+/// </summary>
+public sealed class RunRecorder
+{
+    public const string Won = "won";
+    public const string Lost = "lost";
+    public const string Unfinished = "unfinished";
+
+    private readonly List<LevelResult> _levels = new();
+    private readonly List<AdventureResult> _adventures = new();
+    private const int StableFrames = 10;
+
+    private Open? _level;
+    private GameObject? _candidate;
+    private GameObject? _lastPlayed;
+    private int _stableFrames;
+    private int _settlingReached = -1;
+    private bool _settlingFinished;
+    private int _coinsBeforeClaim;
+    private double _adventureStart;
+    private int _adventureCoinRecord;
+
+    /// <summary>Every level attempt so far, in order.</summary>
+    public IReadOnlyList<LevelResult> Levels => _levels;
+
+    /// <summary>Every settled adventure so far, in order.</summary>
+    public IReadOnlyList<AdventureResult> Adventures => _adventures;
+
+    /// <summary>Looks at the game once; call it after each step.</summary>
+    public void Observe(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.MakeCurrent();
+        var run = Adventure.Instance;
+        var crowd = Cohort.Instance;
+        if (run is null || crowd is null)
+            return;
+        var now = world.Time.timeAsDouble;
+        if (_level is { } open)
+            CloseIfOver(open, run, crowd, now);
+        else if (Settled(run) is { } map)
+            _level = new Open(map, run.CurrentLevelIndex, run.GetCurrentMap, now, crowd.archers.Count, DataManager.Coin, DataManager.LevelAchieved);
+        WatchSettlement(run, now);
+    }
+
+    /// <summary>Closes a level still in play as unfinished (the run was stopped).</summary>
+    public void Stop(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.MakeCurrent();
+        if (_level is { } open && Cohort.Instance is { } crowd)
+            Close(open, Unfinished, crowd, world.Time.timeAsDouble);
+    }
+
+    // A level counts as begun once its map has stood, in play, with a crowd and no popup, for a few frames:
+    // while a level is swapped the old crowd and the new map meet for a frame or two.
+    private GameObject? Settled(Adventure run)
+    {
+        var map = MapInstance(run);
+        var ready = map is not null && Playing() && Cohort.Instance is { archers.Count: > 0 } && !DataManager.IsGameOver
+            && !IsShowing<LevelFailedPopup>() && !IsShowing<AdventureSettlementPopup>();
+        if (!ready || !ReferenceEquals(map, _candidate))
+        {
+            _candidate = ready ? map : null;
+            _stableFrames = 0;
+            return null;
+        }
+        return ++_stableFrames >= StableFrames && !ReferenceEquals(map, _lastPlayed) ? map : null;
+    }
+
+    private void CloseIfOver(Open open, Adventure run, Cohort crowd, double now)
+    {
+        if (DataManager.LevelAchieved > open.Achieved)
+            Close(open, Won, crowd, now);
+        else if (IsShowing<LevelFailedPopup>())
+            Close(open, Lost, crowd, now);
+        else if (!EngineObject.IsAlive(open.Map) || MapInstance(run) != open.Map)
+            _level = null; // seen only while the level was being swapped: no attempt was played
+
+    }
+
+    private void Close(Open open, string result, Cohort crowd, double now)
+    {
+        _levels.Add(new LevelResult(_adventures.Count + 1, open.Index + 1, open.MapName, PoolOf(open.Index),
+            result, Math.Round(now - open.Start, 3), open.Archers, crowd.archers.Count, DataManager.Coin - open.Coins));
+        _lastPlayed = open.Map;
+        _level = null;
+    }
+
+    private void WatchSettlement(Adventure run, double now)
+    {
+        var showing = IsShowing<AdventureSettlementPopup>();
+        if (showing && _settlingReached < 0)
+        {
+            _settlingReached = run.GetCurrentLevel;
+            _settlingFinished = _levels.Count > 0 && _levels[^1] is { Result: Won } last && last.Level == run.levels.Count;
+            _coinsBeforeClaim = DataManager.Coin;
+            _adventureCoinRecord = run.CoinRecord;
+        }
+        else if (!showing && _settlingReached >= 0 && run.CurrentLevelIndex == 0)
+        {
+            var payout = DataManager.Coin - _coinsBeforeClaim;
+            _adventures.Add(new AdventureResult(_adventures.Count + 1, _settlingReached, _settlingFinished,
+                _adventureCoinRecord + payout, Math.Round(now - _adventureStart, 3)));
+            _adventureStart = now;
+            _settlingReached = -1;
+        }
+    }
+
+    private static string PoolOf(int index)
+    {
+        var run = Adventure.Instance!;
+        var easy = run.Record?.EasyLevels.Count ?? run.easyLevelAmount;
+        var medium = run.Record?.MediumLevels.Count ?? run.mediumLevelAmount;
+        return index < easy ? "easy" : index < easy + medium ? "medium" : "difficult";
+    }
+
+    private static bool Playing() => Engine.Views.ViewGraph.Find(Engine.Views.ViewGraph.MainGraphName).current == Adventure.GamingNode;
+
+    private static GameObject? MapInstance(Adventure run) =>
+        run.levelContainer is { childCount: > 0 } c ? c.GetChild(c.childCount - 1).gameObject : null;
+
+    // Popups live under the popup root only, so the search stays off the level's objects.
+    private static bool IsShowing<T>() where T : Behaviour =>
+        Engine.Views.Popups.Current.root.gameObject.GetComponentInChildren<T>() is { isActiveAndEnabled: true };
+
+    private sealed record Open(GameObject Map, int Index, string MapName, double Start, int Archers, int Coins, int Achieved);
+}

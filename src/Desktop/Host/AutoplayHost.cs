@@ -1,0 +1,70 @@
+using Autopilot;
+using Engine;
+
+namespace Desktop;
+
+/// <summary>
+/// Lets the bot play without a window: fixed 1/60 s frames, the bot's input fed before each step, until enough
+/// adventures are settled, the game time runs out, the frame count is reached or Ctrl+C. Writes the report.
+/// </summary>
+internal static class AutoplayHost
+{
+    /// <summary>The bot for the command line's choices.</summary>
+    public static Bot BotFor(LaunchOptions options) =>
+        new(new BotOptions { Seed = options.Seed ?? 1, BuyUpgrades = options.BuyUpgrades });
+
+    /// <summary>Plays the session headless; returns the exit code.</summary>
+    public static int Run(GameSession session, LaunchOptions options)
+    {
+        using var stop = new CancellationTokenSource();
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            e.Cancel = true;
+            stop.Cancel();
+        };
+        Console.CancelKeyPress += onCancel;
+        var recorder = new RunRecorder();
+        try
+        {
+            Play(session, options, BotFor(options), recorder, stop.Token);
+            return 0;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+            Finish(session, options, recorder);
+        }
+    }
+
+    /// <summary>Steps the session with the bot until one of the options' limits is met.</summary>
+    public static void Play(GameSession session, LaunchOptions options, Bot bot, RunRecorder recorder, CancellationToken stop)
+    {
+        var world = session.World;
+        var frames = 0;
+        while (!stop.IsCancellationRequested && !Done(world, options, recorder, frames))
+        {
+            bot.Feed(world, session.Ads);
+            session.StepFrame(HeadlessHost.FrameSeconds);
+            recorder.Observe(world);
+            frames++;
+        }
+    }
+
+    private static bool Done(World world, LaunchOptions options, RunRecorder recorder, int frames) =>
+        options.Runs is { } runs && recorder.Adventures.Count >= runs
+        || options.MaxGameSeconds is { } limit && world.Time.unscaledTimeAsDouble >= limit
+        || options.Frames is { } most && frames >= most;
+
+    private static void Finish(GameSession session, LaunchOptions options, RunRecorder recorder)
+    {
+        recorder.Stop(session.World);
+        var won = recorder.Levels.Count(l => l.Result == RunRecorder.Won);
+        Log.Info($"Autoplay: {recorder.Adventures.Count} adventures settled, {won} of {recorder.Levels.Count} levels won, " +
+            $"{session.World.Time.unscaledTimeAsDouble:0.#} s of game time.");
+        if (options.ReportPath is { } path)
+        {
+            RunReport.Write(path, recorder, options.Seed, options.BuyUpgrades);
+            Log.Info($"Autoplay report written to {Path.GetFullPath(path)}.");
+        }
+    }
+}
