@@ -23,8 +23,6 @@ internal static class EnemyBody
         body.radius = kind.Radius;
         body.height = kind.Height;
         body.center = new Vector3(0f, kind.Height / 2f, 0f);
-        // Hidden until the first hit; floats half a unit over the head.
-        EnemyHealthBar.AttachTo(go, kind.Height + 0.5f);
         var agent = go.AddComponent<PathAgent>();
         agent.maxSpeed = kind.Speed;
         agent.radius = kind.Radius;
@@ -43,13 +41,16 @@ internal static class EnemyBody
         npc.itemDropConfig = new(kind.Drops);
         npc.getHitFeedback = HitFeedback(npc.gameObject, kind);
         npc.onDieFeedbacks = DeathFeedback(npc.gameObject, kind);
+        // After the model, which the enemy expects as its first child; hidden until the first hit, half a unit over the head.
+        EnemyHealthBar.AttachTo(npc.gameObject, kind.Height + 0.5f);
     }
 
     private static FeedbackPlayer HitFeedback(GameObject go, EnemyKind kind)
     {
         var hit = go.AddComponent<FeedbackPlayer>();
         var sparks = Looks.Burst(kind.Name + " Hit Sparks", 6, 0.3f, 2.5f, 0.08f, kind.Accent);
-        hit.steps.Add(FeedbackStep.Flash(new Color(1f, 1f, 1f), 0.12f));
+        // The body flashes, not the health bar over it.
+        hit.steps.Add(FeedbackStep.Flash(new Color(1f, 1f, 1f), 0.12f, go.transform.GetChild(0).gameObject.GetComponentsInChildren<MeshRenderer>(true)));
         hit.steps.Add(FeedbackStep.Particles(sparks, new Vector3(0f, kind.Height * 0.6f, 0f)));
         hit.steps.Add(FeedbackStep.Sound(SoundSet, "hit", 0.7f));
         return hit;

@@ -93,6 +93,24 @@ public sealed class EnemyTemplateTests : IDisposable
         Assert.False(EngineObject.IsAlive(npc.gameObject));
     }
 
+    [Theory]
+    [InlineData(EnemyContent.Goblin)]
+    [InlineData(EnemyContent.Brute)]
+    [InlineData(EnemyContent.Golem)]
+    [InlineData(EnemyContent.Spitter)]
+    [InlineData(EnemyContent.Shaman)]
+    [InlineData(EnemyContent.Totem)]
+    public void A_shadow_arrow_turns_any_enemy_to_the_crowds_side(string name)
+    {
+        var npc = Place<NpcBase>(name, new Vector3(30f, 0f, 30f));
+
+        npc.ControlNpc();
+        S.Step();
+
+        Assert.True(npc.IsControlled);
+        Assert.Equal(NpcBase.ConvertedTag, npc.gameObject.tag);
+    }
+
     [Fact]
     public void Every_drop_table_can_give_something_and_most_likely_gives_coins()
     {
