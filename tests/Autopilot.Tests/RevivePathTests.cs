@@ -10,6 +10,10 @@ public sealed class RevivePathTests : IDisposable
     // With this seed a fresh crowd of one archer loses its second level within a minute.
     private const int Seed = 3;
 
+    // Every video loads and plays, so the video path never falls back to giving up.
+    private static readonly KeyValuePair<string, string>[] s_videosAlwaysThere =
+        [new("rewarded.fillRate", "1"), new("displayFailureRate", "0")];
+
     private readonly TempDirectory _data = new();
 
     public void Dispose() => _data.Dispose();
@@ -21,7 +25,7 @@ public sealed class RevivePathTests : IDisposable
     {
         LevelResult lost;
         int coinsAtLoss;
-        using (var run = new BotRun(_data.Path, Seed, new BotOptions { Seed = Seed, BuyUpgrades = false, Revive = plan }))
+        using (var run = new BotRun(_data.Path, Seed, new BotOptions { Seed = Seed, BuyUpgrades = false, Revive = plan }, s_videosAlwaysThere))
         {
             Assert.True(run.PlayUntil(() => run.Recorder.Levels.Any(l => l.Result == RunRecorder.Lost), 900), "no level was lost");
             lost = run.Recorder.Levels.First(l => l.Result == RunRecorder.Lost);

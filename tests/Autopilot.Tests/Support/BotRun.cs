@@ -9,9 +9,11 @@ namespace Autopilot.Tests.Support;
 /// </summary>
 internal sealed class BotRun : IDisposable
 {
-    public BotRun(string dataDirectory, int seed, BotOptions bot)
+    // ads: advertising settings over the shipped ones, for a test that needs a video to be there when asked.
+    public BotRun(string dataDirectory, int seed, BotOptions bot, IReadOnlyList<KeyValuePair<string, string>>? ads = null)
     {
-        Session = GameSession.Start(new LaunchOptions { DataDirectory = dataDirectory, Seed = seed, Headless = true }, Content.GameScene.Build);
+        var options = new LaunchOptions { DataDirectory = dataDirectory, Seed = seed, Headless = true, AdsOverrides = ads ?? [] };
+        Session = GameSession.Start(options, Content.GameScene.Build);
         Bot = new Bot(bot);
     }
 
