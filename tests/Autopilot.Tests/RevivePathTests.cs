@@ -46,19 +46,23 @@ public sealed class RevivePathTests : IDisposable
         Assert.Contains(events.Skip(lostStart), e => e.Name == eventName && e.Value == $"level : {lost.Level}, count : {count}, {valueEnd}");
     }
 
-    [Fact]
-    public void Giving_up_settles_the_run_at_the_lost_level_and_pays_it_out()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Giving_up_settles_the_run_at_the_lost_level_and_pays_it_out_once_or_doubled_by_a_video(int payoutFactor)
     {
-        using var run = new BotRun(_data.Path, Seed, new BotOptions { Seed = Seed, BuyUpgrades = false, Revive = RevivePlan.GiveUp, DoubleClaimChance = 0 });
+        var bot = new BotOptions { Seed = Seed, BuyUpgrades = false, Revive = RevivePlan.GiveUp, DoubleClaimChance = payoutFactor - 1 };
+        using var run = new BotRun(_data.Path, Seed, bot, s_videosAlwaysThere);
         Assert.True(run.PlayUntil(() => run.Recorder.Adventures.Count > 0, 900), "the run was never settled");
         var lost = Assert.Single(run.Recorder.Levels, l => l.Result == RunRecorder.Lost);
         var settled = run.Recorder.Adventures[0];
         Assert.Equal(lost.Level, settled.LevelReached);
         Assert.False(settled.Finished);
         Assert.Equal(0, Adventure.Instance!.CurrentLevelIndex);
-        // The coins picked up count twice (once when taken, once in the payout), plus the level's reward and its
-        // bonus: three times the level number.
-        Assert.Equal(2 * run.Recorder.Levels.Sum(l => l.Coins) + 3 * lost.Level, settled.CoinsEarned);
+        // The coins picked up, then the payout: the run's coins again plus the level's reward and its bonus (three
+        // times the level number), all of it twice when a video doubled the claim.
+        var picked = run.Recorder.Levels.Sum(l => l.Coins);
+        Assert.Equal(picked + payoutFactor * (picked + 3 * lost.Level), settled.CoinsEarned);
     }
 
     private static int CountIn(string value) =>
