@@ -58,6 +58,20 @@ public sealed class PrimitiveMeshesTests
             Assert.Equal(0.5f, Vector3.Distance(p, topCentre), 3);
     }
 
+    [Fact]
+    public void A_disc_is_round_flat_and_wound_to_face_minus_z()
+    {
+        var mesh = PrimitiveMeshes.Disc(8);
+
+        Assert.All(mesh.Positions, p => Assert.Equal(0.5f, new Vector2(p.X, p.Y).Length(), 4));
+        Assert.All(mesh.Positions, p => Assert.Equal(0f, p.Z));
+        for (var i = 0; i < mesh.Indices.Count; i += 3)
+        {
+            var (a, b, c) = (mesh.Positions[mesh.Indices[i]], mesh.Positions[mesh.Indices[i + 1]], mesh.Positions[mesh.Indices[i + 2]]);
+            Assert.True(Vector3.Cross(b - a, c - a).Z < 0f, $"disc: triangle {i / 3} faces +z");
+        }
+    }
+
     private static MeshData Build(string shape) => shape switch
     {
         "box" => PrimitiveMeshes.Box(),

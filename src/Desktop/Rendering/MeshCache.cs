@@ -34,10 +34,10 @@ internal sealed class MeshCache : IDisposable
             _meshes[d, (int)PrimitiveMesh.Cylinder] = GpuMesh.Upload(PrimitiveMeshes.Cylinder(segments), $"cylinder {detail}");
             _meshes[d, (int)PrimitiveMesh.Cone] = GpuMesh.Upload(PrimitiveMeshes.Cone(segments), $"cone {detail}");
         }
-        Particle = GpuMesh.Upload(PrimitiveMeshes.Sphere(8, 4), "particle");
+        Particle = GpuMesh.Upload(PrimitiveMeshes.Disc(8), "particle");
     }
 
-    /// <summary>A coarse sphere for particles, which are many and small.</summary>
+    /// <summary>A disc for particles, which are many, small and unlit, so a disc turned to the camera looks like a ball.</summary>
     public GpuMesh Particle { get; }
 
     /// <summary>The detail a shape <paramref name="pixels"/> across on screen is drawn at.</summary>

@@ -79,6 +79,25 @@ internal static class PrimitiveMeshes
             [new(0.5f, -0.5f, 0f, -1f), new(0f, -0.5f, 0f, -1f)]);
     }
 
+    /// <summary>
+    /// A flat disc of diameter 1 in the xy plane, of <paramref name="segments"/> corners, facing -z: turned to face
+    /// the camera it draws a flat-coloured ball with a fraction of a sphere's triangles.
+    /// </summary>
+    public static MeshData Disc(int segments)
+    {
+        if (segments < 3)
+            throw new ArgumentOutOfRangeException(nameof(segments), segments, "PrimitiveMeshes.Disc: a disc needs at least 3 corners.");
+        var m = new MeshData();
+        for (var i = 0; i < segments; i++)
+        {
+            var (sin, cos) = MathF.SinCos(2f * MathF.PI * i / segments);
+            m.Vertex(new Vector3(0.5f * cos, 0.5f * sin, 0f), -Vector3.UnitZ);
+        }
+        for (var i = 1; i + 1 < segments; i++)
+            m.Triangle(0, (ushort)(i + 1), (ushort)i);
+        return m;
+    }
+
     // A point of a capsule's end in unit space: after the capsule is scaled to its aspect the normal must be a
     // sphere's, so in unit space it is stretched along y by the aspect (normals scale inversely to the shape).
     private static ProfilePoint CapPoint(float phi, float center, float capHeight, float aspect) =>

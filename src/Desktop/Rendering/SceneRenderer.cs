@@ -28,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private Matrix4x4 _view;
     private Matrix4x4 _viewProjection;
     private float _pixelsPerClipUnit;
+    private Matrix4x4 _facing;
 
     /// <summary>Clears the window to the camera's background and draws the scene; gizmos when <paramref name="gizmos"/> is set.</summary>
     public void Draw(World world, int width, int height, bool gizmos)
@@ -40,6 +41,7 @@ internal sealed class SceneRenderer : IDisposable
         var projection = ViewMatrices.Projection(camera, (float)width / height);
         _viewProjection = _view * projection;
         _frustum.Set(_viewProjection);
+        _facing = ViewMatrices.CameraTurn(_view);
         _pixelsPerClipUnit = projection.M22 * height * 0.5f;
         var scene = RenderScene.Of(world);
         Collect(scene);
@@ -149,7 +151,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (p.size <= 0f || p.color.a <= 0f || !_frustum.Sees(p.position, 0.5f * p.size))
                 continue;
-            var world = Matrix4x4.CreateScale(p.size) * Matrix4x4.CreateTranslation(p.position);
+            var world = Matrix4x4.CreateScale(p.size) * _facing * Matrix4x4.CreateTranslation(p.position);
             Add(_meshes.Particle, world, p.color, Vector3.Zero, p.color.a < 1f, unlit: true);
         }
     }
