@@ -27,21 +27,21 @@ public static class MapBuilder
         var root = BuildSolids(map, palette);
         foreach (var p in map.Placements)
         {
-            switch (p.Spec.Kind)
+            switch (p.Entry.Kind)
             {
                 case MapEntityKind.Spawn:
                     var marker = Child(root, "Player Spawn", p.Position);
                     marker.tag = Adventure.SpawnMarkerTag;
                     break;
                 case MapEntityKind.Spawner:
-                    var spawner = Child(root, $"Spawner {p.Spec.Template}", p.Position).AddComponent<EnemySpawner>();
-                    spawner.npcTemplate = palette.Enemies[p.Spec.Template];
-                    MapFields.Apply(p.Spec, spawner);
+                    var spawner = Child(root, $"Spawner {p.Entry.Template}", p.Position).AddComponent<EnemySpawner>();
+                    spawner.npcTemplate = palette.Enemies[p.Entry.Template];
+                    MapFields.Apply(p.Entry, spawner);
                     break;
                 case MapEntityKind.Prop:
                     break;
                 default:
-                    Piece(root, p, TemplateOf(p.Spec, palette));
+                    Piece(root, p, TemplateOf(p.Entry, palette));
                     break;
             }
         }
@@ -61,30 +61,30 @@ public static class MapBuilder
             Box(root, "Wall", map, c, r, w, d, 0f, WallHeight, WallMaterial);
         foreach (var p in map.Placements)
         {
-            if (p.Spec.Kind == MapEntityKind.Prop)
-                Piece(root, p, palette.Props[p.Spec.Template]);
+            if (p.Entry.Kind == MapEntityKind.Prop)
+                Piece(root, p, palette.Props[p.Entry.Template]);
         }
         return root;
     }
 
-    /// <summary>The palette template a checked spec names.</summary>
-    internal static GameObject TemplateOf(MapSpec spec, MapPalette palette) => spec.Kind switch
+    /// <summary>The palette template a checked entry names.</summary>
+    internal static GameObject TemplateOf(MapEntry entry, MapPalette palette) => entry.Kind switch
     {
-        MapEntityKind.Enemy or MapEntityKind.Spawner => palette.Enemies[spec.Template],
-        MapEntityKind.Hazard => palette.Hazards[spec.Template],
-        MapEntityKind.Prop => palette.Props[spec.Template],
+        MapEntityKind.Enemy or MapEntityKind.Spawner => palette.Enemies[entry.Template],
+        MapEntityKind.Hazard => palette.Hazards[entry.Template],
+        MapEntityKind.Prop => palette.Props[entry.Template],
         MapEntityKind.Key => palette.Key!,
         MapEntityKind.Door => palette.Door!,
-        _ => throw new InvalidOperationException($"MapBuilder: a {spec.Kind} is not made from a template."),
+        _ => throw new InvalidOperationException($"MapBuilder: a {entry.Kind} is not made from a template."),
     };
 
     private static void Piece(GameObject root, MapPlacement p, GameObject template)
     {
         var go = Child(root, template.name, p.Position);
-        go.transform.localRotation = Rotations.Yaw(MapFields.Turn(p.Spec));
+        go.transform.localRotation = Rotations.Yaw(MapFields.Turn(p.Entry));
         var piece = go.AddComponent<MapPiece>();
         piece.template = template;
-        piece.damage = MapFields.Damage(p.Spec);
+        piece.damage = MapFields.Damage(p.Entry);
     }
 
     private static GameObject Child(GameObject root, string name, Vector2 at)

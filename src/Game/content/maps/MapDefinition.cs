@@ -16,7 +16,7 @@ public sealed class MapDefinition
     public const char DoorMark = 'D';
 
     internal MapDefinition(string file, string name, float cellSize, int gridLine, IReadOnlyList<string> rows,
-        IReadOnlyList<int> rowLines, IReadOnlyDictionary<char, MapSpec> legend, IReadOnlyList<MapPlacement> placements)
+        IReadOnlyList<int> rowLines, IReadOnlyDictionary<char, MapEntry> legend, IReadOnlyList<MapPlacement> placements)
     {
         File = file;
         Name = name;
@@ -48,7 +48,7 @@ public sealed class MapDefinition
     public IReadOnlyList<int> RowLines { get; }
 
     /// <summary>What each legend character stands for.</summary>
-    public IReadOnlyDictionary<char, MapSpec> Legend { get; }
+    public IReadOnlyDictionary<char, MapEntry> Legend { get; }
 
     /// <summary>Everything placed: markers, legend characters of the grid, then the named entities.</summary>
     public IReadOnlyList<MapPlacement> Placements { get; }

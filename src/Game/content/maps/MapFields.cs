@@ -31,23 +31,23 @@ public static class MapFields
         ["damage"] = Number.Count,
     };
 
-    /// <summary>Fails, naming the file and the spec's line, on a field its kind does not take or a value that does not fit.</summary>
-    public static void Check(string file, MapSpec spec)
+    /// <summary>Fails, naming the file and the entry's line, on a field its kind does not take or a value that does not fit.</summary>
+    public static void Check(string file, MapEntry entry)
     {
-        var allowed = Allowed(spec.Kind);
-        foreach (var field in spec.Fields)
+        var allowed = Allowed(entry.Kind);
+        foreach (var field in entry.Fields)
         {
             if (!allowed.TryGetValue(field.Name, out var number))
-                throw new MapFormatException(file, spec.Line, $"unknown field '{field.Name}' for a {spec.Kind.ToString().ToLowerInvariant()}");
+                throw new MapFormatException(file, entry.Line, $"unknown field '{field.Name}' for a {entry.Kind.ToString().ToLowerInvariant()}");
             if (!Fits(field.Value, number))
-                throw new MapFormatException(file, spec.Line, $"bad value '{field.Value}' for '{field.Name}': expected {Describe(number)}");
+                throw new MapFormatException(file, entry.Line, $"bad value '{field.Value}' for '{field.Name}': expected {Describe(number)}");
         }
     }
 
-    /// <summary>Copies a checked spawner spec's settings onto a spawner.</summary>
-    public static void Apply(MapSpec spec, EnemySpawner spawner)
+    /// <summary>Copies a checked spawner entry's settings onto a spawner.</summary>
+    public static void Apply(MapEntry entry, EnemySpawner spawner)
     {
-        foreach (var (name, value) in spec.Fields)
+        foreach (var (name, value) in entry.Fields)
         {
             switch (name)
             {
@@ -62,11 +62,11 @@ public static class MapFields
         }
     }
 
-    /// <summary>The spec's turn about +y in degrees (0 when it sets none).</summary>
-    public static float Turn(MapSpec spec) => Value(spec, "turn") is { } v ? Float(v) : 0f;
+    /// <summary>The entry's turn about +y in degrees (0 when it sets none).</summary>
+    public static float Turn(MapEntry entry) => Value(entry, "turn") is { } v ? Float(v) : 0f;
 
-    /// <summary>The hazard damage the spec sets, or -1 to keep the template's.</summary>
-    public static int Damage(MapSpec spec) => Value(spec, "damage") is { } v ? Int(v) : -1;
+    /// <summary>The hazard damage the entry sets, or -1 to keep the template's.</summary>
+    public static int Damage(MapEntry entry) => Value(entry, "damage") is { } v ? Int(v) : -1;
 
     private static IReadOnlyDictionary<string, Number> Allowed(MapEntityKind kind) => kind switch
     {
@@ -75,10 +75,10 @@ public static class MapFields
         _ => Turnable,
     };
 
-    private static string? Value(MapSpec spec, string name)
+    private static string? Value(MapEntry entry, string name)
     {
         string? found = null;
-        foreach (var field in spec.Fields)
+        foreach (var field in entry.Fields)
         {
             if (field.Name == name)
                 found = field.Value;

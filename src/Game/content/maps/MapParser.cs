@@ -30,7 +30,7 @@ public static class MapParser
     {
         private readonly List<string> m_rows = new();
         private readonly List<int> m_rowLines = new();
-        private readonly Dictionary<char, MapSpec> m_legend = new();
+        private readonly Dictionary<char, MapEntry> m_legend = new();
         private readonly List<MapPlacement> m_named = new();
         private readonly HashSet<string> m_names = new(StringComparer.Ordinal);
         private Section m_section;
@@ -91,21 +91,21 @@ public static class MapParser
             {
                 for (var c = 0; c < m_rows[r].Length; c++)
                 {
-                    if (CellSpec(m_rows[r][c], m_rowLines[r]) is { } spec)
-                        placements.Add(new MapPlacement(spec, def.CellCentre(c, r), m_rowLines[r]));
+                    if (CellEntry(m_rows[r][c], m_rowLines[r]) is { } entry)
+                        placements.Add(new MapPlacement(entry, def.CellCentre(c, r), m_rowLines[r]));
                 }
             }
             placements.AddRange(m_named);
             return def;
         }
 
-        private MapSpec? CellSpec(char ch, int line) => ch switch
+        private MapEntry? CellEntry(char ch, int line) => ch switch
         {
             MapDefinition.Wall or MapDefinition.Floor or MapDefinition.Gap or ' ' => null,
-            MapDefinition.SpawnMark => new MapSpec(MapEntityKind.Spawn, "", [], line),
-            MapDefinition.KeyMark => new MapSpec(MapEntityKind.Key, "", [], line),
-            MapDefinition.DoorMark => new MapSpec(MapEntityKind.Door, "", [], line),
-            _ => m_legend.TryGetValue(ch, out var spec) ? spec : throw Fail(line, $"unknown character '{ch}' in the grid"),
+            MapDefinition.SpawnMark => new MapEntry(MapEntityKind.Spawn, "", [], line),
+            MapDefinition.KeyMark => new MapEntry(MapEntityKind.Key, "", [], line),
+            MapDefinition.DoorMark => new MapEntry(MapEntityKind.Door, "", [], line),
+            _ => m_legend.TryGetValue(ch, out var entry) ? entry : throw Fail(line, $"unknown character '{ch}' in the grid"),
         };
 
         private void Enter(Section section, int number)
@@ -148,7 +148,7 @@ public static class MapParser
             if (m_legend.ContainsKey(ch))
                 throw Fail(number, $"'{ch}' is defined twice");
             var end = tokens.FindIndex(s => s.Contains('='));
-            m_legend[ch] = Spec(tokens, end < 0 ? tokens.Count : end, end < 0 ? tokens.Count : end, number);
+            m_legend[ch] = Entry(tokens, end < 0 ? tokens.Count : end, end < 0 ? tokens.Count : end, number);
         }
 
         private void Entity(string t, int number)
@@ -159,8 +159,8 @@ public static class MapParser
             var at = tokens.IndexOf("at");
             if (at < 0 || at + 1 >= tokens.Count)
                 throw Fail(number, $"entity '{id}' has no position: expected 'at x,z'");
-            var spec = Spec(tokens, at, at + 2, number);
-            m_named.Add(new MapPlacement(spec, Position(tokens[at + 1], number), number));
+            var entry = Entry(tokens, at, at + 2, number);
+            m_named.Add(new MapPlacement(entry, Position(tokens[at + 1], number), number));
         }
 
         private (string Left, List<string> Right) Split(string t, int number)
@@ -173,7 +173,7 @@ public static class MapParser
         }
 
         // tokens: kind, template words up to templateEnd, then name=value fields from fieldsStart.
-        private MapSpec Spec(List<string> tokens, int templateEnd, int fieldsStart, int number)
+        private MapEntry Entry(List<string> tokens, int templateEnd, int fieldsStart, int number)
         {
             if (tokens.Count == 0)
                 throw Fail(number, "missing kind: expected enemy, spawner, hazard or prop");
@@ -196,7 +196,7 @@ public static class MapParser
                     throw Fail(number, $"bad field '{token}': expected name=value");
                 fields.Add(new MapField(token[..eq], token[(eq + 1)..]));
             }
-            return new MapSpec(kind, template, fields, number);
+            return new MapEntry(kind, template, fields, number);
         }
 
         private Vector2 Position(string token, int number)

@@ -16,31 +16,31 @@ public static class MapValidator
     {
         ArgumentNullException.ThrowIfNull(map);
         ArgumentNullException.ThrowIfNull(palette);
-        foreach (var spec in map.Legend.Values.Concat(map.Placements.Select(p => p.Spec)).Distinct())
-            CheckSpec(map.File, spec, palette);
+        foreach (var entry in map.Legend.Values.Concat(map.Placements.Select(p => p.Entry)).Distinct())
+            CheckEntry(map.File, entry, palette);
         var spawn = One(map, MapEntityKind.Spawn, "spawn marker 'S'");
         var key = One(map, MapEntityKind.Key, "key 'K'");
         var door = One(map, MapEntityKind.Door, "door 'D'");
         CheckReach(map, palette, spawn, key, door);
     }
 
-    private static void CheckSpec(string file, MapSpec spec, MapPalette palette)
+    private static void CheckEntry(string file, MapEntry entry, MapPalette palette)
     {
-        var known = spec.Kind switch
+        var known = entry.Kind switch
         {
-            MapEntityKind.Enemy or MapEntityKind.Spawner => palette.Enemies.ContainsKey(spec.Template),
-            MapEntityKind.Hazard => palette.Hazards.ContainsKey(spec.Template),
-            MapEntityKind.Prop => palette.Props.ContainsKey(spec.Template),
+            MapEntityKind.Enemy or MapEntityKind.Spawner => palette.Enemies.ContainsKey(entry.Template),
+            MapEntityKind.Hazard => palette.Hazards.ContainsKey(entry.Template),
+            MapEntityKind.Prop => palette.Props.ContainsKey(entry.Template),
             MapEntityKind.Key => palette.Key is not null,
             MapEntityKind.Door => palette.Door is not null,
             _ => true,
         };
         if (!known)
         {
-            var what = spec.Template.Length > 0 ? $"'{spec.Template}'" : $"for the {spec.Kind.ToString().ToLowerInvariant()}";
-            throw new MapFormatException(file, spec.Line, $"unknown template {what}");
+            var what = entry.Template.Length > 0 ? $"'{entry.Template}'" : $"for the {entry.Kind.ToString().ToLowerInvariant()}";
+            throw new MapFormatException(file, entry.Line, $"unknown template {what}");
         }
-        MapFields.Check(file, spec);
+        MapFields.Check(file, entry);
     }
 
     private static MapPlacement One(MapDefinition map, MapEntityKind kind, string what)
@@ -48,7 +48,7 @@ public static class MapValidator
         MapPlacement? found = null;
         foreach (var p in map.Placements)
         {
-            if (p.Spec.Kind != kind)
+            if (p.Entry.Kind != kind)
                 continue;
             if (found is not null)
                 throw new MapFormatException(map.File, p.Line, $"a second {what} (the first is on line {found.Line})");
