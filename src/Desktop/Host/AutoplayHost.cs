@@ -16,13 +16,7 @@ internal static class AutoplayHost
     /// <summary>Plays the session headless; returns the exit code.</summary>
     public static int Run(GameSession session, LaunchOptions options)
     {
-        using var stop = new CancellationTokenSource();
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Cancel();
-        };
-        Console.CancelKeyPress += onCancel;
+        using var stop = new ConsoleStop();
         var recorder = new RunRecorder();
         try
         {
@@ -31,7 +25,6 @@ internal static class AutoplayHost
         }
         finally
         {
-            Console.CancelKeyPress -= onCancel;
             Finish(session, options, recorder);
         }
     }

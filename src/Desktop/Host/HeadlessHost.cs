@@ -11,27 +11,14 @@ internal static class HeadlessHost
     /// <summary>Steps the session's world; returns the exit code.</summary>
     public static int Run(GameSession session, LaunchOptions options)
     {
-        using var stop = new CancellationTokenSource();
-        ConsoleCancelEventHandler onCancel = (_, e) =>
+        using var stop = new ConsoleStop();
+        var frames = 0;
+        while (!stop.Token.IsCancellationRequested && (options.Frames is not { } limit || frames < limit))
         {
-            e.Cancel = true;
-            stop.Cancel();
-        };
-        Console.CancelKeyPress += onCancel;
-        try
-        {
-            var frames = 0;
-            while (!stop.IsCancellationRequested && (options.Frames is not { } limit || frames < limit))
-            {
-                session.StepFrame(FrameSeconds);
-                frames++;
-            }
-            Log.Info($"Headless run: {frames} frames, {session.World.Time.unscaledTime:0.###} s of game time.");
-            return 0;
+            session.StepFrame(FrameSeconds);
+            frames++;
         }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
+        Log.Info($"Headless run: {frames} frames, {session.World.Time.unscaledTime:0.###} s of game time.");
+        return 0;
     }
 }

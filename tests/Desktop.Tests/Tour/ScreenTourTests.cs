@@ -28,12 +28,12 @@ public sealed class ScreenTourTests : IDisposable
         {
             tour.Run(1.2f);
             Take(tour, "01-loading");
-            Assert.True(tour.RunUntil(() => OnNode(tour, Core.Adventure.MenuNode), 8f), "the menu never came");
+            Assert.True(tour.RunUntil(() => OnNode(Core.Adventure.MenuNode), 8f), "the menu never came");
             tour.Run(0.6f);
             Take(tour, "02-menu");
 
             tour.Press(Find<Button>(tour, "Play Button"));
-            Assert.True(tour.RunUntil(() => OnNode(tour, Core.Adventure.GamingNode), 3f), "PLAY did not start the level");
+            Assert.True(tour.RunUntil(() => OnNode(Core.Adventure.GamingNode), 3f), "PLAY did not start the level");
             tour.Drag(new Vector2(0.5f, 0.75f), new Vector2(0f, -120f), 4f);
             tour.Run(0.5f);
             Take(tour, "03-level");
@@ -83,7 +83,7 @@ public sealed class ScreenTourTests : IDisposable
 
     private void Take(TourSession tour, string name) => _shots.Add(tour.Shot(name));
 
-    private static bool OnNode(TourSession tour, string node) => ViewGraph.Find(ViewGraph.MainGraphName).current == node;
+    private static bool OnNode(string node) => ViewGraph.Find(ViewGraph.MainGraphName).current == node;
 
     private static T Find<T>(TourSession tour, string name) where T : Component =>
         Popups.Of(tour.World).root.gameObject.GetComponentsInChildren<T>(true).Concat(FindInViews<T>())

@@ -89,14 +89,7 @@ internal sealed class TourSession : IDisposable
     public string Shot(string name)
     {
         var path = Path.Combine(Folder, name + ".png");
-        Session.StepFrame(HeadlessHost.FrameSeconds);
-        Raylib.BeginDrawing();
-        _renderer.Draw(World, Session.Ads, World.Screen.width, World.Screen.height);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        Raylib.EndDrawing();
+        Frame(path);
         return path;
     }
 
@@ -107,11 +100,19 @@ internal sealed class TourSession : IDisposable
         GameWindow.Close();
     }
 
-    private void Frame()
+    // Steps and draws one frame; with a path, saves it before the buffers swap.
+    private void Frame(string? savePath = null)
     {
         Session.StepFrame(HeadlessHost.FrameSeconds);
         Raylib.BeginDrawing();
         _renderer.Draw(World, Session.Ads, World.Screen.width, World.Screen.height);
+        if (savePath is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(image, savePath);
+            Raylib.UnloadImage(image);
+        }
         Raylib.EndDrawing();
     }
 }

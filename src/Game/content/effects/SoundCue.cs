@@ -27,10 +27,9 @@ public sealed class SoundCue : Behaviour
         if (world is null || sound.Length == 0)
             return;
         var now = world.Time.unscaledTimeAsDouble;
-        var key = sound;
-        if (minInterval > 0f && s_lastPlayed.TryGetValue(key, out var last) && now - last >= 0 && now - last < minInterval)
+        if (minInterval > 0f && s_lastPlayed.TryGetValue(sound, out var last) && now - last >= 0 && now - last < minInterval)
             return;
-        s_lastPlayed[key] = now;
+        s_lastPlayed[sound] = now;
         world.Audio.Play(set, sound, volume);
     }
 
