@@ -76,8 +76,10 @@ internal static class ClosestPoints
     /// <summary>The point of the box nearest to <paramref name="point"/> (the point itself when inside).</summary>
     public static Vector3 OnBox(Vector3 point, in BoxShape box)
     {
-        var local = Vector3.Clamp(box.ToLocal(point), -box.HalfExtents, box.HalfExtents);
-        return box.ToWorld(local);
+        var local = box.ToLocal(point);
+        var clamped = Vector3.Clamp(local, -box.HalfExtents, box.HalfExtents);
+        // Inside, the answer is the point itself: a round trip through the box's axes would leave a rounding gap.
+        return clamped == local ? point : box.ToWorld(clamped);
     }
 
     /// <summary>

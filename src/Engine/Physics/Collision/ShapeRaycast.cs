@@ -37,16 +37,34 @@ internal static class ShapeRaycast
         return true;
     }
 
-    // Origin is outside: the entry is the smaller root of |o + t d - c|^2 = r^2, when it lies ahead.
+    // Origin is outside: the entry is the smaller root of |o + t d - c|^2 = r^2, when it lies ahead. Far from the
+    // sphere, b^2 - c subtracts two nearly equal squares of the distance; the discriminant is taken instead from the
+    // ray's offset past the centre (r^2 - |m - b d|^2), and the near root as c / q, so no digit is lost to distance.
     private static bool EnterSphere(Vector3 center, float radius, Vector3 origin, Vector3 direction, out float t)
     {
+        t = 0f;
         var m = origin - center;
         var b = Vector3.Dot(m, direction);
+        if (b >= 0f)
+        {
+            return false;
+        }
+
+        var offset = m - (b * direction);
+        var discriminant = (radius * radius) - offset.LengthSquared();
+        if (discriminant < 0f)
+        {
+            return false;
+        }
+
         var c = m.LengthSquared() - (radius * radius);
-        var discriminant = (b * b) - c;
-        t = -b - MathF.Sqrt(MathF.Max(discriminant, 0f));
-        return b < 0f && discriminant >= 0f;
+        t = NearRoot(b, c, discriminant);
+        return true;
     }
+
+    // The smaller root of a t^2 + 2 b t + c = 0 with b < 0: the roots multiply to c / a, so it is c / (-b + sqrt(b^2 - a c)),
+    // which adds where (-b - sqrt) / a would cancel.
+    private static float NearRoot(float b, float c, float discriminant) => c / (-b + MathF.Sqrt(discriminant));
 
     // A capsule is a cylinder side and two end spheres; from outside, the first entry into any part is the entry.
     private static bool Capsule(in CapsuleShape capsule, Vector3 origin, Vector3 direction, ref ShapeHit hit)
@@ -102,14 +120,20 @@ internal static class ShapeRaycast
         }
 
         var b = Vector3.Dot(mAcross, dAcross);
-        var c = mAcross.LengthSquared() - (capsule.Radius * capsule.Radius);
-        var discriminant = (b * b) - (a * c);
-        if (b >= 0f || discriminant < 0f)
+        if (b >= 0f)
         {
             return false;
         }
 
-        t = (-b - MathF.Sqrt(discriminant)) / a;
+        // b^2 - a c equals a r^2 - |m x d|^2 across the axis, which keeps its digits however far the side is.
+        var discriminant = (a * capsule.Radius * capsule.Radius) - Vector3.Cross(mAcross, dAcross).LengthSquared();
+        if (discriminant < 0f)
+        {
+            return false;
+        }
+
+        var c = mAcross.LengthSquared() - (capsule.Radius * capsule.Radius);
+        t = NearRoot(b, c, discriminant);
         var along = Vector3.Dot(m + (t * direction), axis);
         return t >= 0f && along >= 0f && along <= length;
     }
