@@ -37,7 +37,18 @@ internal static class Program
         catch (Exception e)
         {
             var end = ProgramEnd.For(e, logPath, windowed);
-            end.Write(logPath);
+            if (session is not null || logPath is null)
+            {
+                end.Write(session?.LogFile);
+            }
+            else
+            {
+                // The session never started, so its log file is closed: the error goes to one of our own.
+                using var logFile = new FileLogSink(logPath);
+                Log.AddSink(logFile);
+                end.Write(logFile);
+                Log.RemoveSink(logFile);
+            }
             return end.ExitCode;
         }
         finally
@@ -63,7 +74,7 @@ internal static class Program
         catch (Exception e) when (e is not StartupException)
         {
             var end = ProgramEnd.For(e, logPath, windowed: true);
-            end.Write(logPath);
+            end.Write(session.LogFile);
             ErrorScreen.Show(ProgramEnd.ScreenLines(logPath), ErrorScreen.TimeFor(options));
             return end.ExitCode;
         }

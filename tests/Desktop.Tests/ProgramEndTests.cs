@@ -53,12 +53,18 @@ public sealed class ProgramEndTests
         var error = Thrown();
         using var capture = Engine.Log.Capture();
 
-        ProgramEnd.For(error, log, windowed: true).Write(log);
+        using (var sink = new Engine.FileLogSink(log))
+        {
+            Engine.Log.AddSink(sink);
+            ProgramEnd.For(error, log, windowed: true).Write(sink);
+            Engine.Log.RemoveSink(sink);
+        }
 
         var logged = Assert.Single(capture.Lines);
         Assert.DoesNotContain(" at ", logged.Message, StringComparison.Ordinal);
         var file = File.ReadAllText(log);
         Assert.Contains(nameof(Thrown), file, StringComparison.Ordinal);
+        Assert.Contains(logged.Message, file, StringComparison.Ordinal);
         Assert.Contains("ArgumentException: broken on purpose", file, StringComparison.Ordinal);
     }
 

@@ -44,7 +44,8 @@ internal static class ErrorScreen
     {
         var (width, height) = GameWindow.PixelSize();
         var margin = Math.Max(8, width / 20);
-        var size = FontSize(lines, width - 2 * margin);
+        // The words set the size; a long path is wrapped rather than shrinking everything.
+        var size = FontSize(lines.Where(l => !l.Contains('/', StringComparison.Ordinal)).ToList(), width - 2 * margin);
         var rows = Wrap(lines, size, width - 2 * margin);
         var lineHeight = size + size / 2;
         var y = (height - rows.Count * lineHeight) / 2;

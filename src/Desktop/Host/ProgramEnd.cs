@@ -29,21 +29,24 @@ internal sealed record ProgramEnd(string Message, string? Trace, bool TraceOnSta
         "Fletch has stopped because of an error.",
         logPath is null ? "Details were written to standard error." : "Details were written to",
         logPath ?? "",
+        "",
         "Press any key to close.",
     ];
 
-    /// <summary>Logs the message; the trace goes to standard error and the log file, or to the file at <paramref name="logPath"/> alone.</summary>
-    public void Write(string? logPath)
+    /// <summary>
+    /// Logs the message; the trace goes to standard error and every log sink, or, in a window, only to
+    /// <paramref name="logFile"/>, one of the log's sinks (the session's log file, or one opened for the purpose).
+    /// </summary>
+    public void Write(ILogSink? logFile)
     {
         if (Trace is not null)
         {
-            if (TraceOnStandardError)
+            if (TraceOnStandardError || logFile is null)
             {
                 Log.Error($"{Message}{Environment.NewLine}{Trace}");
                 return;
             }
-            using var file = new FileLogSink(logPath!);
-            file.Write(LogLevel.Error, Log.Clock.UtcNow, Trace);
+            logFile.Write(LogLevel.Error, Log.Clock.UtcNow, Trace);
         }
         Log.Error(Message);
     }
