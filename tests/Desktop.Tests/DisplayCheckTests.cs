@@ -12,7 +12,7 @@ public sealed class DisplayCheckTests
     {
         string? asked = null;
 
-        var problem = DisplayCheck.Problem(display, null, name => { asked = name; return true; });
+        var problem = DisplayCheck.Problem(display, null, name => { asked = name; return X11Answer.Ready; });
 
         Assert.Null(problem);
         Assert.Equal(display, asked);
@@ -37,13 +37,15 @@ public sealed class DisplayCheckTests
         Assert.Contains("xvfb-run -a", problem, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_display_whose_server_does_not_answer_is_named_with_the_way_out()
+    [Theory]
+    [InlineData(X11Answer.NoServer, "no X server accepts a connection on DISPLAY ':42'")]
+    [InlineData(X11Answer.NoOpenGl, "the X server on DISPLAY ':42' cannot draw with OpenGL")]
+    public void A_display_whose_server_cannot_hold_the_window_is_named_with_the_way_out(X11Answer answer, string expected)
     {
-        var problem = DisplayCheck.Problem(":42", "wayland-1", _ => false);
+        var problem = DisplayCheck.Problem(":42", "wayland-1", _ => answer);
 
         Assert.NotNull(problem);
-        Assert.Contains("':42'", problem, StringComparison.Ordinal);
+        Assert.Contains(expected, problem, StringComparison.Ordinal);
         Assert.Contains("xvfb-run -a", problem, StringComparison.Ordinal);
         Assert.Contains("--headless", problem, StringComparison.Ordinal);
     }

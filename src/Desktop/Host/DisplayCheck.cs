@@ -17,16 +17,16 @@ internal static class DisplayCheck
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
             return null;
-        return Problem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), X11Connection.Answers);
+        return Problem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), X11Connection.Ask);
     }
 
     /// <summary>
-    /// The decision for the given DISPLAY and WAYLAND_DISPLAY values; <paramref name="answers"/> tries to connect to an
-    /// X server by name (and throws <see cref="DllNotFoundException"/> when the X library is missing).
+    /// The decision for the given DISPLAY and WAYLAND_DISPLAY values; <paramref name="ask"/> connects to an X server by
+    /// name and says whether it draws with OpenGL (and throws <see cref="DllNotFoundException"/> when the X library is missing).
     /// </summary>
-    public static string? Problem(string? display, string? wayland, Func<string, bool> answers)
+    public static string? Problem(string? display, string? wayland, Func<string, X11Answer> ask)
     {
-        ArgumentNullException.ThrowIfNull(answers);
+        ArgumentNullException.ThrowIfNull(ask);
         if (string.IsNullOrWhiteSpace(display))
         {
             var why = string.IsNullOrWhiteSpace(wayland)
@@ -36,16 +36,21 @@ internal static class DisplayCheck
         }
         if (!IsDisplayName(display))
             return $"DISPLAY is '{display}', which is not an X display name such as :0 or localhost:10.0. {VirtualServerHint}";
-        bool ok;
+        X11Answer answer;
         try
         {
-            ok = answers(display);
+            answer = ask(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return $"the X client library (libX11.so.6) is not installed, so no window can open on DISPLAY '{display}'. Install it (libx11-6), or pass --headless.";
         }
-        return ok ? null : $"no X server accepts a connection on DISPLAY '{display}' (it is not running, or it refuses this user). {VirtualServerHint}";
+        return answer switch
+        {
+            X11Answer.Ready => null,
+            X11Answer.NoOpenGl => $"the X server on DISPLAY '{display}' cannot draw with OpenGL (it has no GLX extension), which the window needs. {VirtualServerHint}",
+            _ => $"no X server accepts a connection on DISPLAY '{display}' (it is not running, or it refuses this user). {VirtualServerHint}",
+        };
     }
 
     // [host]:number[.screen], or a socket path before the colon; the number and screen are whole numbers.
