@@ -38,11 +38,11 @@ public sealed class DisplayCheckTests
     }
 
     [Theory]
-    [InlineData(X11Answer.NoServer, "no X server accepts a connection on DISPLAY ':42'")]
-    [InlineData(X11Answer.NoOpenGl, "the X server on DISPLAY ':42' cannot draw with OpenGL")]
-    public void A_display_whose_server_cannot_hold_the_window_is_named_with_the_way_out(X11Answer answer, string expected)
+    [InlineData(nameof(X11Answer.NoServer), "no X server accepts a connection on DISPLAY ':42'")]
+    [InlineData(nameof(X11Answer.NoOpenGl), "the X server on DISPLAY ':42' cannot draw with OpenGL")]
+    public void A_display_whose_server_cannot_hold_the_window_is_named_with_the_way_out(string answer, string expected)
     {
-        var problem = DisplayCheck.Problem(":42", "wayland-1", _ => answer);
+        var problem = DisplayCheck.Problem(":42", "wayland-1", _ => Enum.Parse<X11Answer>(answer));
 
         Assert.NotNull(problem);
         Assert.Contains(expected, problem, StringComparison.Ordinal);
