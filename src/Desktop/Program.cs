@@ -30,9 +30,13 @@ internal static class Program
             var dir = DataDirectoryCheck.Prepare(options.DataDirectory);
             logPath = Path.Combine(dir, FileLogSink.DefaultFileName);
             session = GameSession.Start(options with { DataDirectory = dir }, buildScene);
-            if (options.Headless)
-                return options.Autoplay ? AutoplayHost.Run(session, options) : HeadlessHost.Run(session, options);
-            return RunWindowed(session, options, logPath);
+            var code = options.Headless
+                ? options.Autoplay ? AutoplayHost.Run(session, options) : HeadlessHost.Run(session, options)
+                : RunWindowed(session, options, logPath);
+            // Closing saves the last progress: an error there is an error of the run, reported like the others.
+            session.Dispose();
+            session = null;
+            return code;
         }
         catch (Exception e)
         {
@@ -53,7 +57,20 @@ internal static class Program
         }
         finally
         {
+            CloseAfterError(session);
+        }
+    }
+
+    // The error that ended the run is already reported; one more while closing is logged, never thrown over it.
+    private static void CloseAfterError(GameSession? session)
+    {
+        try
+        {
             session?.Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Closing the game after the error failed too", e);
         }
     }
 

@@ -28,6 +28,7 @@ internal static class ErrorScreen
         ArgumentNullException.ThrowIfNull(lines);
         if (!Raylib.IsWindowReady())
             return;
+        ResetDrawing();
         var start = SystemWallClock.Instance.UtcNow;
         while (!Raylib.WindowShouldClose())
         {
@@ -38,6 +39,17 @@ internal static class ErrorScreen
                 return;
             Draw(lines);
         }
+    }
+
+    // The error may have come in the middle of a frame: in 3D, clipped, blended, shaded or drawing into a texture.
+    // Each end call is safe when its mode is not on; the last one sets the screen's own viewport and projection.
+    private static void ResetDrawing()
+    {
+        Raylib.EndShaderMode();
+        Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
     }
 
     private static void Draw(IReadOnlyList<string> lines)
