@@ -5,40 +5,95 @@ namespace Desktop;
 /// <summary>The program a player starts: reads the command line, then runs the game in a window or headless.</summary>
 internal static class Program
 {
-    private static int Main(string[] args)
+    private static int Main(string[] args) => Run(args, Content.GameScene.Build);
+
+    /// <summary>
+    /// Runs the program with <paramref name="args"/> and the scene <paramref name="buildScene"/> makes; returns the exit
+    /// code. Start-up problems (no display, an unusable data directory, a window that does not open) are said in one
+    /// line; an error in play is written with its stack trace to the log, shown to the player plainly, and exits non-zero.
+    /// </summary>
+    internal static int Run(IReadOnlyList<string> args, SceneBuilder buildScene)
     {
         var parse = LaunchCommandLine.Parse(args, Console.Out, Console.Error);
         if (!parse.ShouldRun)
             return parse.ExitCode;
         var options = parse.Options!;
+        var windowed = !options.Headless;
+        if (windowed)
+            QuietStandardError();
+        string? logPath = null;
+        GameSession? session = null;
         try
         {
-            using var session = GameSession.Start(options, Content.GameScene.Build);
-            if (options.Headless)
-                return options.Autoplay ? AutoplayHost.Run(session, options) : HeadlessHost.Run(session, options);
-            return RunWindowed(session, options);
+            if (windowed && DisplayCheck.Problem() is { } display)
+                throw new StartupException(display);
+            var dir = DataDirectoryCheck.Prepare(options.DataDirectory);
+            logPath = Path.Combine(dir, FileLogSink.DefaultFileName);
+            session = GameSession.Start(options with { DataDirectory = dir }, buildScene);
+            var code = options.Headless
+                ? options.Autoplay ? AutoplayHost.Run(session, options) : HeadlessHost.Run(session, options)
+                : RunWindowed(session, options, logPath);
+            // Closing saves the last progress: an error there is an error of the run, reported like the others.
+            session.Dispose();
+            session = null;
+            return code;
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Log.Error("Fletch cannot run", e);
-            Console.Error.WriteLine(e);
-            return 1;
+            var end = ProgramEnd.For(e, logPath, windowed);
+            if (session is not null || logPath is null)
+            {
+                end.Write(session?.LogFile);
+            }
+            else
+            {
+                // The session never started, so its log file is closed: the error goes to one of our own.
+                using var logFile = new FileLogSink(logPath);
+                Log.AddSink(logFile);
+                end.Write(logFile);
+                Log.RemoveSink(logFile);
+            }
+            return end.ExitCode;
         }
-        catch (Exception e) when (options.Autoplay)
+        finally
         {
-            // A bot's run that breaks must say so: the exit code and the whole trace.
-            Log.Error("Autoplay stopped by an error", e);
-            Console.Error.WriteLine(e);
-            return 1;
+            CloseAfterError(session);
         }
     }
 
-    private static int RunWindowed(GameSession session, LaunchOptions options)
+    // The error that ended the run is already reported; one more while closing is logged, never thrown over it.
+    private static void CloseAfterError(GameSession? session)
+    {
+        try
+        {
+            session?.Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Closing the game after the error failed too", e);
+        }
+    }
+
+    // A window's player reads the log file; the terminal it was started from shows warnings and errors only.
+    private static void QuietStandardError()
+    {
+        Log.ClearSinks();
+        Log.AddSink(new StandardErrorSink(LogLevel.Warning));
+    }
+
+    private static int RunWindowed(GameSession session, LaunchOptions options, string logPath)
     {
         GameWindow.Open(options.Size, options.Fullscreen);
         try
         {
             return new WindowHost(session, options).Run();
+        }
+        catch (Exception e) when (e is not StartupException)
+        {
+            var end = ProgramEnd.For(e, logPath, windowed: true);
+            end.Write(session.LogFile);
+            ErrorScreen.Show(ProgramEnd.ScreenLines(logPath), ErrorScreen.TimeFor(options));
+            return end.ExitCode;
         }
         finally
         {

@@ -5,6 +5,12 @@ namespace Engine.Navigation;
 /// <summary>The shape of a grid graph on the ground plane and what its scan treats as floor and as blocking.</summary>
 public struct GridGraphSettings
 {
+    /// <summary>
+    /// The most nodes a graph may have (2048 × 2048): each node costs about 30 bytes with its search state, so a
+    /// graph past this is a mistake in its size, not a level.
+    /// </summary>
+    public const int MaxNodes = 1 << 22;
+
     /// <summary>Settings with the defaults of a character-sized agent on a 32 × 32 unit area.</summary>
     public GridGraphSettings()
     {
@@ -44,8 +50,12 @@ public struct GridGraphSettings
     {
         if (width <= 0 || depth <= 0)
             throw new ArgumentOutOfRangeException(nameof(width), $"GridGraph: width and depth must be positive (got {width} × {depth}).");
-        if (!(nodeSize > 0f))
-            throw new ArgumentOutOfRangeException(nameof(nodeSize), nodeSize, "GridGraph: the node size must be above 0.");
+        if ((long)width * depth > MaxNodes)
+            throw new ArgumentOutOfRangeException(nameof(width), $"GridGraph: {width} × {depth} nodes is more than the {MaxNodes} a graph may have; use larger nodes or a smaller area.");
+        if (!(nodeSize > 0f) || !float.IsFinite(nodeSize))
+            throw new ArgumentOutOfRangeException(nameof(nodeSize), nodeSize, "GridGraph: the node size must be a finite number above 0.");
+        if (!float.IsFinite(center.X) || !float.IsFinite(center.Y) || !float.IsFinite(center.Z))
+            throw new ArgumentOutOfRangeException(nameof(center), center, "GridGraph: the centre must be a finite point.");
         if (agentRadius < 0f || !(agentHeight > 0f))
             throw new ArgumentOutOfRangeException(nameof(agentRadius), "GridGraph: the agent radius must be 0 or more and its height above 0.");
     }

@@ -22,17 +22,50 @@ public sealed class AutoplayProgramTests
     }
 
     [Fact]
-    public void A_run_stopped_by_an_error_exits_non_zero_and_prints_it()
+    public void A_report_path_that_cannot_be_written_is_refused_before_the_run_starts()
     {
         using var game = new GameProcess();
-        // A folder where the report file should go: writing it fails once the run is over.
         var report = Directory.CreateDirectory(Path.Combine(game.Folder, "report.json")).FullName;
 
         var (exit, output) = game.Run("--headless", "--autoplay", "--max-game-seconds", "5", "--data-dir", game.DataDirectory, "--report", report);
 
+        Assert.Equal(2, exit);
+        Assert.Contains($"--report '{report}' is a folder", output, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(game.DataDirectory), "the run started");
+    }
+
+    [Fact]
+    public void A_run_stopped_by_an_error_exits_non_zero_prints_it_and_still_writes_its_report()
+    {
+        using var dir = new TempDirectory();
+        var report = Path.Combine(dir.Path, "report.json");
+
+        var exit = Desktop.Program.Run(
+            ["--headless", "--autoplay", "--max-game-seconds", "60", "--data-dir", dir.Path, "--report", report], FaultyScene);
+
         Assert.NotEqual(0, exit);
-        Assert.Contains("Exception", output, StringComparison.Ordinal);
-        Assert.Contains("report.json", output, StringComparison.Ordinal);
+        var log = File.ReadAllText(Path.Combine(dir.Path, "log.txt"));
+        Assert.Contains("InvalidOperationException: the bot's game broke", log, StringComparison.Ordinal);
+        Assert.Contains(nameof(FaultInUpdate), log, StringComparison.Ordinal);
+        Assert.True(File.Exists(report), "the report of the levels played before the error is missing");
+    }
+
+    // The real scene, plus one behaviour that fails two seconds into play.
+    private static void FaultyScene(Engine.World world, Sdk.Ads.AdsSettings ads, Sdk.Analytics.AnalyticsSettings analytics)
+    {
+        Content.GameScene.Build(world, ads, analytics);
+        world.AddToScene(new Engine.GameObject("Fault", typeof(FaultInUpdate)));
+    }
+
+    private sealed class FaultInUpdate : Engine.Behaviour
+    {
+        private int m_frames;
+
+        protected override void Update()
+        {
+            if (++m_frames == 120)
+                throw new InvalidOperationException("the bot's game broke");
+        }
     }
 
     private static string Levels(int seed)

@@ -70,6 +70,21 @@ public sealed class LaunchCommandLineTests
     [InlineData("--size 10x960", "between")]
     [InlineData("--size 540x960x2", "WIDTHxHEIGHT")]
     [InlineData("--seed many", "many")]
+    [InlineData("--seed abc", "--seed 'abc' is not a whole number")]
+    [InlineData("--seed 1.5", "--seed '1.5' is not a whole number")]
+    [InlineData("--seed 99999999999", "--seed '99999999999' is not a whole number from -2147483648 to 2147483647")]
+    [InlineData("--seed", "--seed needs a value: a whole number")]
+    [InlineData("--seed 1 --seed 2", "--seed is given 2 times")]
+    [InlineData("--data-dir", "--data-dir needs a value: a folder path")]
+    [InlineData("--size", "--size needs a value: the window's WIDTHxHEIGHT")]
+    [InlineData("--frames", "--frames needs a value: a whole number of frames")]
+    [InlineData("--screenshot", "--screenshot needs a value: the path of the PNG")]
+    [InlineData("--screenshot a.png --at", "--at needs a value: a number of seconds")]
+    [InlineData("--ads", "--ads needs a value: an advertising setting KEY=VALUE")]
+    [InlineData("--autoplay --runs", "--runs needs a value: a whole number of adventures")]
+    [InlineData("--autoplay --max-game-seconds", "--max-game-seconds needs a value: a number of seconds")]
+    [InlineData("--autoplay --report", "--report needs a value: the path of the JSON file")]
+    [InlineData("--headless extra", "'extra'")]
     [InlineData("--frames 0", "--frames '0'")]
     [InlineData("--frames 1.5", "--frames '1.5'")]
     [InlineData("--screenshot a.png --at soon", "--at 'soon'")]
@@ -92,7 +107,54 @@ public sealed class LaunchCommandLineTests
         Assert.Equal(2, parse.ExitCode);
         Assert.Contains(expected, error.ToString(), StringComparison.Ordinal);
         Assert.Contains("--help", error.ToString(), StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", error.ToString(), StringComparison.Ordinal);
+        Assert.DoesNotContain("expected type", error.ToString(), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("--report", "folder", "is a folder")]
+    [InlineData("--report", "folder/", "is a folder")]
+    [InlineData("--report", "file/report.json", "file is a file, so no folder can be made in it")]
+    [InlineData("--report", "file/deeper/report.json", "file is a file, so no folder can be made in it")]
+    [InlineData("--report", "/proc/fletch/report.json", "no file or folder can be made in /proc")]
+    [InlineData("--screenshot", "folder", "is a folder")]
+    [InlineData("--screenshot", "file/shot.png", "file is a file, so no folder can be made in it")]
+    [InlineData("--screenshot", "/proc/shot.png", "no file or folder can be made in /proc")]
+    public void An_output_path_that_cannot_be_written_is_refused_before_the_run_starts(string flag, string path, string expected)
+    {
+        using var dir = new TempDirectory();
+        Directory.CreateDirectory(System.IO.Path.Combine(dir.Path, "folder"));
+        File.WriteAllText(System.IO.Path.Combine(dir.Path, "file"), "a file, not a folder");
+        var full = System.IO.Path.IsPathRooted(path) ? path : System.IO.Path.Combine(dir.Path, path);
+        var error = new StringWriter();
+
+        var parse = LaunchCommandLine.Parse(OutputArgs(flag, full), TextWriter.Null, error);
+
+        Assert.Equal(2, parse.ExitCode);
+        Assert.Contains($"{flag} '{full}'", error.ToString(), StringComparison.Ordinal);
+        Assert.Contains(expected, error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--report", "new/deeper/report.json")]
+    [InlineData("--report", "existing.json")]
+    [InlineData("--screenshot", "new/shot.png")]
+    public void An_output_path_that_can_be_written_is_taken_and_nothing_is_left_behind(string flag, string path)
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(System.IO.Path.Combine(dir.Path, "existing.json"), "kept");
+        var full = System.IO.Path.Combine(dir.Path, path);
+        var error = new StringWriter();
+
+        var parse = LaunchCommandLine.Parse(OutputArgs(flag, full), TextWriter.Null, error);
+
+        Assert.True(parse.ShouldRun, error.ToString());
+        Assert.Equal(["existing.json"], Directory.GetFileSystemEntries(dir.Path).Select(System.IO.Path.GetFileName));
+        Assert.Equal("kept", File.ReadAllText(System.IO.Path.Combine(dir.Path, "existing.json")));
+    }
+
+    private static string[] OutputArgs(string flag, string path) =>
+        flag == "--report" ? ["--headless", "--autoplay", "--report", path] : ["--screenshot", path, "--at", "1"];
 
     [Fact]
     public void Help_lists_the_flags_and_exits_cleanly()

@@ -90,11 +90,24 @@ public class GridScanTests
     [InlineData(0, 4, 0.5f)]
     [InlineData(4, 0, 0.5f)]
     [InlineData(4, 4, 0f)]
+    [InlineData(4, 4, float.NaN)]
+    [InlineData(4, 4, float.PositiveInfinity)]
+    [InlineData(2049, 2048, 0.5f)]
+    [InlineData(500_002, 500_002, 0.5f)] // the product overflows an int
+    [InlineData(int.MaxValue, 2, 0.5f)]
     public void Invalid_settings_fail_at_construction(int width, int depth, float nodeSize)
     {
         var s = new GridGraphSettings { width = width, depth = depth, nodeSize = nodeSize };
 
         var e = Assert.Throws<ArgumentOutOfRangeException>(() => new GridGraph(s));
         Assert.Contains("GridGraph", e.Message);
+    }
+
+    [Fact]
+    public void The_largest_graph_allowed_can_be_built()
+    {
+        var g = new GridGraph(new GridGraphSettings { width = 2048, depth = 2048 });
+
+        Assert.Equal(GridGraphSettings.MaxNodes, g.NodeCount);
     }
 }

@@ -36,6 +36,7 @@ internal sealed unsafe class SynthAudioSink : IAudioSink, IDisposable
     /// </summary>
     public static SynthAudioSink? TryOpen(IEnumerable<(string Set, string Name)> registered)
     {
+        AlsaErrors.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

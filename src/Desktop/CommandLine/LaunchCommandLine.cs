@@ -21,6 +21,7 @@ internal static class LaunchCommandLine
     {
         Description = "Seed of the random source, so a run can be repeated.",
         HelpName = "N",
+        CustomParser = ParseSeed,
     };
 
     private static readonly Option<WindowSize> s_size = new("--size")
@@ -102,7 +103,7 @@ internal static class LaunchCommandLine
         var root = BuildCommand();
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
-            return Fail(error, result.Errors.Select(e => e.Message));
+            return Fail(error, result.Errors.Select(Explain).Distinct());
         // The root command has no action of its own: one set here is --help or --version.
         if (result.Action is not null)
         {
@@ -146,19 +147,55 @@ internal static class LaunchCommandLine
             problems.Add("--screenshot needs --at SECONDS: the game time of the frame to save.");
         if (o.ScreenshotPath is null && o.ScreenshotAt >= 0)
             problems.Add("--at only says when --screenshot saves a frame; give --screenshot PATH too.");
-        if (o.ScreenshotPath is { Length: 0 })
-            problems.Add("--screenshot needs a file path.");
+        if (o.ScreenshotPath is { } shot && OutputPath.Problem("--screenshot", shot) is { } shotProblem)
+            problems.Add(shotProblem);
         if (o.Headless && o.ScreenshotPath is not null)
             problems.Add("--screenshot needs a window to draw in; it cannot be used with --headless.");
         if (o.Headless && o.Fullscreen)
             problems.Add("--fullscreen needs a window; it cannot be used with --headless.");
         if (!o.Autoplay && (o.Runs is not null || o.MaxGameSeconds is not null || o.ReportPath is not null || !o.BuyUpgrades))
             problems.Add("--runs, --max-game-seconds, --report and --no-upgrades steer the bot; give --autoplay too.");
-        if (o.ReportPath is { } report && string.IsNullOrWhiteSpace(report))
-            problems.Add("--report needs a file path.");
+        if (o.ReportPath is { } report && OutputPath.Problem("--report", report) is { } reportProblem)
+            problems.Add(reportProblem);
         if (o.DataDirectory is { } dir && string.IsNullOrWhiteSpace(dir))
             problems.Add("--data-dir needs a folder path.");
         return problems;
+    }
+
+    // What each flag that takes a value expects, in words, for a flag given without its value or more than once.
+    private static readonly Dictionary<string, string> s_expects = new(StringComparer.Ordinal)
+    {
+        [s_dataDir.Name] = "a folder path",
+        [s_seed.Name] = "a whole number, for example --seed 7",
+        [s_size.Name] = "the window's WIDTHxHEIGHT in pixels, for example --size 540x960",
+        [s_screenshot.Name] = "the path of the PNG file to save",
+        [s_at.Name] = "a number of seconds of 0 or more",
+        [s_frames.Name] = "a whole number of frames above 0",
+        [s_ads.Name] = "an advertising setting KEY=VALUE",
+        [s_runs.Name] = "a whole number of adventures above 0",
+        [s_maxGameSeconds.Name] = "a number of seconds above 0",
+        [s_report.Name] = "the path of the JSON file to write",
+    };
+
+    // The parser's own wording names .NET types and its grammar; a flag's problem is said in the flag's terms.
+    private static string Explain(ParseError error)
+    {
+        var option = error.SymbolResult switch
+        {
+            OptionResult o => o,
+            ArgumentResult { Parent: OptionResult o } => o,
+            _ => null,
+        };
+        if (option is null || !s_expects.TryGetValue(option.Option.Name, out var expects))
+            return error.Message.StartsWith("Unrecognized command or argument", StringComparison.Ordinal)
+                ? $"{error.Message} It is not a flag of Fletch, nor a value of the flag before it."
+                : error.Message;
+        var name = option.Option.Name;
+        if (option.Tokens.Count == 0)
+            return $"{name} needs a value: {expects}.";
+        if (option.Tokens.Count > 1 && option.Option != s_ads)
+            return $"{name} is given {option.Tokens.Count} times; give it once, with {expects}.";
+        return error.Message.StartsWith(name, StringComparison.Ordinal) ? error.Message : $"{name} '{option.Tokens[0].Value}' is not {expects}.";
     }
 
     private static LaunchParse Fail(TextWriter error, IEnumerable<string> messages)
@@ -175,6 +212,15 @@ internal static class LaunchCommandLine
             return size;
         r.AddError(problem);
         return default;
+    }
+
+    private static int? ParseSeed(ArgumentResult r)
+    {
+        var text = r.Tokens[0].Value;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+            return seed;
+        r.AddError($"--seed '{text}' is not a whole number from {int.MinValue} to {int.MaxValue}, for example --seed 7.");
+        return null;
     }
 
     private static double? ParseSeconds(ArgumentResult r)

@@ -21,6 +21,9 @@ internal sealed class GameSession : IDisposable
     /// <summary>The folder of saved progress, settings and the log.</summary>
     public string DataDirectory { get; }
 
+    /// <summary>The session's log file, which also takes every line logged while the session runs.</summary>
+    public FileLogSink LogFile => _logFile;
+
     /// <summary>The running world.</summary>
     public World World { get; }
 
@@ -37,6 +40,21 @@ internal sealed class GameSession : IDisposable
         var dir = Engine.DataDirectory.Ensure(Engine.DataDirectory.Resolve(options.DataDirectory));
         var logFile = FileLogSink.InDirectory(dir);
         Log.AddSink(logFile);
+        try
+        {
+            return Build(options, buildScene, dir, logFile);
+        }
+        catch
+        {
+            // The program reports the error itself, through a log file of its own.
+            Log.RemoveSink(logFile);
+            logFile.Dispose();
+            throw;
+        }
+    }
+
+    private static GameSession Build(LaunchOptions options, SceneBuilder buildScene, string dir, FileLogSink logFile)
+    {
         Log.Info($"Fletch starting; data directory {dir}.");
         var world = new World(new WorldOptions { Seed = options.Seed, Prefs = PrefsStore.InDirectory(dir) });
         world.Screen.Resize(options.Size.Width, options.Size.Height);

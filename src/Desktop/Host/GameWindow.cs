@@ -12,15 +12,15 @@ internal static class GameWindow
     /// <summary>Opens the window; <paramref name="vsync"/> off lets a benchmark draw as fast as it can.</summary>
     public static void Open(WindowSize size, bool fullscreen, bool vsync = true)
     {
-        // The game logs what matters itself (no audio device, missing fonts); raylib speaks up only for errors.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // The game logs what matters itself (no audio device, missing fonts); raylib's own lines go to the log file.
+        RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow;
         if (vsync)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(size.Width, size.Height, "Fletch");
         if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("GameWindow.Open: the window could not be opened (is there a display? Without one, run under xvfb-run -a or pass --headless).");
+            throw new StartupException($"the window could not be opened on DISPLAY '{Environment.GetEnvironmentVariable("DISPLAY")}' (the log file may say why). {DisplayCheck.VirtualServerHint}");
         // Esc asks the game for a pause; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 

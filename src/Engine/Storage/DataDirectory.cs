@@ -32,10 +32,23 @@ public static class DataDirectory
         return Path.Combine(Home(environment), ".local", "share", AppFolderName);
     }
 
-    /// <summary>Creates <paramref name="dir"/> (and its parents) if missing and returns it.</summary>
+    /// <summary>
+    /// Creates <paramref name="dir"/> (and its parents) if missing and returns it; an <see cref="IOException"/> says,
+    /// in one sentence, why it cannot be (the path or one of its parents is a file, no permission, a read-only disk).
+    /// </summary>
     public static string Ensure(string dir)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dir);
+        if (File.Exists(dir))
+        {
+            throw new IOException($"The data directory {dir} is a file, not a folder. Pass another one with --data-dir.");
+        }
+
+        if (BlockingFile(dir) is { } file)
+        {
+            throw new IOException($"Cannot create the data directory {dir}: {file} is a file, not a folder. Pass another one with --data-dir.");
+        }
+
         try
         {
             Directory.CreateDirectory(dir);
@@ -46,6 +59,26 @@ public static class DataDirectory
         }
 
         return dir;
+    }
+
+    /// <summary>The nearest existing parent of <paramref name="path"/> when it is a file (so no folder can be made below it), else null.</summary>
+    public static string? BlockingFile(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        for (var parent = Path.GetDirectoryName(Path.GetFullPath(path)); !string.IsNullOrEmpty(parent); parent = Path.GetDirectoryName(parent))
+        {
+            if (Directory.Exists(parent))
+            {
+                return null;
+            }
+
+            if (File.Exists(parent))
+            {
+                return parent;
+            }
+        }
+
+        return null;
     }
 
     private static string Home(IReadOnlyDictionary<string, string?>? environment)

@@ -26,6 +26,8 @@ public static class SettingsFile
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(section);
         element = default;
+        if (Directory.Exists(path))
+            return Fallback(path, what, "it is a folder, not a file");
         if (!File.Exists(path))
             return false;
         JsonDocument document;

@@ -17,8 +17,14 @@ internal sealed class GameProcess : IDisposable
 
     public string DataDirectory => Path.Combine(Folder, "data");
 
+    /// <summary>What the last run printed to standard error alone.</summary>
+    public string LastStandardError { get; private set; } = "";
+
     /// <summary>Runs the game with <paramref name="args"/> and returns its exit code and everything it printed.</summary>
-    public (int ExitCode, string Output) Run(params string[] args)
+    public (int ExitCode, string Output) Run(params string[] args) => RunWith(new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs the game with <paramref name="environment"/> set over this process's variables (a null value unsets one).</summary>
+    public (int ExitCode, string Output) RunWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -27,6 +33,13 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Fletch.dll"));
         foreach (var a in args)
             start.ArgumentList.Add(a);
@@ -38,6 +51,7 @@ internal sealed class GameProcess : IDisposable
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"Fletch {string.Join(' ', args)} did not finish within {s_timeout.TotalSeconds} s.");
         }
+        LastStandardError = stderr.Result;
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 

@@ -40,4 +40,36 @@ public sealed class DataDirectoryTests
         Assert.Equal(dir, DataDirectory.Ensure(dir));
         Assert.True(Directory.Exists(dir));
     }
+
+    [Theory]
+    [InlineData("file", "is a file, not a folder")]
+    [InlineData("file/inner", "file is a file, not a folder")]
+    [InlineData("file/inner/deeper", "file is a file, not a folder")]
+    public void Ensure_says_in_one_sentence_which_file_stands_where_the_folder_must_go(string dir, string expected)
+    {
+        using var temp = new TempDirectory();
+        File.WriteAllText(Path.Combine(temp.Path, "file"), "in the way");
+
+        var e = Assert.Throws<IOException>(() => DataDirectory.Ensure(Path.Combine(temp.Path, dir)));
+
+        Assert.Contains(expected, e.Message, StringComparison.Ordinal);
+        Assert.Contains("--data-dir", e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(Environment.NewLine, e.Message, StringComparison.Ordinal);
+        Assert.Equal("in the way", File.ReadAllText(Path.Combine(temp.Path, "file")));
+    }
+
+    [Fact]
+    public void A_settings_file_that_is_a_folder_means_defaults_and_one_warning()
+    {
+        using var temp = new TempDirectory();
+        var path = Path.Combine(temp.Path, SettingsFile.DefaultFileName);
+        Directory.CreateDirectory(path);
+        using var capture = Log.Capture();
+
+        Assert.False(SettingsFile.TryReadSection(path, "ads", "advertising", out _));
+
+        var line = Assert.Single(capture.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("is a folder, not a file; using the default advertising settings", line.Message, StringComparison.Ordinal);
+    }
 }

@@ -12,23 +12,28 @@ public static class MapFields
 {
     private enum Number { Any, NotNegative, Count }
 
-    private static readonly Dictionary<string, Number> Spawner = new(StringComparer.Ordinal)
+    // Each field's kind of number and its largest value: far above what any map needs, low enough that a slip of
+    // the keyboard (amount=5000) cannot flood a level or stall it.
+    private static readonly Dictionary<string, (Number Kind, float Max)> Spawner = new(StringComparer.Ordinal)
     {
-        ["delay"] = Number.NotNegative,    // startDelay
-        ["amount"] = Number.Count,         // spawnAmountEachTime
-        ["every"] = Number.NotNegative,    // spawnDuration
-        ["times"] = Number.Count,          // spawnTimes
-        ["max"] = Number.Count,            // maxAmount
-        ["radius"] = Number.NotNegative,   // spawnAreaRadius
-        ["activate"] = Number.NotNegative, // activateDistance
+        ["delay"] = (Number.NotNegative, 600f),   // startDelay, seconds
+        ["amount"] = (Number.Count, 50f),         // spawnAmountEachTime
+        ["every"] = (Number.NotNegative, 600f),   // spawnDuration, seconds
+        ["times"] = (Number.Count, 100f),         // spawnTimes
+        ["max"] = (Number.Count, 500f),           // maxAmount
+        ["radius"] = (Number.NotNegative, 64f),   // spawnAreaRadius, units
+        ["activate"] = (Number.NotNegative, 256f), // activateDistance, units
     };
 
-    private static readonly Dictionary<string, Number> Turnable = new(StringComparer.Ordinal) { ["turn"] = Number.Any };
-
-    private static readonly Dictionary<string, Number> Hazard = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, (Number Kind, float Max)> Turnable = new(StringComparer.Ordinal)
     {
-        ["turn"] = Number.Any,
-        ["damage"] = Number.Count,
+        ["turn"] = (Number.Any, 3600f),
+    };
+
+    private static readonly Dictionary<string, (Number Kind, float Max)> Hazard = new(StringComparer.Ordinal)
+    {
+        ["turn"] = (Number.Any, 3600f),
+        ["damage"] = (Number.Count, 1000f),
     };
 
     /// <summary>Fails, naming the file and the entry's line, on a field its kind does not take or a value that does not fit.</summary>
@@ -37,10 +42,12 @@ public static class MapFields
         var allowed = Allowed(entry.Kind);
         foreach (var field in entry.Fields)
         {
-            if (!allowed.TryGetValue(field.Name, out var number))
+            if (!allowed.TryGetValue(field.Name, out var rule))
                 throw new MapFormatException(file, entry.Line, $"unknown field '{field.Name}' for a {entry.Kind.ToString().ToLowerInvariant()}");
-            if (!Fits(field.Value, number))
-                throw new MapFormatException(file, entry.Line, $"bad value '{field.Value}' for '{field.Name}': expected {Describe(number)}");
+            if (!Fits(field.Value, rule.Kind))
+                throw new MapFormatException(file, entry.Line, $"bad value '{field.Value}' for '{field.Name}': expected {Describe(rule.Kind)}");
+            if (MathF.Abs(ParseAny(field.Value)) > rule.Max)
+                throw new MapFormatException(file, entry.Line, $"value '{field.Value}' for '{field.Name}' is out of bounds: at most {rule.Max.ToString(CultureInfo.InvariantCulture)}{(rule.Kind == Number.Any ? " either way" : "")}");
         }
     }
 
@@ -68,7 +75,7 @@ public static class MapFields
     /// <summary>The hazard damage the entry sets, or -1 to keep the template's.</summary>
     public static int Damage(MapEntry entry) => Value(entry, "damage") is { } v ? Int(v) : -1;
 
-    private static IReadOnlyDictionary<string, Number> Allowed(MapEntityKind kind) => kind switch
+    private static IReadOnlyDictionary<string, (Number Kind, float Max)> Allowed(MapEntityKind kind) => kind switch
     {
         MapEntityKind.Spawner => Spawner,
         MapEntityKind.Hazard => Hazard,
@@ -86,9 +93,10 @@ public static class MapFields
         return found;
     }
 
+    // A whole number too large for an int is still a whole number: it is then refused by its bound, not its form.
     private static bool Fits(string value, Number number) => number switch
     {
-        Number.Count => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out _),
+        Number.Count => value.Length > 0 && value.All(char.IsAsciiDigit),
         Number.NotNegative => TryFloat(value, out var f) && f >= 0f,
         _ => TryFloat(value, out _),
     };
@@ -102,6 +110,9 @@ public static class MapFields
 
     private static bool TryFloat(string value, out float f) =>
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out f) && float.IsFinite(f);
+
+    private static float ParseAny(string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : float.PositiveInfinity;
 
     private static float Float(string value) => float.Parse(value, NumberStyles.Float, CultureInfo.InvariantCulture);
 

@@ -36,6 +36,7 @@ public static class MapParser
         private Section m_section;
         private string? m_name;
         private float m_cell;
+        private int m_cellLine;
         private int m_gridLine;
 
         public void Read(string line, int number)
@@ -43,6 +44,11 @@ public static class MapParser
             var t = line.Trim();
             if (m_section == Section.Grid && t is not (LegendHeader or EntitiesHeader))
             {
+                // Checked as the rows come, so an endless row or grid is refused before it is held.
+                if (line.TrimEnd().Length > MapLimits.MaxCells)
+                    throw Fail(number, $"the row is {line.TrimEnd().Length} cells long; a map is at most {MapLimits.MaxCells} cells wide");
+                if (m_rows.Count >= MapLimits.MaxCells && t.Length > 0)
+                    throw Fail(number, $"the grid has more than {MapLimits.MaxCells} rows; a map is at most {MapLimits.MaxCells} cells deep");
                 m_rows.Add(line);
                 m_rowLines.Add(number);
                 return;
@@ -87,6 +93,15 @@ public static class MapParser
                 throw Fail(m_gridLine, "the grid has no rows");
             var placements = new List<MapPlacement>();
             var def = new MapDefinition(file, m_name, m_cell, m_gridLine, m_rows, m_rowLines, m_legend, placements);
+            var size = def.Size;
+            if (size.X > MapLimits.MaxExtent || size.Y > MapLimits.MaxExtent)
+                throw Fail(m_cellLine, $"the map is {Units(size.X)} × {Units(size.Y)} units ({def.Columns} × {def.RowCount} cells of {Units(m_cell)}); at most {Units(MapLimits.MaxExtent)} units a side");
+            foreach (var named in m_named)
+            {
+                var p = named.Position;
+                if (p.X < 0f || p.Y < 0f || p.X > size.X || p.Y > size.Y)
+                    throw Fail(named.Line, $"position {Units(p.X)},{Units(p.Y)} lies outside the map, which spans 0 to {Units(size.X)} along x and 0 to {Units(size.Y)} along z");
+            }
             for (var r = 0; r < m_rows.Count; r++)
             {
                 for (var c = 0; c < m_rows[r].Length; c++)
@@ -128,8 +143,11 @@ public static class MapParser
                     m_name = value;
                     break;
                 case "cell":
-                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out m_cell) || !(m_cell > 0f) || !float.IsFinite(m_cell))
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out m_cell) || !(m_cell > 0f))
                         throw Fail(number, $"bad cell size '{value}': expected a number above 0");
+                    if (m_cell < MapLimits.MinCell || m_cell > MapLimits.MaxCell)
+                        throw Fail(number, $"cell size '{value}' is out of bounds: expected {Units(MapLimits.MinCell)} to {Units(MapLimits.MaxCell)} units");
+                    m_cellLine = number;
                     break;
                 default:
                     throw Fail(number, $"unknown header line '{t}'");
@@ -211,5 +229,8 @@ public static class MapParser
         }
 
         private MapFormatException Fail(int line, string reason) => new(file, line, reason);
+
+        private static string Units(float value) =>
+            value.ToString(MathF.Abs(value) < 1e6f ? "0.###" : "0.###E+0", CultureInfo.InvariantCulture);
     }
 }
