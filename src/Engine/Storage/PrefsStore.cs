@@ -78,6 +78,13 @@ public sealed class PrefsStore
         Put(key, PrefsEntry.OfString(value));
     }
 
+    /// <summary>True when <paramref name="key"/> holds a text (false when it holds a whole number or nothing).</summary>
+    public bool HoldsText(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _entries.TryGetValue(key, out var entry) && entry.IsText;
+    }
+
     /// <summary>True when <paramref name="key"/> holds a value of either kind.</summary>
     public bool HasKey(string key)
     {
