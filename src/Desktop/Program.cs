@@ -14,9 +14,10 @@ internal static class Program
         try
         {
             using var session = GameSession.Start(options, Content.GameScene.Build);
-            if (options.Headless)
-                return options.Autoplay ? AutoplayHost.Run(session, options) : HeadlessHost.Run(session, options);
-            return RunWindowed(session, options);
+            var exitCode = options.Headless
+                ? options.Autoplay ? AutoplayHost.Run(session, options) : HeadlessHost.Run(session, options)
+                : RunWindowed(session, options);
+            return session.Close(exitCode);
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
         {

@@ -26,6 +26,9 @@ public static class Prefs
     /// <summary>Removes a key.</summary>
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
+    /// <summary>While saving fails: which file, why and since when; null while everything is saved.</summary>
+    public static PrefsSaveFailure? SaveFailure => Store.SaveFailure;
+
     /// <summary>Writes pending changes now.</summary>
     public static void Save() => Store.Flush();
 }

@@ -47,6 +47,7 @@ public static class GameScene
         world.AddToScene(RangeRing.Build());
         world.AddToScene(DamageNumbers.Build());
         world.AddToScene(Interface(world));
+        world.AddToScene(SaveNoticeLayout.Build());
     }
 
     // The managers the rest of the scene reaches through their static instances.
