@@ -68,8 +68,9 @@ public static class DataManager
     }
 
     /// <summary>
-    /// Loads the persisted state once at start-up, writing nothing back. Each value is checked as it is read: one
-    /// that cannot be right (a negative count, a level beyond its track) is its default, with a warning naming it.
+    /// Loads the persisted state once at start-up. Each value is checked as it is read: one that cannot be right (a
+    /// negative count, a level beyond its track) is its default, with a warning naming it, and only such a repaired
+    /// value is written back; good values are read without a write or an event.
     /// </summary>
     public static void Init()
     {
