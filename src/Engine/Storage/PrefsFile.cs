@@ -73,8 +73,13 @@ internal static class PrefsFile
         try
         {
             RemoveStale(temporary);
-            WriteTemporary(temporary, entries);
-            created = true;
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                // From here the file at the temporary name is this save's own, so a failed write (a full disk) removes it.
+                created = true;
+                WriteTemporary(stream, entries);
+            }
+
             File.Move(temporary, path, overwrite: true);
             created = false;
             DirectorySync.Flush(string.IsNullOrEmpty(directory) ? "." : directory);
@@ -129,9 +134,8 @@ internal static class PrefsFile
         }
     }
 
-    private static void WriteTemporary(string temporary, OrderedDictionary<string, PrefsEntry> entries)
+    private static void WriteTemporary(FileStream stream, OrderedDictionary<string, PrefsEntry> entries)
     {
-        using var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         using (var writer = new Utf8JsonWriter(stream, WriterOptions))
         {
             writer.WriteStartObject();
