@@ -35,13 +35,13 @@ public sealed class SaveNoticeTests : IDisposable
         world.Step(0.02f);
         world.Step(0.02f);
         Assert.True(notice.strip.activeSelf);
-        Assert.Equal((SaveNotice.FailingText, notice.failingColor), (notice.label!.text, notice.backdrop!.color));
+        Assert.Equal((SaveNotice.FailingText, notice.failingColor), (notice.label!.text, notice.label.color));
 
         File.Delete(blocker);
         _clock.Advance(PrefsStore.RetryInterval.TotalSeconds);
         world.Step(0.02f);
         world.Step(0.02f);
-        Assert.Equal((SaveNotice.RecoveredText, notice.recoveredColor), (notice.label.text, notice.backdrop.color));
+        Assert.Equal((SaveNotice.RecoveredText, notice.recoveredColor), (notice.label.text, notice.label.color));
         Assert.Equal(5, new PrefsStore(Path.Combine(blocker, "prefs.json")).GetInt("Coin"));
 
         // The game clock may stand still under a popup; the notice still goes after its real seconds.

@@ -16,7 +16,6 @@ public sealed class SaveNotice : Behaviour
     public float recoveredSeconds = 3f;
 
     public GameObject? strip;
-    public Image? backdrop;
     public Label? label;
     public Color failingColor = UiKit.Action;
     public Color recoveredColor = UiKit.Coin;
@@ -51,8 +50,9 @@ public sealed class SaveNotice : Behaviour
 
     private void Show(string text, Color color)
     {
-        Required(label, nameof(label)).text = text;
-        Required(backdrop, nameof(backdrop)).color = color;
+        var target = Required(label, nameof(label));
+        target.text = text;
+        target.color = color;
         m_recoveredLeft = 0f;
         Strip.SetActive(true);
     }

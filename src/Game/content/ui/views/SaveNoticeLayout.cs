@@ -25,12 +25,13 @@ public static class SaveNoticeLayout
         root.AddComponent<UIRect>().Stretch();
         root.AddComponent<Canvas>().sortOrder = SortOrder;
         var strip = Element(root.transform, "Strip", At(0.5f, 0f), new Vector2(0f, Bottom), new Vector2(860f, Height), At(0.5f, 0f));
-        var backdrop = Backdrop(strip.transform, UiKit.Action);
+        // A status, not a control: the dark panel of the HUD's bars, the message in the colour of its news.
+        Backdrop(strip.transform, Panel);
         var label = Text(strip.transform, "Text", SaveNotice.FailingText, 32f, At(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, Height),
-            color: Ink, bold: true);
+            color: UiKit.Action, bold: true);
         label.wrap = false;
         var notice = root.AddComponent<SaveNotice>();
-        (notice.strip, notice.backdrop, notice.label) = (strip.gameObject, backdrop, label);
+        (notice.strip, notice.label) = (strip.gameObject, label);
         return root;
     }
 }
