@@ -34,7 +34,7 @@ internal static class Program
                 ? options.Autoplay ? AutoplayHost.Run(session, options) : HeadlessHost.Run(session, options)
                 : RunWindowed(session, options, logPath);
             // Closing saves the last progress: an error there is an error of the run, reported like the others.
-            session.Dispose();
+            code = session.Close(code);
             session = null;
             return code;
         }

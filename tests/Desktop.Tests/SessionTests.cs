@@ -50,4 +50,39 @@ public sealed class SessionTests : IDisposable
         Assert.Null(ads.CurrentAd);
         Assert.True(session.World.Time.timeAsDouble > gameTime);
     }
+
+    [Theory]
+    [InlineData(0, GameSession.UnsavedExitCode)]
+    [InlineData(1, 1)]
+    public void A_run_that_ends_while_saving_fails_says_which_file_since_when_and_exits_non_zero(int hostCode, int exitCode)
+    {
+        // A folder at the temporary name makes every save fail, even for root.
+        Directory.CreateDirectory(Path.Combine(_dir.Path, "prefs.json.tmp"));
+        var session = GameSession.Start(new LaunchOptions { DataDirectory = _dir.Path, Seed = 3 }, Content.GameScene.Build);
+        session.World.MakeCurrent();
+        Engine.Prefs.SetInt("Coin", 77);
+        session.StepFrame(0.1f);
+
+        using var log = Engine.Log.Capture();
+        var code = session.Close(hostCode);
+
+        Assert.Equal(exitCode, code);
+        var file = Path.Combine(_dir.Path, "prefs.json");
+        Assert.Equal(file, session.UnsavedProgress!.FilePath);
+        Assert.True(log.Contains(Engine.LogLevel.Error, $"Progress could not be saved: {file} could not be written since"),
+            string.Join("\n", log.Lines));
+    }
+
+    [Fact]
+    public void A_run_whose_progress_is_saved_exits_as_its_host_says()
+    {
+        var session = GameSession.Start(new LaunchOptions { DataDirectory = _dir.Path, Seed = 3 }, Content.GameScene.Build);
+        session.World.MakeCurrent();
+        Engine.Prefs.SetInt("Coin", 77);
+        session.StepFrame(0.1f);
+
+        Assert.Equal(0, session.Close(0));
+        Assert.Null(session.UnsavedProgress);
+        Assert.Contains("\"Coin\": 77", File.ReadAllText(Path.Combine(_dir.Path, "prefs.json")));
+    }
 }

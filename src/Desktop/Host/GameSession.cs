@@ -7,7 +7,11 @@ namespace Desktop;
 /// <summary>One run of the game without its window: the data directory and log, the world, and the two SDKs.</summary>
 internal sealed class GameSession : IDisposable
 {
+    /// <summary>The exit code of a run that ended while its progress could not be saved.</summary>
+    public const int UnsavedExitCode = 3;
+
     private readonly FileLogSink _logFile;
+    private bool _disposed;
 
     private GameSession(string dataDirectory, FileLogSink logFile, World world, AdMediation ads, AnalyticsClient analytics)
     {
@@ -84,12 +88,33 @@ internal sealed class GameSession : IDisposable
         World.Step(0f);
     }
 
-    /// <summary>Flushes the settings, tears the scene down and closes the log file.</summary>
+    /// <summary>What the last save at exit could not write (file, since when, why), or null when all progress is on disk.</summary>
+    public PrefsSaveFailure? UnsavedProgress { get; private set; }
+
+    /// <summary>Ends the session and gives the exit code: <paramref name="exitCode"/>, or <see cref="UnsavedExitCode"/> for a clean run whose progress could not be saved.</summary>
+    public int Close(int exitCode)
+    {
+        Dispose();
+        return exitCode == 0 && UnsavedProgress is not null ? UnsavedExitCode : exitCode;
+    }
+
+    /// <summary>Tears the scene down, tries a last save of the settings, says what could not be saved, and closes the log file.</summary>
     public void Dispose()
     {
+        if (_disposed)
+            return;
+        _disposed = true;
         World.Dispose();
+        UnsavedProgress = World.Prefs.SaveFailure;
+        if (UnsavedProgress is { } failure)
+            ReportUnsaved(failure);
         Log.Info("Fletch stopped.");
         Log.RemoveSink(_logFile);
         _logFile.Dispose();
     }
+
+    // The log's lines go to standard error as well as to log.txt, so the player sees this line whichever they read.
+    private static void ReportUnsaved(PrefsSaveFailure failure) =>
+        Log.Error($"Progress could not be saved: {failure.FilePath} could not be written since "
+            + $"{failure.SinceUtc.ToLocalTime():yyyy-MM-dd HH:mm:ss} ({failure.Reason}); what was played since then is lost.");
 }

@@ -303,8 +303,7 @@ public sealed class World : IDisposable
         for (var i = 0; i < DestroyQueue.Count; i++)
             Lifecycle.DestroyNow(DestroyQueue[i]);
         DestroyQueue.Clear();
-        if (Prefs.IsDirty)
-            Prefs.Flush();
+        Prefs.FlushIfDue();
         RunPhase(FramePhase.EndOfFrame);
         Time.EndFrame();
         Routines.Frame = Time.frameCount;

@@ -20,8 +20,14 @@ public static class Prefs
     /// <summary>True if the key holds a value.</summary>
     public static bool HasKey(string key) => Store.HasKey(key);
 
+    /// <summary>True if the key holds a text rather than a whole number.</summary>
+    public static bool HoldsText(string key) => Store.HoldsText(key);
+
     /// <summary>Removes a key.</summary>
     public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    /// <summary>While saving fails: which file, why and since when; null while everything is saved.</summary>
+    public static PrefsSaveFailure? SaveFailure => Store.SaveFailure;
 
     /// <summary>Writes pending changes now.</summary>
     public static void Save() => Store.Flush();

@@ -56,7 +56,10 @@ internal static class PrefsFile
         return new PrefsLoadResult(entries, false);
     }
 
-    /// <summary>Writes <paramref name="entries"/> to <paramref name="path"/> atomically: temporary file, flushed to disk, renamed over.</summary>
+    /// <summary>
+    /// Writes <paramref name="entries"/> to <paramref name="path"/> atomically: a temporary file created new, flushed to
+    /// disk, renamed over, then the folder flushed so the rename itself is kept.
+    /// </summary>
     public static void Save(string path, OrderedDictionary<string, PrefsEntry> entries)
     {
         var directory = Path.GetDirectoryName(path);
@@ -65,16 +68,48 @@ internal static class PrefsFile
             Directory.CreateDirectory(directory);
         }
 
-        var temporary = path + ".tmp";
+        var temporary = TemporaryPath(path);
+        var created = false;
         try
         {
-            WriteTemporary(temporary, entries);
+            RemoveStale(temporary);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                // From here the file at the temporary name is this save's own, so a failed write (a full disk) removes it.
+                created = true;
+                WriteTemporary(stream, entries);
+            }
+
             File.Move(temporary, path, overwrite: true);
+            created = false;
+            DirectorySync.Flush(string.IsNullOrEmpty(directory) ? "." : directory);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DeleteQuietly(temporary);
+            // Only a file this save made is removed: whatever stood at the name before is already gone or never was.
+            if (created)
+            {
+                DeleteQuietly(temporary);
+            }
+
             throw;
+        }
+    }
+
+    /// <summary>The name the next save of <paramref name="path"/> is written under before it is renamed over.</summary>
+    public static string TemporaryPath(string path) => path + ".tmp";
+
+    // A temporary file left by a crash, or a link planted at its name, is unlinked (never followed) before the new one
+    // is created; creating with CreateNew then refuses anything that appears in between.
+    private static void RemoveStale(string temporary)
+    {
+        if (File.Exists(temporary) || new FileInfo(temporary).LinkTarget is not null)
+        {
+            File.Delete(temporary);
+        }
+        else if (Directory.Exists(temporary))
+        {
+            throw new IOException($"a folder stands at the temporary name {temporary}");
         }
     }
 
@@ -99,9 +134,8 @@ internal static class PrefsFile
         }
     }
 
-    private static void WriteTemporary(string temporary, OrderedDictionary<string, PrefsEntry> entries)
+    private static void WriteTemporary(FileStream stream, OrderedDictionary<string, PrefsEntry> entries)
     {
-        using var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
         using (var writer = new Utf8JsonWriter(stream, WriterOptions))
         {
             writer.WriteStartObject();
@@ -157,7 +191,7 @@ internal static class PrefsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A stray temporary file is harmless: the next save truncates it.
+            // A stray temporary file is harmless: the next save removes it before writing.
         }
     }
 }

@@ -6,12 +6,17 @@ public sealed class PrefsStore
     /// <summary>The settings file's name inside the data directory.</summary>
     public const string DefaultFileName = "prefs.json";
 
+    /// <summary>How long a failing save waits before the frame's flush tries the disk again.</summary>
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
+
     private readonly OrderedDictionary<string, PrefsEntry> _entries;
-    private bool _saveFailing;
+    private readonly IWallClock _clock;
+    private DateTime _nextAttemptUtc;
 
     /// <summary>Creates a store backed by <paramref name="filePath"/> (loaded now if it exists), or kept in memory only when null.</summary>
     public PrefsStore(string? filePath, IWallClock? clock = null)
     {
+        _clock = clock ?? SystemWallClock.Instance;
         if (filePath is null)
         {
             _entries = new OrderedDictionary<string, PrefsEntry>(StringComparer.Ordinal);
@@ -20,7 +25,7 @@ public sealed class PrefsStore
 
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         FilePath = Path.GetFullPath(filePath);
-        var loaded = PrefsFile.Load(FilePath, clock ?? SystemWallClock.Instance);
+        var loaded = PrefsFile.Load(FilePath, _clock);
         _entries = loaded.Entries;
         IsDirty = loaded.NeedsRewrite;
     }
@@ -30,6 +35,12 @@ public sealed class PrefsStore
 
     /// <summary>True when something changed since the last successful <see cref="Flush"/>.</summary>
     public bool IsDirty { get; private set; }
+
+    /// <summary>While saving fails: which file, why and since when; null while everything changed is on disk (or nothing is backed by a file).</summary>
+    public PrefsSaveFailure? SaveFailure { get; private set; }
+
+    /// <summary>True while the last attempt to write the file failed, so changes since <see cref="SaveFailure"/> began live in memory only.</summary>
+    public bool IsSaveFailing => SaveFailure is not null;
 
     /// <summary>Creates a store backed by <see cref="DefaultFileName"/> in <paramref name="dataDirectory"/>.</summary>
     public static PrefsStore InDirectory(string dataDirectory, IWallClock? clock = null)
@@ -67,6 +78,13 @@ public sealed class PrefsStore
         Put(key, PrefsEntry.OfString(value));
     }
 
+    /// <summary>True when <paramref name="key"/> holds a text (false when it holds a whole number or nothing).</summary>
+    public bool HoldsText(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _entries.TryGetValue(key, out var entry) && entry.IsText;
+    }
+
     /// <summary>True when <paramref name="key"/> holds a value of either kind.</summary>
     public bool HasKey(string key)
     {
@@ -94,7 +112,7 @@ public sealed class PrefsStore
         }
     }
 
-    /// <summary>Writes the settings when they changed; a failed write is logged and retried by the next call.</summary>
+    /// <summary>Writes the settings now when they changed; a failed write is logged, kept in <see cref="SaveFailure"/> and retried by the next flush.</summary>
     public void Flush()
     {
         if (!IsDirty)
@@ -108,6 +126,18 @@ public sealed class PrefsStore
         }
 
         IsDirty = false;
+    }
+
+    /// <summary>
+    /// The end-of-frame flush: writes when something changed, but while saving fails it tries the disk again only once
+    /// per <see cref="RetryInterval"/>, so a full or read-only disk is not hit on every frame.
+    /// </summary>
+    public void FlushIfDue()
+    {
+        if (IsDirty && (SaveFailure is null || _clock.UtcNow >= _nextAttemptUtc))
+        {
+            Flush();
+        }
     }
 
     private void Put(string key, PrefsEntry entry)
@@ -130,20 +160,22 @@ public sealed class PrefsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Flush runs every frame while dirty: report the start of a failure, not every retry.
-            if (!_saveFailing)
+            var now = _clock.UtcNow;
+            _nextAttemptUtc = now + RetryInterval;
+            // Report the start of a failure, not every retry.
+            if (SaveFailure is null)
             {
+                SaveFailure = new PrefsSaveFailure(path, e.Message, now);
                 Log.Error($"Settings could not be saved to {path} ({e.Message}); they are kept in memory and saving is retried.");
-                _saveFailing = true;
             }
 
             return false;
         }
 
-        if (_saveFailing)
+        if (SaveFailure is { } failure)
         {
-            Log.Info($"Settings saved to {path} again.");
-            _saveFailing = false;
+            Log.Info($"Settings saved to {path} again (saving had failed since {failure.SinceUtc:u}).");
+            SaveFailure = null;
         }
 
         return true;

@@ -46,7 +46,9 @@ public sealed partial class Cohort
                 AddMember(record.arrowType, record.shootingDirections);
             return;
         }
-        for (var i = 0; i < DataManager.UnitLevel + 1; i++)
+        // The crowd has no more places than anchors, whatever the level says.
+        var count = Math.Min(DataManager.UnitLevel + 1, AnchorCount);
+        for (var i = 0; i < count; i++)
             AddMember();
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Engine;
 using Misc;
 using Tracking;
@@ -38,6 +37,14 @@ public static class DataManager
     private static int s_levelCount;
     private static int s_levelAchieved;
 
+    /// <summary>
+    /// The highest level each upgrade track can reach (its cost table's length), set by the scene; a stored level
+    /// beyond it cannot have been bought. Unlimited until a scene says otherwise.
+    /// </summary>
+    public static int MaxAtkLevel = int.MaxValue;
+    public static int MaxUnitLevel = int.MaxValue;
+    public static int MaxSpdLevel = int.MaxValue;
+
     public static int Coin { get => s_coin; set => Write(ref s_coin, CoinKey, value); }
 
     public static int AtkLevel { get => s_atkLevel; set => Write(ref s_atkLevel, AtkLevelKey, value); }
@@ -60,17 +67,38 @@ public static class DataManager
         }
     }
 
-    /// <summary>Loads the persisted state once at start-up, writing nothing back.</summary>
+    /// <summary>
+    /// Loads the persisted state once at start-up. Each value is checked as it is read: one that cannot be right (a
+    /// negative count, a level beyond its track) is its default, with a warning naming it, and only such a repaired
+    /// value is written back; good values are read without a write or an event.
+    /// </summary>
     public static void Init()
     {
-        s_coin = Prefs.GetInt(CoinKey, 0);
-        s_atkLevel = Prefs.GetInt(AtkLevelKey, 0);
-        s_unitLevel = Prefs.GetInt(UnitLevelKey, 0);
-        s_spdLevel = Prefs.GetInt(SpdLevelKey, 0);
-        s_levelCount = Prefs.GetInt(LevelCountKey, 0);
-        s_levelAchieved = Prefs.GetInt(LevelAchievedKey, 0);
+        s_coin = StoredValue.Count(CoinKey);
+        s_atkLevel = StoredValue.Count(AtkLevelKey, MaxAtkLevel);
+        s_unitLevel = StoredValue.Count(UnitLevelKey, MaxUnitLevel);
+        s_spdLevel = StoredValue.Count(SpdLevelKey, MaxSpdLevel);
+        s_levelCount = StoredValue.Count(LevelCountKey);
+        s_levelAchieved = StoredValue.Count(LevelAchievedKey);
         RestoreArcherData();
         RestoreAbilityData();
+    }
+
+    /// <summary>Adds picked-up or earned coins; the balance stops at the largest count it can hold instead of wrapping.</summary>
+    public static void AddCoins(int amount)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(amount);
+        Coin = CoinMath.Add(Coin, amount);
+    }
+
+    /// <summary>Pays <paramref name="price"/> when the balance covers it; false, with nothing taken, when it does not.</summary>
+    public static bool TrySpendCoins(int price)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(price);
+        if (Coin < price)
+            return false;
+        Coin -= price;
+        return true;
     }
 
     /// <summary>Captures the crowd's members and saves them.</summary>
@@ -80,10 +108,11 @@ public static class DataManager
         Prefs.SetString(ArcherDataListKey, GameJson.ToJson(ArcherDataList));
     }
 
-    /// <summary>Loads the saved members; an absent or unreadable text leaves the list as it is.</summary>
+    /// <summary>Loads the saved members; an absent or unreadable text leaves the list as it is, a damaged member costs only itself.</summary>
     public static void RestoreArcherData()
     {
-        if (Read<List<ArcherData>>(ArcherDataListKey) is { } list)
+        var text = StoredValue.Text(ArcherDataListKey, "the crowd as it is");
+        if (text.Length > 0 && SavedCrowd.ReadArchers(ArcherDataListKey, text) is { } list)
             ArcherDataList = list;
     }
 
@@ -94,10 +123,11 @@ public static class DataManager
         Prefs.SetString(CohortAbilityDataKey, GameJson.ToJson(CohortAbilityData));
     }
 
-    /// <summary>Loads the saved ability state; an absent or unreadable text leaves it as it is.</summary>
+    /// <summary>Loads the saved ability state; an absent or unreadable text leaves it as it is, a damaged field is zero or off.</summary>
     public static void RestoreAbilityData()
     {
-        if (Read<AbilityData>(CohortAbilityDataKey) is { } data)
+        var text = StoredValue.Text(CohortAbilityDataKey, "the abilities as they are");
+        if (text.Length > 0 && SavedCrowd.ReadAbilities(CohortAbilityDataKey, text) is { } data)
             CohortAbilityData = data;
     }
 
@@ -105,23 +135,6 @@ public static class DataManager
     {
         field = value;
         Prefs.SetInt(key, value);
-    }
-
-    // A text this game did not write (hand-edited or damaged) is treated as absent, so the game keeps running.
-    private static T? Read<T>(string key) where T : class
-    {
-        var text = Prefs.GetString(key, "");
-        if (text.Length == 0)
-            return null;
-        try
-        {
-            return GameJson.FromJson<T>(text);
-        }
-        catch (JsonException e)
-        {
-            Log.Warning($"DataManager: the stored \"{key}\" does not parse ({e.Message}); it is ignored.");
-            return null;
-        }
     }
 
     private static Cohort LiveCohort(string call) =>

@@ -104,11 +104,20 @@ public sealed partial class Adventure : Singleton<Adventure>
         AddMaps(difficultMaps, record.DifficultLevels);
     }
 
+    /// <summary>Adds picked-up coins to the run's record; it stops at the largest count it can hold instead of wrapping.</summary>
+    public void AddCoinRecord(int amount)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(amount);
+        CoinRecord = CoinMath.Add(CoinRecord, amount);
+    }
+
+    // Each stored value is checked as it is read: a damaged run is drawn anew, a level index outside the run starts it
+    // at its first level, a negative coin record is 0; each with one warning naming the key and the value.
     protected override void AwakeHook()
     {
-        _coinRecord = Prefs.GetInt(DataManager.CoinRecordKey, 0);
-        var text = Prefs.GetString(DataManager.AdventureRecordKey, "");
-        currentLevelIndex = Prefs.GetInt(DataManager.CurrentLevelIndexKey, 0);
+        _coinRecord = StoredValue.Count(DataManager.CoinRecordKey);
+        var text = StoredValue.Text(DataManager.AdventureRecordKey, "a new run");
+        currentLevelIndex = StoredValue.Count(DataManager.CurrentLevelIndexKey);
         if (text.Length == 0)
         {
             GenerateAdventure();
@@ -116,12 +125,18 @@ public sealed partial class Adventure : Singleton<Adventure>
         }
         if (StaleReason(text) is { } reason)
         {
-            // The maps changed under a stored run (an update removed some): it cannot be played on, so a new one starts.
-            Log.Warning($"Adventure: the stored run does not fit the maps any more ({reason}); a new run is drawn.");
+            // A damaged record, or maps that changed under a stored run (an update removed some): it cannot be played on.
+            StoredValue.Reject(DataManager.AdventureRecordKey, StoredValue.Quoted(text), $"cannot be played ({reason})", "a new run");
             GenerateAdventure();
             return;
         }
         UpdateLevels();
+        if (currentLevelIndex >= levels.Count)
+        {
+            StoredValue.Reject(DataManager.CurrentLevelIndexKey, currentLevelIndex.ToString(CultureInfo.InvariantCulture),
+                $"is beyond the run's {levels.Count} levels", "the run's first level");
+            CurrentLevelIndex = 0;
+        }
     }
 
     private static List<int> Draw(List<GameObject> pool, int amount) =>
@@ -145,22 +160,21 @@ public sealed partial class Adventure : Singleton<Adventure>
         {
             return $"the record does not parse: {e.Message}";
         }
-        var reason = PoolMismatch("easy", record.EasyLevels, easyMaps)
-            ?? PoolMismatch("medium", record.MediumLevels, mediumMaps)
-            ?? PoolMismatch("difficult", record.DifficultLevels, difficultMaps);
+        var reason = PoolMismatch("easy", record.EasyLevels, easyMaps, easyLevelAmount)
+            ?? PoolMismatch("medium", record.MediumLevels, mediumMaps, mediumLevelAmount)
+            ?? PoolMismatch("difficult", record.DifficultLevels, difficultMaps, difficultLevelAmount);
         if (reason is not null)
             return reason;
-        var count = record.EasyLevels.Count + record.MediumLevels.Count + record.DifficultLevels.Count;
-        if (currentLevelIndex < 0 || currentLevelIndex >= count)
-            return $"level index {currentLevelIndex} is outside the run's {count} levels";
         m_adventureRecord = record;
         return null;
     }
 
-    private static string? PoolMismatch(string pool, List<int>? indices, List<GameObject> maps)
+    private static string? PoolMismatch(string pool, List<int>? indices, List<GameObject> maps, int amount)
     {
         if (indices is null)
             return $"the {pool} levels are missing";
+        if (indices.Count != amount)
+            return $"{indices.Count} {pool} levels where a run has {amount}";
         for (var i = 0; i < indices.Count; i++)
         {
             if (indices[i] < 0 || indices[i] >= maps.Count)

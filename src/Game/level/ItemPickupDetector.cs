@@ -49,8 +49,8 @@ public sealed class ItemPickupDetector : Behaviour
     {
         var run = Adventure.Instance
             ?? throw new InvalidOperationException("ItemPickupDetector: coins were picked up but there is no adventure to record them in.");
-        DataManager.Coin += amount;
-        run.CoinRecord += amount;
+        DataManager.AddCoins(amount);
+        run.AddCoinRecord(amount);
         UISounds.Play(UISounds.General, "coin");
     }
 

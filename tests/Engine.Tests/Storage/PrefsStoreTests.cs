@@ -159,6 +159,144 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Equal(4, new PrefsStore(store.FilePath).GetInt("coins"));
     }
 
+    public enum Planted
+    {
+        LinkToFile,
+        DanglingLink,
+        LinkToFolder,
+        StaleFile,
+    }
+
+    [Theory]
+    [InlineData(Planted.LinkToFile)]
+    [InlineData(Planted.DanglingLink)]
+    [InlineData(Planted.LinkToFolder)]
+    [InlineData(Planted.StaleFile)]
+    public void Whatever_stands_at_the_temporary_name_is_replaced_never_written_through(Planted planted)
+    {
+        var temporary = PrefsPath + ".tmp";
+        var victim = _dir.File("victim.txt");
+        var folder = _dir.File("victim-folder");
+        File.WriteAllText(victim, "precious");
+        Directory.CreateDirectory(folder);
+        switch (planted)
+        {
+            case Planted.LinkToFile: File.CreateSymbolicLink(temporary, victim); break;
+            case Planted.DanglingLink: File.CreateSymbolicLink(temporary, _dir.File("not-there")); break;
+            case Planted.LinkToFolder: Directory.CreateSymbolicLink(temporary, folder); break;
+            case Planted.StaleFile: File.WriteAllText(temporary, "{\"left\": 1, \"by a crash"); break;
+        }
+
+        var store = Open();
+        store.SetInt("coins", 42);
+        store.Flush();
+
+        Assert.False(store.IsSaveFailing);
+        Assert.Equal("precious", File.ReadAllText(victim));
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+        Assert.False(File.Exists(_dir.File("not-there")));
+        Assert.Null(new FileInfo(PrefsPath).LinkTarget);
+        Assert.Equal(42, Open().GetInt("coins"));
+        Assert.False(File.Exists(temporary) || new FileInfo(temporary).LinkTarget is not null);
+    }
+
+    [Fact]
+    public void A_folder_at_the_temporary_name_makes_the_save_fail_and_is_left_alone()
+    {
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+        var store = Open();
+        store.SetInt("coins", 1);
+
+        using var log = Log.Capture();
+        store.Flush();
+
+        Assert.True(store.IsSaveFailing);
+        Assert.True(Directory.Exists(PrefsPath + ".tmp"));
+        Assert.Contains(".tmp", store.SaveFailure!.Reason);
+    }
+
+    [Fact]
+    public void While_the_folder_cannot_be_written_the_failure_is_reported_retried_once_a_second_and_cleared_when_saving_works()
+    {
+        // Root may write anywhere chmod allows, so "cannot write" is a file standing where the folder should be.
+        var blocker = _dir.File("data");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        var path = Path.Combine(blocker, "prefs.json");
+        var store = new PrefsStore(path, _clock);
+        store.SetInt("coins", 4);
+
+        using var log = Log.Capture();
+        store.FlushIfDue();
+
+        var failure = store.SaveFailure;
+        Assert.NotNull(failure);
+        Assert.Equal((path, Start), (failure.FilePath, failure.SinceUtc));
+        Assert.False(string.IsNullOrWhiteSpace(failure.Reason));
+        Assert.True(store.IsDirty);
+        Assert.Equal(4, store.GetInt("coins"));
+
+        // The disk works again, but within the back-off the frame's flush does not look.
+        File.Delete(blocker);
+        _clock.Advance(0.5);
+        store.SetInt("coins", 5);
+        store.FlushIfDue();
+        Assert.True(store.IsSaveFailing);
+        Assert.False(File.Exists(path));
+
+        _clock.Advance(0.5);
+        store.FlushIfDue();
+        Assert.False(store.IsSaveFailing);
+        Assert.False(store.IsDirty);
+        Assert.Equal(5, new PrefsStore(path).GetInt("coins"));
+        Assert.Equal(1, log.Lines.Count(l => l.Message.Contains("could not be saved", StringComparison.Ordinal)));
+        Assert.True(log.Contains(LogLevel.Info, "again"), string.Join("\n", log.Lines));
+    }
+
+    [Fact]
+    public void A_failing_stretch_keeps_the_time_it_began_across_retries()
+    {
+        var blocker = _dir.File("data");
+        File.WriteAllText(blocker, "blocks");
+        var store = new PrefsStore(Path.Combine(blocker, "prefs.json"), _clock);
+        store.SetInt("coins", 1);
+        store.Flush();
+        _clock.Advance(5);
+        store.SetInt("coins", 2);
+        store.FlushIfDue();
+
+        Assert.Equal(Start, store.SaveFailure!.SinceUtc);
+    }
+
+    [Fact]
+    public void A_folder_the_system_refuses_to_write_even_for_root_reports_failing_and_keeps_the_values()
+    {
+        // The kernel's sysfs takes no new files from anyone: a real unwritable folder without changing the machine.
+        if (!OperatingSystem.IsLinux() || !Directory.Exists("/sys/kernel"))
+        {
+            return;
+        }
+
+        var store = new PrefsStore("/sys/kernel/fletch-prefs.json", _clock);
+        store.SetString("name", "kept");
+
+        using var log = Log.Capture();
+        store.Flush();
+
+        Assert.True(store.IsSaveFailing);
+        Assert.Equal("kept", store.GetString("name"));
+        Assert.True(log.Contains(LogLevel.Error, "/sys/kernel/fletch-prefs.json"), string.Join("\n", log.Lines));
+    }
+
+    [Fact]
+    public void Flushing_a_folder_works_on_a_real_folder_and_names_one_that_is_missing()
+    {
+        DirectorySync.Flush(_dir.Path);
+
+        var missing = _dir.File("gone");
+        var e = Assert.Throws<IOException>(() => DirectorySync.Flush(missing));
+        Assert.Contains(missing, e.Message);
+    }
+
     [Fact]
     public void DeleteAll_empties_the_file_on_flush()
     {

@@ -72,8 +72,13 @@ public sealed class AdventureRunTests : IDisposable
     [Theory]
     [InlineData("{\"EasyLevels\":[0,1,2,3,9],\"MediumLevels\":[0,1,2,3,4],\"DifficultLevels\":[0,1,2,3,4]}", 0)]
     [InlineData("{\"EasyLevels\":[0,1,2,3,3],\"MediumLevels\":[0,1,2,3,4],\"DifficultLevels\":[0,1,2,3,4]}", 0)]
-    [InlineData("{\"EasyLevels\":[0,1,2,3,4],\"MediumLevels\":[0,1,2,3,4],\"DifficultLevels\":[0,1,2,3,4]}", 15)]
+    [InlineData("{\"EasyLevels\":[0,1,2,3,-1],\"MediumLevels\":[0,1,2,3,4],\"DifficultLevels\":[0,1,2,3,4]}", 2)]
+    [InlineData("{\"EasyLevels\":[0,1,2,3],\"MediumLevels\":[0,1,2,3,4],\"DifficultLevels\":[0,1,2,3,4]}", 3)]
+    [InlineData("{\"EasyLevels\":[0,1,2,3,4],\"MediumLevels\":[0,1,2,3,4,5],\"DifficultLevels\":[0,1,2,3,4]}", 0)]
+    [InlineData("{\"EasyLevels\":[0,1,2,3,4],\"MediumLevels\":[0,1,2,3,4]}", 0)]
     [InlineData("{\"EasyLevels\":null}", 0)]
+    [InlineData("{\"EasyLevels\":[\"a\"]}", 0)]
+    [InlineData("null", 0)]
     [InlineData("not a record", 0)]
     public void A_stored_run_that_no_longer_fits_the_maps_is_reported_and_replaced_by_a_new_one(string record, int index)
     {
@@ -83,10 +88,51 @@ public sealed class AdventureRunTests : IDisposable
 
         var (run, lines) = Start();
 
-        Assert.Single(lines, l => l.Contains("does not fit", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains("\"AdventureRecord\"", StringComparison.Ordinal));
         Assert.Contains(Adventure.GeneratedMessage, lines);
         Assert.Equal((15, 0, 0), (run.levels.Count, run.CurrentLevelIndex, run.CoinRecord));
         Assert.Equal(GameJson.ToJson(run.Record), _store.GetString("AdventureRecord"));
+    }
+
+    [Theory]
+    [InlineData("CurrentLevelIndex", 15, "beyond")]
+    [InlineData("CurrentLevelIndex", 9000, "beyond")]
+    [InlineData("CurrentLevelIndex", -3, "negative")]
+    [InlineData("CoinRecord", -40, "negative")]
+    public void A_stored_index_or_coin_record_that_cannot_be_right_is_its_default_and_the_run_is_kept(string key, int value, string why)
+    {
+        const string record = "{\"EasyLevels\":[4,3,2,1,0],\"MediumLevels\":[0,1,2,3,4],\"DifficultLevels\":[0,1,2,3,4]}";
+        _store.SetString("AdventureRecord", record);
+        _store.SetInt("CurrentLevelIndex", 6);
+        _store.SetInt("CoinRecord", 80);
+        _store.SetInt(key, value);
+
+        var (run, lines) = Start();
+
+        var warning = Assert.Single(lines, l => l.StartsWith("Saved", StringComparison.Ordinal));
+        Assert.Contains($"\"{key}\" = {value} is {why}", warning);
+        Assert.DoesNotContain(Adventure.GeneratedMessage, lines);
+        Assert.Equal(record, _store.GetString("AdventureRecord"));
+        var (index, coins) = key == "CoinRecord" ? (6, 0) : (0, 80);
+        Assert.Equal((index, coins), (run.CurrentLevelIndex, run.CoinRecord));
+        Assert.Equal((index, coins), (_store.GetInt("CurrentLevelIndex"), _store.GetInt("CoinRecord")));
+    }
+
+    [Theory]
+    [InlineData(2_147_483_640, 117, int.MaxValue)]
+    [InlineData(2_147_483_640, 7, int.MaxValue)]
+    [InlineData(2_147_483_640, 6, 2_147_483_646)]
+    [InlineData(int.MaxValue, 3, int.MaxValue)]
+    [InlineData(100, 6, 106)]
+    public void The_coin_record_saturates_instead_of_wrapping(int before, int pickup, int after)
+    {
+        var (run, _) = Start();
+        run.CoinRecord = before;
+
+        run.AddCoinRecord(pickup);
+
+        Assert.Equal(after, run.CoinRecord);
+        Assert.Equal(after, _store.GetInt("CoinRecord"));
     }
 
     [Fact]

@@ -51,6 +51,22 @@ public sealed class PickupTests : IDisposable
     }
 
     [Fact]
+    public void Coins_picked_up_near_the_largest_balance_stop_there_instead_of_turning_negative()
+    {
+        var (archer, _) = _p.R.S.Loner(Vector3.Zero);
+        DataManager.Coin = 2_147_483_640;
+        _p.R.Run.CoinRecord = 2_147_483_645;
+        for (var i = 0; i < 3; i++)
+        {
+            _p.Item(ItemType.CoinPocketBig, archer.transform.position);
+            _p.R.S.Step(3);
+        }
+
+        Assert.Equal((int.MaxValue, int.MaxValue), (DataManager.Coin, _p.R.Run.CoinRecord));
+        Assert.Equal((int.MaxValue, int.MaxValue), (Prefs.GetInt(DataManager.CoinKey), Prefs.GetInt(DataManager.CoinRecordKey)));
+    }
+
+    [Fact]
     public void A_member_loses_its_pickup_detector_at_its_first_run_while_a_dropped_archer_keeps_it()
     {
         var crowd = _p.R.S.Cohort;

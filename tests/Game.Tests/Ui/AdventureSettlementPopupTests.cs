@@ -104,6 +104,32 @@ public sealed class AdventureSettlementPopupTests : IDisposable
         Assert.Equal(0, _e.Open(PopupManager.AdventureSettlement));
     }
 
+    [Theory]
+    [InlineData(2_147_483_000, false)]
+    [InlineData(2_147_483_000, true)]
+    [InlineData(int.MaxValue, true)]
+    public void A_payout_near_the_largest_balance_stops_there_instead_of_wrapping(int record, bool doubled)
+    {
+        (Run.globalCoinFactor, Run.CurrentLevelIndex, Run.CoinRecord) = (1f, 14, record);
+        DataManager.Coin = 2_000_000_000;
+        var settle = _e.OpenSettlement();
+
+        if (doubled)
+        {
+            settle.RvClaim();
+            _e.R.S.Step();
+            Assert.Single(_videos).Reward!.Invoke();
+        }
+        else
+        {
+            settle.Claim();
+        }
+        _e.R.S.Seconds(2f);
+
+        Assert.Equal((int.MaxValue, int.MaxValue), (DataManager.Coin, Prefs.GetInt(DataManager.CoinKey)));
+        Assert.True(int.Parse(settle.coinAmountText!.text, System.Globalization.CultureInfo.InvariantCulture) > 0);
+    }
+
     [Fact]
     public void A_video_that_pays_nothing_leaves_the_popup_open_for_a_plain_claim()
     {

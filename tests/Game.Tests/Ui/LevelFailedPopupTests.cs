@@ -136,6 +136,23 @@ public sealed class LevelFailedPopupTests : IDisposable
     }
 
     [Fact]
+    public void A_coin_revive_pressed_without_the_coins_takes_nothing_and_the_countdown_goes_on()
+    {
+        DataManager.Coin = 3;
+        var (popup, failed) = Shown();
+        // The balance drops after the popup opened (the button was enabled then).
+        DataManager.Coin = 2;
+
+        failed.PaymentRestart();
+        _r.S.Seconds(3f);
+
+        Assert.Equal(2, DataManager.Coin);
+        Assert.True(popup.Exists);
+        Assert.Empty(_r.Events("Consumption"));
+        Assert.Equal("7", failed.timerText!.text);
+    }
+
+    [Fact]
     public void A_rewarded_revive_replays_the_level_and_offers_a_power_up_a_second_after_the_cover_starts_to_lift()
     {
         FakeRewarded();

@@ -29,6 +29,10 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(ads);
         ArgumentNullException.ThrowIfNull(analytics);
         world.MakeCurrent();
+        // A stored upgrade level beyond its cost table cannot have been bought: the player data checks against these.
+        DataManager.MaxAtkLevel = UpgradeCosts.AtkCostConfig.Count;
+        DataManager.MaxUnitLevel = UpgradeCosts.UnitCostConfig.Count;
+        DataManager.MaxSpdLevel = UpgradeCosts.SpdCostConfig.Count;
         world.AddToScene(Services(ads, analytics));
         var palette = new MapPalette();
         EnemyContent.AddTo(palette);
@@ -43,6 +47,7 @@ public static class GameScene
         world.AddToScene(RangeRing.Build());
         world.AddToScene(DamageNumbers.Build());
         world.AddToScene(Interface(world));
+        world.AddToScene(SaveNoticeLayout.Build());
     }
 
     // The managers the rest of the scene reaches through their static instances.

@@ -47,8 +47,8 @@ public sealed class AdventureSettlementPopup : Behaviour
     {
         var run = Run;
         var levelReward = run.globalCoinFactor * (float)(CurrentLevelIndex + 1);
-        _coinReward = (int)(levelReward + (float)run.CoinRecord);
-        _extraCoinReward = (int)(2f * levelReward);
+        _coinReward = CoinMath.Truncate(levelReward + (float)run.CoinRecord);
+        _extraCoinReward = CoinMath.Truncate(2f * levelReward);
         Text(levelText, nameof(levelText)).text = Digits(CurrentLevelIndex + 1);
         Text(defeatText, nameof(defeatText)).text = string.Format(CultureInfo.InvariantCulture, "{0}%", GetDefeatNum);
         Text(coinAmountText, nameof(coinAmountText)).text = Digits(_coinReward);
@@ -58,8 +58,8 @@ public sealed class AdventureSettlementPopup : Behaviour
     /// <summary>Pays out both rewards, puts the run back at its first level and reloads it behind the menu.</summary>
     public void Claim()
     {
-        DataManager.Coin += _coinReward;
-        DataManager.Coin += _extraCoinReward;
+        DataManager.AddCoins(_coinReward);
+        DataManager.AddCoins(_extraCoinReward);
         var run = Run;
         run.CurrentLevelIndex = 0;
         run.Reload(true);
@@ -76,8 +76,8 @@ public sealed class AdventureSettlementPopup : Behaviour
 
     private void DoubleAndClaim()
     {
-        _coinReward *= 2;
-        _extraCoinReward *= 2;
+        _coinReward = CoinMath.Twice(_coinReward);
+        _extraCoinReward = CoinMath.Twice(_extraCoinReward);
         Claim();
     }
 

@@ -65,11 +65,12 @@ public sealed class LevelFailedPopup : Behaviour
         TrackingProxy.Track(RvButtonEvent, TrackingText("level : {0}, count : {1}, type : SAVE"));
     }
 
-    /// <summary>Replays the level for coins. The button is only interactable when the coins suffice, so the balance is not checked again.</summary>
+    /// <summary>Replays the level for coins. The button is only interactable when the coins suffice; a press without them does nothing.</summary>
     public void PaymentRestart()
     {
+        if (!DataManager.TrySpendCoins(RestartCoinAmount))
+            return;
         StopTimer();
-        DataManager.Coin -= RestartCoinAmount;
         RestartGame();
         TrackingProxy.Track(ConsumptionEvent, TrackingText("level : {0}, count : {1}, type : CS , name : Revive"));
     }
