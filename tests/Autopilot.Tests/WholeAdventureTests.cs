@@ -96,7 +96,7 @@ public sealed partial class WholeAdventureTests : IDisposable
             Assert.Matches(rule[0].Value, e.Value);
         }
         foreach (var name in new[] { "Level Start", "Level Win", "Show Ad Int", "Consumption", "Rv Button", "Show Ad Rv" })
-            Assert.Contains(events, e => e.Name == name);
+            Assert.True(events.Exists(e => e.Name == name), $"no {name} event was sent");
         Assert.Contains(events, e => e.Name == "Show Ad Rv" && e.Value.EndsWith(", type : BONUS", StringComparison.Ordinal));
     }
 
