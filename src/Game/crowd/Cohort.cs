@@ -49,6 +49,12 @@ public sealed partial class Cohort : SerializedBehaviour
         GenerateShapePositions();
     }
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
     protected override void Update()
     {
         if (archers.Count == 0 || !EngineObject.IsAlive(archers[0].gameObject))
