@@ -4,9 +4,10 @@ using Engine;
 namespace Sdk.Analytics;
 
 /// <summary>
-/// The local analytics SDK: every tracked event is kept in <see cref="Events"/> and, once the SDK is initialised,
-/// appended as one JSON line to analytics.jsonl in the data directory. Events tracked earlier are held and written
-/// at initialisation. A failed write never reaches the game: it is logged once and retried with the next event.
+/// The local analytics SDK: once initialised, every tracked event is appended as one JSON line to analytics.jsonl
+/// in the data directory. Events tracked earlier are held and written at initialisation. A failed write never reaches
+/// the game: it is logged once and retried with the next event. An event stays in <see cref="Events"/> until it is
+/// written (for good in memory-only mode), so weeks of play do not pile up in memory.
 /// </summary>
 public sealed class AnalyticsClient
 {
@@ -17,7 +18,6 @@ public sealed class AnalyticsClient
 
     private readonly IWallClock _clock;
     private readonly List<AnalyticsEvent> _events = [];
-    private int _written;
     private bool _failing;
 
     /// <summary>Creates the SDK writing to <paramref name="dataDirectory"/>; null keeps events in memory only.</summary>
@@ -52,7 +52,7 @@ public sealed class AnalyticsClient
     /// <summary>The application identifier given at initialisation.</summary>
     public string AppId { get; private set; } = "";
 
-    /// <summary>Every event tracked so far, oldest first, whether or not it reached the file.</summary>
+    /// <summary>The events held in memory, oldest first: every event in memory-only mode, else those not yet written.</summary>
     public IReadOnlyList<AnalyticsEvent> Events => _events;
 
     /// <summary>Creates an SDK that keeps events in memory and writes no file.</summary>
@@ -112,13 +112,13 @@ public sealed class AnalyticsClient
 
     private void WritePending()
     {
-        if (!IsInitialized || FilePath is null || _written == _events.Count)
+        if (!IsInitialized || FilePath is null || _events.Count == 0)
         {
             return;
         }
 
         var text = new StringBuilder();
-        for (var i = _written; i < _events.Count; i++)
+        for (var i = 0; i < _events.Count; i++)
         {
             text.Append(AnalyticsLine.Format(_events[i])).Append('\n');
         }
@@ -137,10 +137,10 @@ public sealed class AnalyticsClient
         if (_failing)
         {
             _failing = false;
-            Log.Info($"Analytics: {FilePath} is writable again; wrote the {_events.Count - _written} held events.");
+            Log.Info($"Analytics: {FilePath} is writable again; wrote the {_events.Count} held events.");
         }
 
-        _written = _events.Count;
+        _events.Clear();
     }
 
     private void ReportFailure(Exception e)
