@@ -34,11 +34,15 @@ public sealed class RunRecorder
     /// <summary>Every settled adventure so far, in order.</summary>
     public IReadOnlyList<AdventureResult> Adventures => _adventures;
 
+    /// <summary>The process's memory every ten game minutes and at the end of the run.</summary>
+    public MemorySampler Memory { get; } = new();
+
     /// <summary>Looks at the game once; call it after each step.</summary>
     public void Observe(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         world.MakeCurrent();
+        Memory.Observe(world.Time.unscaledTimeAsDouble);
         var run = Adventure.Instance;
         var crowd = Cohort.Instance;
         if (run is null || crowd is null)
@@ -58,6 +62,7 @@ public sealed class RunRecorder
         world.MakeCurrent();
         if (_level is { } open && Cohort.Instance is { } crowd)
             Close(open, Unfinished, crowd, world.Time.timeAsDouble);
+        Memory.Finish(world.Time.unscaledTimeAsDouble);
     }
 
     // A level counts as begun once its map has stood, in play, with a crowd and no popup, for a few frames:
