@@ -54,6 +54,19 @@ public sealed partial class Cohort
     /// <summary>The transform of the nearest visible enemy, or null when none is in range.</summary>
     public Transform? GetNearestNpc() => m_targetNpcs.Count == 0 ? null : m_targetNpcs[0].transform;
 
+    // The list is refilled only by fixed steps, which stand still while the game is paused or a popup holds it:
+    // an enemy swept away meanwhile leaves it here, so the crowd keeps nothing of a level that is gone.
+    private void ForgetGoneTargets()
+    {
+        for (var i = m_targetNpcs.Count - 1; i >= 0; i--)
+        {
+            if (m_targetNpcs[i].Exists)
+                continue;
+            m_targetNpcs.RemoveAt(i);
+            m_targetDistances.RemoveAt(i);
+        }
+    }
+
     // Insertion after every equal distance keeps the query's order among ties.
     private void InsertByDistance(Collider c, float distance)
     {

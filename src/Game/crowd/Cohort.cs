@@ -57,6 +57,7 @@ public sealed partial class Cohort : SerializedBehaviour
 
     protected override void Update()
     {
+        ForgetGoneTargets();
         if (archers.Count == 0 || !EngineObject.IsAlive(archers[0].gameObject))
             return;
         var leader = archers[0].transform.position;
