@@ -39,6 +39,17 @@ internal sealed class PopupQueue
         }
     }
 
+    /// <summary>Drops the waiting popups whose objects have left the scene (run at the end of every frame).</summary>
+    public void ForgetGone()
+    {
+        for (var i = _waiting.Count; i > 0; i--)
+        {
+            var next = _waiting.Dequeue();
+            if (next.Exists)
+                _waiting.Enqueue(next);
+        }
+    }
+
     // One closed or destroyed while it waits leaves the line at once, so the queue holds nothing that is gone.
     private void Drop(Popup popup)
     {
