@@ -74,6 +74,22 @@ public sealed class AnalyticsClientTests
     }
 
     [Fact]
+    public void Written_events_leave_memory_so_a_long_session_does_not_pile_them_up()
+    {
+        using var dir = new TempDirectory();
+        var client = new AnalyticsClient(_clock, dir.Path);
+        client.TrackEvent("Early", null);
+        Assert.Single(client.Events);
+
+        client.Initialize("dev-key");
+        for (var i = 0; i < 1000; i++)
+            client.TrackEvent("Level Start", new Dictionary<string, string> { ["Level Start"] = $"level : {i}" });
+
+        Assert.Empty(client.Events);
+        Assert.Equal(1001, File.ReadAllLines(dir.File("analytics.jsonl")).Length);
+    }
+
+    [Fact]
     public void Events_tracked_before_initialisation_are_held_and_written_when_it_comes()
     {
         using var dir = new TempDirectory();
