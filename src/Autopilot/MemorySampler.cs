@@ -44,9 +44,38 @@ public sealed class MemorySampler
     private void Take(double gameSeconds)
     {
         var heap = GC.GetTotalMemory(forceFullCollection: true);
+        _samples.Add(new MemorySample(Math.Round(gameSeconds, 1), Math.Round(PeakWorkingSetBytes() / Megabyte, 1),
+            Math.Round(heap / Megabyte, 2)));
+    }
+
+    // On Linux the runtime reports the current working set as its peak, so the kernel's high-water mark is read
+    // instead; elsewhere the runtime's figure is the peak.
+    private long PeakWorkingSetBytes()
+    {
+        if (OperatingSystem.IsLinux() && ReadHighWaterMark() is { } kernel)
+            return kernel;
         _process ??= Process.GetCurrentProcess();
         _process.Refresh();
-        _samples.Add(new MemorySample(Math.Round(gameSeconds, 1), Math.Round(_process.PeakWorkingSet64 / Megabyte, 1),
-            Math.Round(heap / Megabyte, 2)));
+        return _process.PeakWorkingSet64;
+    }
+
+    private static long? ReadHighWaterMark()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                // "VmHWM:    81234 kB"
+                if (!line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    continue;
+                var digits = line.AsSpan("VmHWM:".Length).Trim();
+                var space = digits.IndexOf(' ');
+                return long.TryParse(space < 0 ? digits : digits[..space], out var kb) ? kb * 1024 : null;
+            }
+        }
+        catch (IOException)
+        {
+        }
+        return null;
     }
 }

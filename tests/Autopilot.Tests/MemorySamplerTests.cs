@@ -23,6 +23,8 @@ public sealed class MemorySamplerTests
 
         Assert.Equal(expected, sampler.Samples.Select(s => s.GameSeconds));
         Assert.All(sampler.Samples, s => Assert.True(s.PeakWorkingSetMB > 0 && s.ManagedHeapMB > 0, s.ToString()));
+        // A peak so far never goes down, whatever the heap does between samples.
+        Assert.Equal(sampler.Samples.Select(s => s.PeakWorkingSetMB).Order(), sampler.Samples.Select(s => s.PeakWorkingSetMB));
     }
 
     [Fact]
