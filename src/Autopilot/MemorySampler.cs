@@ -18,6 +18,7 @@ public sealed class MemorySampler
     private Process? _process;
     private double _next = Every;
     private double _takenAt = double.NaN;
+    private long _peak;
 
     /// <summary>Every sample so far, in game-time order.</summary>
     public IReadOnlyList<MemorySample> Samples => _samples;
@@ -44,8 +45,9 @@ public sealed class MemorySampler
     private void Take(double gameSeconds)
     {
         var heap = GC.GetTotalMemory(forceFullCollection: true);
-        _samples.Add(new MemorySample(Math.Round(gameSeconds, 1), Math.Round(PeakWorkingSetBytes() / Megabyte, 1),
-            Math.Round(heap / Megabyte, 2)));
+        // The peak so far never goes down, even where the system's own figure wavers a little.
+        _peak = Math.Max(_peak, PeakWorkingSetBytes());
+        _samples.Add(new MemorySample(Math.Round(gameSeconds, 1), Math.Round(_peak / Megabyte, 1), Math.Round(heap / Megabyte, 2)));
     }
 
     // On Linux the runtime reports the current working set as its peak, so the kernel's high-water mark is read
