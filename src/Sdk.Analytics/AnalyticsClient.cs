@@ -1,4 +1,3 @@
-using System.Text;
 using Engine;
 
 namespace Sdk.Analytics;
@@ -7,18 +6,27 @@ namespace Sdk.Analytics;
 /// The local analytics SDK: once initialised, every tracked event is appended as one JSON line to analytics.jsonl
 /// in the data directory. Events tracked earlier are held and written at initialisation. A failed write never reaches
 /// the game: it is logged once and retried with the next event. An event stays in <see cref="Events"/> until it is
-/// written (for good in memory-only mode), so weeks of play do not pile up in memory.
+/// written (for good in memory-only mode), so weeks of play do not pile up in memory; while the file cannot be
+/// written at most <see cref="MaxHeldEvents"/> are held, the newest, and the loss is logged once it can be again.
 /// </summary>
 public sealed class AnalyticsClient
 {
     /// <summary>The name of the event log in the data directory.</summary>
     public const string FileName = "analytics.jsonl";
 
+    /// <summary>How many unwritten events are held while the file cannot be written; older ones are dropped past it.</summary>
+    public const int MaxHeldEvents = 10_000;
+
     [ThreadStatic] private static AnalyticsClient? t_current;
 
     private readonly IWallClock _clock;
     private readonly List<AnalyticsEvent> _events = [];
+
+    // The held events' lines, each formatted once: a long outage retries with every event, and must not format
+    // (or copy) everything held again each time.
+    private readonly List<string> _lines = [];
     private bool _failing;
+    private int _dropped;
 
     /// <summary>Creates the SDK writing to <paramref name="dataDirectory"/>; null keeps events in memory only.</summary>
     public AnalyticsClient(IWallClock clock, string? dataDirectory)
@@ -106,7 +114,13 @@ public sealed class AnalyticsClient
             }
         }
 
-        _events.Add(new AnalyticsEvent(_clock.UtcNow, name, copy));
+        var tracked = new AnalyticsEvent(_clock.UtcNow, name, copy);
+        _events.Add(tracked);
+        if (FilePath is not null)
+        {
+            _lines.Add(AnalyticsLine.Format(tracked));
+        }
+
         WritePending();
     }
 
@@ -117,16 +131,15 @@ public sealed class AnalyticsClient
             return;
         }
 
-        var text = new StringBuilder();
-        for (var i = 0; i < _events.Count; i++)
-        {
-            text.Append(AnalyticsLine.Format(_events[i])).Append('\n');
-        }
-
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.AppendAllText(FilePath, text.ToString());
+            using var file = new StreamWriter(FilePath, append: true);
+            foreach (var line in _lines)
+            {
+                file.Write(line);
+                file.Write('\n');
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -137,10 +150,13 @@ public sealed class AnalyticsClient
         if (_failing)
         {
             _failing = false;
-            Log.Info($"Analytics: {FilePath} is writable again; wrote the {_events.Count} held events.");
+            var dropped = _dropped == 0 ? "" : $"; {_dropped} older ones were dropped while it could not be written";
+            Log.Info($"Analytics: {FilePath} is writable again; wrote the {_events.Count} held events{dropped}.");
+            _dropped = 0;
         }
 
         _events.Clear();
+        _lines.Clear();
     }
 
     private void ReportFailure(Exception e)
@@ -150,6 +166,15 @@ public sealed class AnalyticsClient
         {
             _failing = true;
             Log.Error($"Analytics: cannot write {FilePath} ({e.Message}); events stay in memory and the write is retried with the next event.");
+        }
+
+        // A disk that stays full for weeks must not fill memory too: the newest events are the ones kept.
+        var excess = _events.Count - MaxHeldEvents;
+        if (excess > 0)
+        {
+            _events.RemoveRange(0, excess);
+            _lines.RemoveRange(0, excess);
+            _dropped += excess;
         }
     }
 }
