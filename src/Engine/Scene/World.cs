@@ -201,6 +201,7 @@ public sealed class World : IDisposable
         MakeCurrent();
         foreach (var root in Scene.Roots.ToArray())
             DestroyRootNow(root);
+        ReleaseDestroyed();
         Prefs.Flush();
         _disposed = true;
         if (t_current == this)
