@@ -36,6 +36,7 @@ public sealed class Bot
     {
         ArgumentNullException.ThrowIfNull(world);
         world.MakeCurrent();
+        _play.ForgetGone();
         if (ads?.CurrentAd is { } ad)
         {
             // The advertisement takes every press; the game underneath sees the pointer up.

@@ -79,6 +79,19 @@ internal sealed class LevelScan
             if (hazard.isActiveAndEnabled && hazard.GetComponent<Collider>() is { } volume)
                 route.MarkHazard(graph, volume.bounds, HazardMargin);
         }
+        // Only the positions are kept: the bot must hold none of the level's objects once they are gone.
+        _items.Clear();
+        _hazards.Clear();
+    }
+
+    /// <summary>Lets go of whatever has left the scene since the last look (enemies, the door, the drop manager).</summary>
+    public void ForgetGone()
+    {
+        _npcs.RemoveAll(static n => !n.Exists);
+        if (_door is { Exists: false })
+            _door = null;
+        if (_drops is { Exists: false })
+            _drops = null;
     }
 
     /// <summary>The nearest hostile enemy still alive, and its distance on the ground.</summary>

@@ -50,6 +50,9 @@ internal sealed class PlayPilot
 
     public PlayPilot(Random random) => _random = random;
 
+    /// <summary>Lets go of the level's objects that have left the scene since the last look.</summary>
+    public void ForgetGone() => _scan.ForgetGone();
+
     /// <summary>Steers for this frame, or lets go of the stick when there is nothing to play.</summary>
     public void Feed(World world, Finger finger)
     {

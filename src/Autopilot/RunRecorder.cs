@@ -19,8 +19,9 @@ public sealed class RunRecorder
     private const int StableFrames = 10;
 
     private Open? _level;
-    private GameObject? _candidate;
-    private GameObject? _lastPlayed;
+    // Maps are remembered by id, not by reference: the recorder must not keep a swept-away level reachable.
+    private long _candidate;
+    private long _lastPlayed;
     private int _stableFrames;
     private int _settlingReached = -1;
     private bool _settlingFinished;
@@ -34,11 +35,15 @@ public sealed class RunRecorder
     /// <summary>Every settled adventure so far, in order.</summary>
     public IReadOnlyList<AdventureResult> Adventures => _adventures;
 
+    /// <summary>The process's memory every ten game minutes and at the end of the run.</summary>
+    public MemorySampler Memory { get; } = new();
+
     /// <summary>Looks at the game once; call it after each step.</summary>
     public void Observe(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         world.MakeCurrent();
+        Memory.Observe(world.Time.unscaledTimeAsDouble);
         var run = Adventure.Instance;
         var crowd = Cohort.Instance;
         if (run is null || crowd is null)
@@ -58,6 +63,7 @@ public sealed class RunRecorder
         world.MakeCurrent();
         if (_level is { } open && Cohort.Instance is { } crowd)
             Close(open, Unfinished, crowd, world.Time.timeAsDouble);
+        Memory.Finish(world.Time.unscaledTimeAsDouble);
     }
 
     // A level counts as begun once its map has stood, in play, with a crowd and no popup, for a few frames:
@@ -67,13 +73,13 @@ public sealed class RunRecorder
         var map = MapInstance(run);
         var ready = map is not null && Playing() && Cohort.Instance is { archers.Count: > 0 } && !DataManager.IsGameOver
             && !IsShowing<LevelFailedPopup>() && !IsShowing<AdventureSettlementPopup>();
-        if (!ready || !ReferenceEquals(map, _candidate))
+        if (!ready || map!.InstanceId != _candidate)
         {
-            _candidate = ready ? map : null;
+            _candidate = ready ? map!.InstanceId : 0;
             _stableFrames = 0;
             return null;
         }
-        return ++_stableFrames >= StableFrames && !ReferenceEquals(map, _lastPlayed) ? map : null;
+        return ++_stableFrames >= StableFrames && map!.InstanceId != _lastPlayed ? map : null;
     }
 
     private void CloseIfOver(Open open, Adventure run, Cohort crowd, double now)
@@ -91,7 +97,7 @@ public sealed class RunRecorder
     {
         _levels.Add(new LevelResult(_adventures.Count + 1, open.Index + 1, open.MapName, PoolOf(open.Index),
             result, Math.Round(now - open.Start, 3), open.Archers, crowd.archers.Count, DataManager.Coin - open.Coins));
-        _lastPlayed = open.Map;
+        _lastPlayed = open.Map.InstanceId;
         _level = null;
     }
 

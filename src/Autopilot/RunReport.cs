@@ -5,7 +5,7 @@ namespace Autopilot;
 
 /// <summary>
 /// The report of an autoplay run as JSON: every level attempt and settled adventure, with the balance figures
-/// drawn from them (win rate per map and per pool, median level length, levels reached).
+/// drawn from them (win rate per map and per pool, median level length, levels reached), and the memory samples.
 /// </summary>
 public static class RunReport
 {
@@ -37,6 +37,7 @@ public static class RunReport
             },
             levels,
             adventures = recorder.Adventures,
+            memory = recorder.Memory.Samples,
         };
         return JsonSerializer.Serialize(report, s_json);
     }

@@ -22,7 +22,8 @@ internal sealed class ScreenPilot
     private readonly Random _random;
     private readonly List<Button> _buttons = new(32);
     private readonly List<PowerUpPopup> _cards = new(2);
-    private PowerUpPopup? _pickedOn;
+    // By id, so the bot holds no popup once it is gone.
+    private long _pickedOn;
     private int _waitFrames;
     private int _reviveLevel = -1;
     private int _revives;
@@ -75,11 +76,23 @@ internal sealed class ScreenPilot
     {
         _cards.Clear();
         SceneWalk.Collect(Popups.Of(world).root.gameObject, _cards);
+        try
+        {
+            return PickCardAmong(world, finger);
+        }
+        finally
+        {
+            _cards.Clear();
+        }
+    }
+
+    private bool PickCardAmong(World world, Finger finger)
+    {
         foreach (var cards in _cards)
         {
-            if (ReferenceEquals(_pickedOn, cards) || cards.confirmButton is not { } confirm || !Tappable(world, confirm))
+            if (_pickedOn == cards.InstanceId || cards.confirmButton is not { } confirm || !Tappable(world, confirm))
                 continue;
-            _pickedOn = cards;
+            _pickedOn = cards.InstanceId;
             if (cards.toggles.Count == 0)
                 return false;
             var toggle = cards.toggles[_random.Next(cards.toggles.Count)];
@@ -164,11 +177,14 @@ internal sealed class ScreenPilot
         _buttons.Clear();
         SceneWalk.Collect(Popups.Of(world).root.gameObject, _buttons);
         var found = FindIn(world, name);
+        _buttons.Clear();
         if (found is not null)
             return found;
-        _buttons.Clear();
         SceneWalk.Collect(ViewGraph.Find(ViewGraph.MainGraphName).gameObject, _buttons);
-        return FindIn(world, name);
+        found = FindIn(world, name);
+        // The list is only a search buffer: left filled it would keep the last screens' buttons reachable.
+        _buttons.Clear();
+        return found;
     }
 
     private Button? FindIn(World world, string name)

@@ -24,6 +24,19 @@ internal sealed class AvoidanceSolver
     public void Solve(List<PathAgent> agents, GridGraph? graph)
     {
         Gather(agents);
+        try
+        {
+            SolveGathered(graph);
+        }
+        finally
+        {
+            // The scratch list outlives the agents: a stale entry would keep a destroyed one (and its level) reachable.
+            Array.Clear(_agents, 0, _count);
+        }
+    }
+
+    private void SolveGathered(GridGraph? graph)
+    {
         if (_count < 2)
             return;
         var cell = 0f;

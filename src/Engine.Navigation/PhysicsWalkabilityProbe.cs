@@ -13,6 +13,8 @@ internal sealed class PhysicsWalkabilityProbe : IWalkabilityProbe
         var origin = new Vector3(x, floorHeight + tolerance, z);
         var count = Physics.RaycastNonAlloc(origin, -Vector3.UnitY, _hits, 2f * tolerance, groundMask, false);
         y = count > 0 ? _hits[0].point.Y : floorHeight;
+        // The graph keeps its probe: stale hits would keep colliders of a swept-away level reachable.
+        Array.Clear(_hits, 0, count);
         return count > 0;
     }
 
@@ -26,8 +28,12 @@ internal sealed class PhysicsWalkabilityProbe : IWalkabilityProbe
         for (var y = floorPoint.Y + r; ; y += step)
         {
             var center = new Vector3(floorPoint.X, MathF.Min(y, top), floorPoint.Z);
-            if (Physics.OverlapSphereNonAlloc(center, r, _overlaps, mask, false) > 0)
+            var count = Physics.OverlapSphereNonAlloc(center, r, _overlaps, mask, false);
+            if (count > 0)
+            {
+                Array.Clear(_overlaps, 0, count);
                 return true;
+            }
             if (y >= top)
                 return false;
         }

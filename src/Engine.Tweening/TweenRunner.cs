@@ -19,6 +19,7 @@ internal sealed class TweenRunner
     {
         _time = world.Time;
         world.AddFrameSystem(FramePhase.Tweens, Run);
+        world.AddFrameSystem(FramePhase.EndOfFrame, ReleaseLost);
     }
 
     /// <summary>Tweens in the list, including ended ones not yet removed.</summary>
@@ -79,6 +80,24 @@ internal sealed class TweenRunner
             return ExceptionDispatchInfo.Capture(e);
         Log.Error("A tween callback failed in the same frame as an earlier one.", e);
         return first;
+    }
+
+    // A target destroyed after this frame's pass (in LateUpdate, or by another object's destruction) would keep its
+    // tween, and through it the target, until the next pass: both go at the end of the frame instead.
+    private void ReleaseLost()
+    {
+        var lost = false;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.IsActive && tween.Owner is null && tween.LostTarget)
+            {
+                tween.Kill();
+                lost = true;
+            }
+        }
+        if (lost)
+            RemoveEnded();
     }
 
     private void RemoveEnded()

@@ -26,13 +26,38 @@ internal sealed class PopupQueue
     public void Closed(Popup popup)
     {
         if (!ReferenceEquals(_current, popup))
+        {
+            Drop(popup);
             return;
+        }
         _current = null;
         while (_current is null && _waiting.TryDequeue(out var next))
         {
             // One hidden or destroyed while it waited has lost its turn.
             if (next.state == PopupState.Created && !next.IsDestroyed)
                 ShowNow(next);
+        }
+    }
+
+    /// <summary>Drops the waiting popups whose objects have left the scene (run at the end of every frame).</summary>
+    public void ForgetGone()
+    {
+        for (var i = _waiting.Count; i > 0; i--)
+        {
+            var next = _waiting.Dequeue();
+            if (next.Exists)
+                _waiting.Enqueue(next);
+        }
+    }
+
+    // One closed or destroyed while it waits leaves the line at once, so the queue holds nothing that is gone.
+    private void Drop(Popup popup)
+    {
+        for (var i = _waiting.Count; i > 0; i--)
+        {
+            var next = _waiting.Dequeue();
+            if (!ReferenceEquals(next, popup))
+                _waiting.Enqueue(next);
         }
     }
 

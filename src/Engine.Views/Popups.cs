@@ -16,7 +16,12 @@ public sealed class Popups
     private readonly PopupQueue _queue = new();
     private PopupRoot? _root;
 
-    private Popups(World world) => _world = world;
+    private Popups(World world)
+    {
+        _world = world;
+        // A waiting popup that was never shown never woke, so its destruction tells nobody: the line checks itself.
+        world.AddFrameSystem(FramePhase.EndOfFrame, _queue.ForgetGone);
+    }
 
     /// <summary>The popups of the current world.</summary>
     public static Popups Current => Of(World.Current);

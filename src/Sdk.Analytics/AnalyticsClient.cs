@@ -1,24 +1,32 @@
-using System.Text;
 using Engine;
 
 namespace Sdk.Analytics;
 
 /// <summary>
-/// The local analytics SDK: every tracked event is kept in <see cref="Events"/> and, once the SDK is initialised,
-/// appended as one JSON line to analytics.jsonl in the data directory. Events tracked earlier are held and written
-/// at initialisation. A failed write never reaches the game: it is logged once and retried with the next event.
+/// The local analytics SDK: once initialised, every tracked event is appended as one JSON line to analytics.jsonl
+/// in the data directory. Events tracked earlier are held and written at initialisation. A failed write never reaches
+/// the game: it is logged once and retried with the next event. An event stays in <see cref="Events"/> until it is
+/// written (for good in memory-only mode), so weeks of play do not pile up in memory; while the file cannot be
+/// written at most <see cref="MaxHeldEvents"/> are held, the newest, and the loss is logged once it can be again.
 /// </summary>
 public sealed class AnalyticsClient
 {
     /// <summary>The name of the event log in the data directory.</summary>
     public const string FileName = "analytics.jsonl";
 
+    /// <summary>How many unwritten events are held while the file cannot be written; older ones are dropped past it.</summary>
+    public const int MaxHeldEvents = 10_000;
+
     [ThreadStatic] private static AnalyticsClient? t_current;
 
     private readonly IWallClock _clock;
     private readonly List<AnalyticsEvent> _events = [];
-    private int _written;
+
+    // The held events' lines, each formatted once: a long outage retries with every event, and must not format
+    // (or copy) everything held again each time.
+    private readonly List<string> _lines = [];
     private bool _failing;
+    private int _dropped;
 
     /// <summary>Creates the SDK writing to <paramref name="dataDirectory"/>; null keeps events in memory only.</summary>
     public AnalyticsClient(IWallClock clock, string? dataDirectory)
@@ -52,7 +60,7 @@ public sealed class AnalyticsClient
     /// <summary>The application identifier given at initialisation.</summary>
     public string AppId { get; private set; } = "";
 
-    /// <summary>Every event tracked so far, oldest first, whether or not it reached the file.</summary>
+    /// <summary>The events held in memory, oldest first: every event in memory-only mode, else those not yet written.</summary>
     public IReadOnlyList<AnalyticsEvent> Events => _events;
 
     /// <summary>Creates an SDK that keeps events in memory and writes no file.</summary>
@@ -106,27 +114,32 @@ public sealed class AnalyticsClient
             }
         }
 
-        _events.Add(new AnalyticsEvent(_clock.UtcNow, name, copy));
+        var tracked = new AnalyticsEvent(_clock.UtcNow, name, copy);
+        _events.Add(tracked);
+        if (FilePath is not null)
+        {
+            _lines.Add(AnalyticsLine.Format(tracked));
+        }
+
         WritePending();
     }
 
     private void WritePending()
     {
-        if (!IsInitialized || FilePath is null || _written == _events.Count)
+        if (!IsInitialized || FilePath is null || _events.Count == 0)
         {
             return;
-        }
-
-        var text = new StringBuilder();
-        for (var i = _written; i < _events.Count; i++)
-        {
-            text.Append(AnalyticsLine.Format(_events[i])).Append('\n');
         }
 
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.AppendAllText(FilePath, text.ToString());
+            using var file = new StreamWriter(FilePath, append: true);
+            foreach (var line in _lines)
+            {
+                file.Write(line);
+                file.Write('\n');
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -137,10 +150,13 @@ public sealed class AnalyticsClient
         if (_failing)
         {
             _failing = false;
-            Log.Info($"Analytics: {FilePath} is writable again; wrote the {_events.Count - _written} held events.");
+            var dropped = _dropped == 0 ? "" : $"; {_dropped} older ones were dropped while it could not be written";
+            Log.Info($"Analytics: {FilePath} is writable again; wrote the {_events.Count} held events{dropped}.");
+            _dropped = 0;
         }
 
-        _written = _events.Count;
+        _events.Clear();
+        _lines.Clear();
     }
 
     private void ReportFailure(Exception e)
@@ -150,6 +166,15 @@ public sealed class AnalyticsClient
         {
             _failing = true;
             Log.Error($"Analytics: cannot write {FilePath} ({e.Message}); events stay in memory and the write is retried with the next event.");
+        }
+
+        // A disk that stays full for weeks must not fill memory too: the newest events are the ones kept.
+        var excess = _events.Count - MaxHeldEvents;
+        if (excess > 0)
+        {
+            _events.RemoveRange(0, excess);
+            _lines.RemoveRange(0, excess);
+            _dropped += excess;
         }
     }
 }

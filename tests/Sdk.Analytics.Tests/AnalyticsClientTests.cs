@@ -74,6 +74,49 @@ public sealed class AnalyticsClientTests
     }
 
     [Fact]
+    public void Written_events_leave_memory_so_a_long_session_does_not_pile_them_up()
+    {
+        using var dir = new TempDirectory();
+        var client = new AnalyticsClient(_clock, dir.Path);
+        client.TrackEvent("Early", null);
+        Assert.Single(client.Events);
+
+        client.Initialize("dev-key");
+        for (var i = 0; i < 1000; i++)
+            client.TrackEvent("Level Start", new Dictionary<string, string> { ["Level Start"] = $"level : {i}" });
+
+        Assert.Empty(client.Events);
+        Assert.Equal(1001, File.ReadAllLines(dir.File("analytics.jsonl")).Length);
+    }
+
+    [Fact]
+    public void While_the_file_cannot_be_written_only_the_newest_events_are_held_and_the_loss_is_reported()
+    {
+        using var dir = new TempDirectory();
+        var blocker = dir.File("analytics.jsonl");
+        Directory.CreateDirectory(blocker);
+        var client = new AnalyticsClient(_clock, dir.Path);
+        using var capture = Log.Capture();
+        client.Initialize("dev-key");
+
+        for (var i = 0; i < AnalyticsClient.MaxHeldEvents + 25; i++)
+            client.TrackEvent($"E{i}", null);
+        Assert.Equal(AnalyticsClient.MaxHeldEvents, client.Events.Count);
+        Assert.Equal("E25", client.Events[0].Name);
+
+        Directory.Delete(blocker);
+        client.TrackEvent("After", null);
+
+        // The held ones and the new one, oldest first.
+        var lines = File.ReadAllLines(blocker);
+        Assert.Equal(AnalyticsClient.MaxHeldEvents + 1, lines.Length);
+        Assert.Contains("\"name\":\"E25\"", lines[0], StringComparison.Ordinal);
+        Assert.Contains("\"name\":\"After\"", lines[^1], StringComparison.Ordinal);
+        Assert.True(capture.Contains(LogLevel.Info, "25 older ones were dropped"));
+        Assert.Empty(client.Events);
+    }
+
+    [Fact]
     public void Events_tracked_before_initialisation_are_held_and_written_when_it_comes()
     {
         using var dir = new TempDirectory();

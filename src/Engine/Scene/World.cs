@@ -16,6 +16,7 @@ public sealed class World : IDisposable
     private readonly List<Action>[] _phaseSystems;
     private IAudioSink _audio = new RecordingAudioSink();
     private bool _inFrame;
+    private bool _releaseDue;
     private bool _disposed;
 
     /// <summary>Builds a world and makes it current on this thread.</summary>
@@ -200,6 +201,7 @@ public sealed class World : IDisposable
         MakeCurrent();
         foreach (var root in Scene.Roots.ToArray())
             DestroyRootNow(root);
+        ReleaseDestroyed();
         Prefs.Flush();
         _disposed = true;
         if (t_current == this)
@@ -226,6 +228,7 @@ public sealed class World : IDisposable
 
     internal void Unregister(Component c)
     {
+        _releaseDue = true;
         if (c is not Behaviour b)
             return;
         var info = b.TypeInfo;
@@ -303,10 +306,26 @@ public sealed class World : IDisposable
         for (var i = 0; i < DestroyQueue.Count; i++)
             Lifecycle.DestroyNow(DestroyQueue[i]);
         DestroyQueue.Clear();
+        ReleaseDestroyed();
         Prefs.FlushIfDue();
         RunPhase(FramePhase.EndOfFrame);
         Time.EndFrame();
         Routines.Frame = Time.frameCount;
+    }
+
+    // Whatever was destroyed this frame leaves every list now, so nothing keeps it reachable: the gizmo list in
+    // particular is walked only while the overlay is drawn, and would otherwise hold every object ever made.
+    private void ReleaseDestroyed()
+    {
+        if (!_releaseDue && !Timers.HasCancelled)
+            return;
+        _releaseDue = false;
+        _fixedUpdates.Commit();
+        _updates.Commit();
+        _lateUpdates.Commit();
+        _gizmos.Commit();
+        StartQueue.RemoveAll(static b => !b.Exists);
+        Timers.ReleaseDead();
     }
 
     private static void DestroyRootNow(GameObject root)

@@ -29,6 +29,9 @@ internal sealed class TimerQueue
 
     public int Count => _count;
 
+    /// <summary>True when some call was cancelled since the last <see cref="ReleaseDead"/>.</summary>
+    public bool HasCancelled { get; private set; }
+
     public void Schedule(Behaviour target, string methodName, float delay, float repeat, string call)
     {
         if (float.IsNaN(delay))
@@ -53,7 +56,10 @@ internal sealed class TimerQueue
         {
             ref var e = ref _heap[i];
             if (ReferenceEquals(e.Target, target) && e.Call is not null && (methodName is null || e.MethodName == methodName))
+            {
                 e.Cancelled = true;
+                HasCancelled = true;
+            }
         }
     }
 
@@ -66,6 +72,26 @@ internal sealed class TimerQueue
                 return true;
         }
         return false;
+    }
+
+    /// <summary>Drops the cancelled calls and those of objects that left the scene, so they hold nothing until their due time.</summary>
+    public void ReleaseDead()
+    {
+        HasCancelled = false;
+        var kept = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            ref var e = ref _heap[i];
+            if (e.Cancelled || !e.Target.Exists)
+                continue;
+            _heap[kept++] = e;
+        }
+        if (kept == _count)
+            return;
+        Array.Clear(_heap, kept, _count - kept);
+        _count = kept;
+        for (var i = _count / 2 - 1; i >= 0; i--)
+            SiftDown(i);
     }
 
     /// <summary>Runs every call due by now; calls scheduled while this runs wait for the next frame.</summary>

@@ -161,11 +161,10 @@ public sealed partial class Cohort
     private bool EnemyOnRoot()
     {
         var count = GrowingQueries.OverlapSphere(transform.position, EnemyNearRootRadius, ref m_nearRoot);
-        for (var i = 0; i < count; i++)
-        {
-            if (m_nearRoot[i].gameObject.tag == "NPC")
-                return true;
-        }
-        return false;
+        var found = false;
+        for (var i = 0; i < count && !found; i++)
+            found = m_nearRoot[i].gameObject.tag == "NPC";
+        Array.Clear(m_nearRoot, 0, count);
+        return found;
     }
 }

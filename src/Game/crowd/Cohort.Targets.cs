@@ -30,6 +30,8 @@ public sealed partial class Cohort
             if (c.gameObject.tag == EnemyTag && NoGroundBetween(c))
                 InsertByDistance(c, Vector3.Distance(root, c.transform.position));
         }
+        // The buffer outlives levels: a stale entry would keep a swept-away level reachable.
+        Array.Clear(m_inRange, 0, count);
     }
 
     /// <summary>True when no ground-layer collider lies on the level ray from the crowd root toward <paramref name="c"/>.</summary>
@@ -42,16 +44,28 @@ public sealed partial class Cohort
         if (length == 0f)
             return true;
         var hits = GrowingQueries.Raycast(o, dir / length, length, ref m_sightHits);
-        for (var i = 0; i < hits; i++)
-        {
-            if (m_sightHits[i].collider.gameObject.layer == Layers.Ground)
-                return false;
-        }
-        return true;
+        var blocked = false;
+        for (var i = 0; i < hits && !blocked; i++)
+            blocked = m_sightHits[i].collider.gameObject.layer == Layers.Ground;
+        Array.Clear(m_sightHits, 0, hits);
+        return !blocked;
     }
 
     /// <summary>The transform of the nearest visible enemy, or null when none is in range.</summary>
     public Transform? GetNearestNpc() => m_targetNpcs.Count == 0 ? null : m_targetNpcs[0].transform;
+
+    // The list is refilled only by fixed steps, which stand still while the game is paused or a popup holds it:
+    // an enemy swept away meanwhile leaves it here, so the crowd keeps nothing of a level that is gone.
+    private void ForgetGoneTargets()
+    {
+        for (var i = m_targetNpcs.Count - 1; i >= 0; i--)
+        {
+            if (m_targetNpcs[i].Exists)
+                continue;
+            m_targetNpcs.RemoveAt(i);
+            m_targetDistances.RemoveAt(i);
+        }
+    }
 
     // Insertion after every equal distance keeps the query's order among ties.
     private void InsertByDistance(Collider c, float distance)

@@ -49,8 +49,15 @@ public sealed partial class Cohort : SerializedBehaviour
         GenerateShapePositions();
     }
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
     protected override void Update()
     {
+        ForgetGoneTargets();
         if (archers.Count == 0 || !EngineObject.IsAlive(archers[0].gameObject))
             return;
         var leader = archers[0].transform.position;

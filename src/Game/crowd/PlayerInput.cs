@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Misc;
 using Engine.Views;
 
 namespace Core;
@@ -39,6 +40,8 @@ public sealed class PlayerInput : Behaviour
 
     // A stick hidden with its view (the menu after a run) must not keep walking the crowd with its last input.
     protected override void OnDisable() => m_cachedPlayerInput = Vector2.Zero;
+
+    protected override void OnDestroy() => SingletonSlot.Release(ref s_instance, this);
 
     private Joystick Stick => m_joystick!;
 

@@ -28,13 +28,13 @@ public sealed class EnemySpawner : Behaviour
     private bool m_isActivate;
     private int m_spawnBatchCount;
     private Transform? m_container;
-    private List<GameObject> m_spawnedNpcs = new();
+    private int m_spawnedCount;
 
     // The spawners of the loaded level, in the order their map created them.
     private static readonly List<EnemySpawner> Spawners = new();
 
-    /// <summary>Every enemy this spawner created, dead ones included.</summary>
-    public IReadOnlyList<GameObject> SpawnedNpcs => m_spawnedNpcs;
+    /// <summary>How many enemies this spawner created, dead ones included (only the count: the spawner holds none of them).</summary>
+    public int SpawnedCount => m_spawnedCount;
 
     /// <summary>Wakes every spawner of the loaded level; each then waits for the crowd to come near.</summary>
     public static void FireSpawners()
@@ -56,7 +56,7 @@ public sealed class EnemySpawner : Behaviour
         for (var i = 0; i < spawnAmountEachTime; i++)
         {
             SpawnNpc();
-            if (m_spawnedNpcs.Count >= maxAmount)
+            if (m_spawnedCount >= maxAmount)
                 return;
         }
         m_spawnBatchCount++;
@@ -75,7 +75,7 @@ public sealed class EnemySpawner : Behaviour
         // Enemies stand on the ground whatever height the marker was placed at.
         var at = new Vector3(p.X + u.X * spawnAreaRadius, 0f, p.Z + u.Y * spawnAreaRadius);
         var copy = Instantiate(template, at, template.transform.rotation, container);
-        m_spawnedNpcs.Add(copy);
+        m_spawnedCount++;
         copy.SetActive(true);
     }
 

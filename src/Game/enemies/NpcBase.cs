@@ -83,6 +83,9 @@ public partial class NpcBase : Behaviour
             NpcBehavior();
     }
 
+    // A converted enemy swept away with its level never dies, so it leaves the crowd's list here.
+    protected override void OnDestroy() => Cohort.Instance?.controlledNpcs.Remove(this);
+
     protected override void DrawGizmos(IGizmos gizmos)
     {
         gizmos.color = alertRangeColor;

@@ -31,6 +31,12 @@ public sealed class ItemDropManager : Behaviour
 
     protected override void Awake() => Instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
     /// <summary>Places the item for <paramref name="type"/> at <paramref name="position"/>; nothing and keys place nothing.</summary>
     public void DropItem(ItemType type, Vector3 position)
     {

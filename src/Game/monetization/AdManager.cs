@@ -73,6 +73,8 @@ public sealed class AdManager : Behaviour
 
     protected override void Awake() => SingletonSlot.Claim(ref s_instance, this);
 
+    protected override void OnDestroy() => SingletonSlot.Release(ref s_instance, this);
+
     private static void ActionProxy(Action? slot)
     {
         if (IsInitialized)

@@ -1,4 +1,5 @@
 using Engine;
+using Misc;
 
 namespace Misc;
 
@@ -14,4 +15,6 @@ public sealed class VibrationHelper : Behaviour
     public static VibrationHelper? Instance => EngineObject.IsAlive(s_instance) ? s_instance : null;
 
     protected override void Awake() => s_instance = this;
+
+    protected override void OnDestroy() => SingletonSlot.Release(ref s_instance, this);
 }

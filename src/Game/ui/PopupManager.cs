@@ -1,4 +1,5 @@
 using Engine;
+using Misc;
 using Engine.Views;
 using ViewPopup = Engine.Views.Popup;
 
@@ -48,6 +49,8 @@ public sealed class PopupManager : Behaviour
     public void OpenAdventureSettlementPopup() => ShowNew(AdventureSettlement);
 
     protected override void Awake() => s_instance = this;
+
+    protected override void OnDestroy() => SingletonSlot.Release(ref s_instance, this);
 
     private void ShowNew(string popupName) => Registry.Create(popupName).Show();
 

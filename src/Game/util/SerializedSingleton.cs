@@ -18,6 +18,8 @@ public abstract class SerializedSingleton<T> : SerializedBehaviour where T : Ser
     }
 
     /// <summary>Extra set-up of the surviving instance, run once at its creation.</summary>
+    protected override void OnDestroy() => SingletonSlot.Release(ref s_instance, (T)this);
+
     protected virtual void AwakeHook()
     {
     }

@@ -18,6 +18,8 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
     }
 
     /// <summary>Extra set-up of the surviving instance, run once at its creation.</summary>
+    protected override void OnDestroy() => SingletonSlot.Release(ref s_instance, (T)this);
+
     protected virtual void AwakeHook()
     {
     }

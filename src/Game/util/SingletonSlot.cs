@@ -8,6 +8,13 @@ internal static class SingletonSlot
     /// <summary>The instance if its object still exists, otherwise nothing.</summary>
     public static T? Live<T>(T? slot) where T : Component => EngineObject.IsAlive(slot) ? slot : null;
 
+    /// <summary>Empties the slot if it holds <paramref name="leaving"/>, so a destroyed instance keeps nothing reachable.</summary>
+    public static void Release<T>(ref T? slot, T leaving) where T : Component
+    {
+        if (ReferenceEquals(slot, leaving))
+            slot = null;
+    }
+
     /// <summary>
     /// Makes <paramref name="candidate"/> the instance and keeps its object across scene loads, or destroys the
     /// candidate's whole object when a live instance already holds the slot. Returns whether the candidate won.

@@ -61,7 +61,7 @@ public sealed class EnemySpawnerTests : IDisposable
         Assert.Equal(1, _container.childCount);
         _s.Cohort.transform.position = new Vector3(-50f, 0f, 0f);
         _s.Seconds(2f);
-        Assert.Equal(2, spawner.SpawnedNpcs.Count);
+        Assert.Equal(2, spawner.SpawnedCount);
     }
 
     [Theory]
@@ -79,7 +79,7 @@ public sealed class EnemySpawnerTests : IDisposable
         foreach (var wait in new[] { 0.46f, 0.1f, 1.5f, 1.5f, 5f })
         {
             _s.Seconds(wait);
-            seen.Add(spawner.SpawnedNpcs.Count);
+            seen.Add(spawner.SpawnedCount);
         }
 
         Assert.Equal(counts, seen);
@@ -95,9 +95,9 @@ public sealed class EnemySpawnerTests : IDisposable
             EngineObject.Destroy(c.gameObject);
         _s.Seconds(5f);
 
-        Assert.Equal(3, spawner.SpawnedNpcs.Count);
+        Assert.Equal(3, spawner.SpawnedCount);
         Assert.Equal(1, _container.childCount);
-        Assert.All(spawner.SpawnedNpcs.Skip(2), n => Assert.True(n.Exists));
+        Assert.All(_container.Children, c => Assert.True(c.gameObject.Exists));
         Assert.All(_container.Children, c =>
         {
             Assert.Equal(0f, c.position.Y);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>A list that keeps its storage when cleared, so physics passes allocate nothing once warm.</summary>
@@ -23,5 +25,14 @@ internal sealed class PhysicsBuffer<T>
         _items[Count++] = item;
     }
 
-    public void Clear() => Count = 0;
+    /// <summary>Empties the list; slots that held references are wiped, so nothing stays reachable through them.</summary>
+    public void Clear()
+    {
+        if (RuntimeHelpers.IsReferenceOrContainsReferences<T>())
+        {
+            Array.Clear(_items, 0, Count);
+        }
+
+        Count = 0;
+    }
 }

@@ -17,14 +17,17 @@ public sealed class MapPiece : Behaviour
     /// <summary>A hazard's damage for this place, or -1 to keep the template's.</summary>
     public int damage = -1;
 
-    /// <summary>The copy made at wake, or null before.</summary>
-    [NotCopied] public GameObject? placed;
+    /// <summary>
+    /// The copy made at wake while it is still here (null before, and once it has gone: killed, picked up or taken
+    /// into the crowd). It is looked up, not kept, so a dead enemy is not held for the rest of the level.
+    /// </summary>
+    public GameObject? placed => transform.childCount > 0 ? transform.GetChild(0).gameObject : null;
 
     protected override void Awake()
     {
         var source = template ?? throw new InvalidOperationException($"MapPiece '{name}': template is not set.");
-        placed = Instantiate(source, transform);
-        if (damage >= 0 && placed.GetComponentInChildren<DamageTrigger>(true) is { } trigger)
+        var copy = Instantiate(source, transform);
+        if (damage >= 0 && copy.GetComponentInChildren<DamageTrigger>(true) is { } trigger)
             trigger.damage = damage;
     }
 }
