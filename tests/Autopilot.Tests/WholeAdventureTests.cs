@@ -33,6 +33,9 @@ public sealed partial class WholeAdventureTests : IDisposable
         ("Show Ad Rv", new($"^{Count}, type : (SAVE|BONUS|BOOST , name : (ATK|UNIT|SPD))$")),
     ];
 
+    // Every video displays, so the BONUS claim's event is sent whatever the advertising service's luck.
+    private static readonly KeyValuePair<string, string>[] s_videosDisplay = [new("displayFailureRate", "0")];
+
     private readonly TempDirectory _data = new();
 
     public void Dispose() => _data.Dispose();
@@ -43,7 +46,7 @@ public sealed partial class WholeAdventureTests : IDisposable
         var bot = new BotOptions { Seed = Seed, DoubleClaimChance = 1.0 };
         int index;
         string record;
-        using (var first = new BotRun(_data.Path, Seed, bot))
+        using (var first = new BotRun(_data.Path, Seed, bot, s_videosDisplay))
         {
             Assert.True(first.PlayUntil(() => first.Recorder.Levels.Count(l => l.Result == RunRecorder.Won) >= 3, 900), "three levels were never won");
             index = Adventure.Instance!.CurrentLevelIndex;
@@ -51,7 +54,7 @@ public sealed partial class WholeAdventureTests : IDisposable
         }
         Assert.True(index > 0, "the run stopped on its first level");
 
-        using (var again = new BotRun(_data.Path, Seed + 1, bot))
+        using (var again = new BotRun(_data.Path, Seed + 1, bot, s_videosDisplay))
         {
             Assert.True(again.PlayUntil(() => again.Recorder.Levels.Count > 0, 120), "the restarted game never came back into play");
             Assert.Equal(index + 1, again.Recorder.Levels[0].Level);
