@@ -1,6 +1,11 @@
+using System.Text.Json.Serialization;
+
 namespace Autopilot;
 
-/// <summary>One attempt at a level: the map and its pool, how it ended, its game seconds, the crowd and the coins.</summary>
+/// <summary>
+/// One attempt at a level: the map and its pool, how it ended, its game seconds, the crowd and the coins, and
+/// whether it ran past ten minutes of game time (written only when it did: a level that long holds the player).
+/// </summary>
 public sealed record LevelResult(
     int Adventure,
     int Level,
@@ -10,4 +15,5 @@ public sealed record LevelResult(
     double GameSeconds,
     int ArchersAtStart,
     int ArchersAtEnd,
-    int Coins);
+    int Coins,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)] bool PastTenMinutes = false);

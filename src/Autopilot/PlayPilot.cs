@@ -41,9 +41,7 @@ internal sealed class PlayPilot
     private float _standFor;
     private float _walkOnFor;
     private int _lifeWhenStood = int.MaxValue;
-    private readonly List<Vector3> _given = new(16);
-    private Vector3 _chased;
-    private float _chaseFor;
+    private readonly SideGoals _sideGoals = new(ChaseSeconds);
     private float _frameSeconds;
     private int _givenForVersion = -1;
     private Vector2 _wander;
@@ -68,7 +66,7 @@ internal sealed class PlayPilot
         if (graph.Version != _givenForVersion)
         {
             // A new level (or a rescan): what was given up on the last one does not count here.
-            _given.Clear();
+            _sideGoals.Clear();
             _givenForVersion = graph.Version;
         }
         if (frame % ScanEvery == 0 || !_scan.IsFor(graph))
@@ -125,43 +123,22 @@ internal sealed class PlayPilot
         return false;
     }
 
+    // A pickup dropped where the crowd cannot stand, or an enemy it never catches, is given up after a while.
     private Vector3? ChooseGoal(Cohort crowd, Vector3 root)
     {
-        if (_scan.NearestPickup(root, _given) is { } pickup && Flat(pickup - root).Length() < PickupReach)
-            return Chase(pickup, isSideGoal: true);
-        if (_scan.NearestEnemy(root, out var d) is { } enemy && d < FightReach && CanFight(crowd, enemy) && !GivenUp(enemy.transform.position))
-            return Chase(enemy.transform.position, isSideGoal: true);
-        _chaseFor = 0f;
+        if (_scan.NearestPickup(root, _sideGoals.GivenUp) is { } pickup && _sideGoals.Wants(pickup, root, PickupReach))
+            return Chase(pickup);
+        if (_scan.NearestEnemy(root, out var d) is { } enemy && d < FightReach && CanFight(crowd, enemy) && !_sideGoals.IsGivenUp(enemy.transform.position))
+            return Chase(enemy.transform.position);
         if (!DataManager.HasKey)
             return _scan.Key;
         return _scan.Door;
     }
 
-    // A pickup dropped where the crowd cannot stand, or an enemy it never catches, is given up after a while.
-    private Vector3 Chase(Vector3 goal, bool isSideGoal)
+    private Vector3 Chase(Vector3 goal)
     {
-        if (Vector3.DistanceSquared(goal, _chased) > 4f)
-        {
-            _chased = goal;
-            _chaseFor = 0f;
-        }
-        _chaseFor += _frameSeconds;
-        if (isSideGoal && _chaseFor > ChaseSeconds)
-        {
-            _given.Add(goal);
-            _chaseFor = 0f;
-        }
+        _sideGoals.Chase(goal, _frameSeconds);
         return goal;
-    }
-
-    private bool GivenUp(Vector3 at)
-    {
-        foreach (var g in _given)
-        {
-            if (Vector3.DistanceSquared(g, at) < 4f)
-                return true;
-        }
-        return false;
     }
 
     // A lone archer or two stays clear of the big ones and picks off only the small fry.

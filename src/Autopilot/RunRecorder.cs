@@ -14,11 +14,15 @@ public sealed class RunRecorder
     public const string Lost = "lost";
     public const string Unfinished = "unfinished";
 
+    /// <summary>Game seconds after which a level is flagged: no map is meant to take that long.</summary>
+    public const double LongLevelSeconds = 600.0;
+
     private readonly List<LevelResult> _levels = new();
     private readonly List<AdventureResult> _adventures = new();
     private const int StableFrames = 10;
 
     private Open? _level;
+    private bool _longLevelWarned;
     // Maps are remembered by id, not by reference: the recorder must not keep a swept-away level reachable.
     private long _candidate;
     private long _lastPlayed;
@@ -38,6 +42,9 @@ public sealed class RunRecorder
     /// <summary>The process's memory every ten game minutes and at the end of the run.</summary>
     public MemorySampler Memory { get; } = new();
 
+    /// <summary>True while a level attempt is open: begun and neither won, lost nor stopped yet.</summary>
+    public bool LevelInPlay => _level is not null;
+
     /// <summary>Looks at the game once; call it after each step.</summary>
     public void Observe(World world)
     {
@@ -50,9 +57,15 @@ public sealed class RunRecorder
             return;
         var now = world.Time.timeAsDouble;
         if (_level is { } open)
+        {
             CloseIfOver(open, run, crowd, now);
+            WarnIfLong(open, now);
+        }
         else if (Settled(run) is { } map)
+        {
             _level = new Open(map, run.CurrentLevelIndex, run.GetCurrentMap, now, crowd.archers.Count, DataManager.Coin, DataManager.LevelAchieved);
+            _longLevelWarned = false;
+        }
         WatchSettlement(run, now);
     }
 
@@ -93,10 +106,22 @@ public sealed class RunRecorder
 
     }
 
+    // Said once, as the level passes the mark, so a run that stalls shows it in the log while it still plays.
+    private void WarnIfLong(Open open, double now)
+    {
+        if (_longLevelWarned || !ReferenceEquals(_level, open) || now - open.Start <= LongLevelSeconds)
+            return;
+        _longLevelWarned = true;
+        Log.Warning($"Autoplay: level {open.Index + 1} of adventure {_adventures.Count + 1} (map \"{open.MapName}\") has run for more than "
+            + $"{LongLevelSeconds / 60.0:0} minutes of game time without being won or lost.");
+    }
+
     private void Close(Open open, string result, Cohort crowd, double now)
     {
+        var seconds = now - open.Start;
         _levels.Add(new LevelResult(_adventures.Count + 1, open.Index + 1, open.MapName, PoolOf(open.Index),
-            result, Math.Round(now - open.Start, 3), open.Archers, crowd.archers.Count, DataManager.Coin - open.Coins));
+            result, Math.Round(seconds, 3), open.Archers, crowd.archers.Count, DataManager.Coin - open.Coins,
+            PastTenMinutes: seconds > LongLevelSeconds));
         _lastPlayed = open.Map.InstanceId;
         _level = null;
     }

@@ -34,6 +34,7 @@ public static class RunReport
                 medianLevelSeconds = Median(decided.Select(l => l.GameSeconds)),
                 winRateByPool = WinRates(decided, l => l.Pool),
                 winRateByMap = WinRates(decided, l => l.Map),
+                levelsPastTenMinutes = levels.Count(l => l.PastTenMinutes),
             },
             levels,
             adventures = recorder.Adventures,

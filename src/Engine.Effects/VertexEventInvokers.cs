@@ -17,8 +17,15 @@ internal static class VertexEventInvokers
     private static readonly Assembly s_engine = typeof(Behaviour).Assembly;
     private static readonly Assembly s_effects = typeof(VertexEventInvokers).Assembly;
 
+    /// <summary>
+    /// Delivers <paramref name="evt"/> up the hierarchy from the player's object. A player whose object is on its way
+    /// out (destruction requested or done) sends nothing: the event is dropped, as nothing is left to receive it.
+    /// A behaviour destroyed on its own still counts as the receiver that has the method, but is not called.
+    /// </summary>
     public static void Send(VertexAnimationPlayer player, VertexAnimationClip clip, VertexAnimationEvent evt)
     {
+        if (player.IsDestroyed)
+            return;
         for (var t = player.transform; t is not null; t = t.parent)
         {
             if (SendTo(t.gameObject, evt))
@@ -31,19 +38,20 @@ internal static class VertexEventInvokers
 
     private static bool SendTo(GameObject target, VertexAnimationEvent evt)
     {
-        var received = false;
+        var found = false;
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour receiver || receiver.IsDestroyed)
+            if (components[i] is not Behaviour receiver)
                 continue;
             var invoke = s_cache.GetOrAdd((receiver.GetType(), evt.methodName), static key => Build(key.Item1, key.Item2));
             if (invoke is null)
                 continue;
-            received = true;
-            invoke(receiver, evt.floatParameter);
+            found = true;
+            if (!receiver.IsDestroyed)
+                invoke(receiver, evt.floatParameter);
         }
-        return received;
+        return found;
     }
 
     private static Action<object, float>? Build(Type type, string name)

@@ -159,6 +159,24 @@ public sealed class VertexAnimationPlayerTests : IDisposable
         Assert.Contains("\"OnWave\"", error.Message);
     }
 
+    // The destruction is asked for in the very frame that reaches the hit frame: of the enemy's whole object, or
+    // of the one behaviour that handles the event. Nothing is left to take the blow, so the event is dropped.
+    [Theory]
+    [InlineData("object")]
+    [InlineData("receiver")]
+    public void An_event_aimed_at_a_receiver_on_its_way_out_is_dropped_quietly(string leaving)
+    {
+        _model.Play("Attack");
+        _world.Frames(19);
+        var destroyer = _model.gameObject.AddComponent<Destroyer>();
+        destroyer.target = leaving == "object" ? _enemy.gameObject : _enemy;
+
+        _world.Frames(10);
+
+        Assert.Empty(_enemy.calls);
+        Assert.False(_enemy.Exists);
+    }
+
     [Fact]
     public void An_unknown_clip_fails_naming_it()
     {
@@ -198,5 +216,18 @@ public sealed class VertexAnimationPlayerTests : IDisposable
         _world.Frames(60);
 
         Assert.Equal(90f, _model.pose.lean, 3);
+    }
+
+    /// <summary>Asks for its target's destruction in its first fixed step, before the players' Update of that frame.</summary>
+    private sealed class Destroyer : Behaviour
+    {
+        public EngineObject? target;
+
+        protected override void FixedUpdate()
+        {
+            if (target is not null)
+                Destroy(target);
+            target = null;
+        }
     }
 }

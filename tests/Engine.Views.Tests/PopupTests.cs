@@ -48,6 +48,35 @@ public sealed class PopupTests : IDisposable
         Assert.True(template.IsTemplate);
     }
 
+    // Destroyed some other way while it animates (its parent went, the level was left): nothing is left to be shown
+    // or hidden, so neither event comes, and a popup waiting in the queue behind it gets its turn.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_popup_destroyed_while_it_animates_raises_no_more_events_and_the_queue_goes_on(bool hiding)
+    {
+        Template("Game Pause");
+        var popup = popups.Create("Game Pause");
+        var next = popups.Create("Game Pause");
+        popups.Enqueue(popup);
+        popups.Enqueue(next);
+        _w.Step(hiding ? 20 : 3);
+        if (hiding)
+        {
+            popup.Hide();
+            _w.Step(3);
+        }
+        var id = $"#{popup.gameObject.InstanceId}";
+        var seen = _w.Journal.Lines.Count(l => l.EndsWith(id, StringComparison.Ordinal));
+
+        EngineObject.Destroy(popup.gameObject);
+        _w.Step(20);
+
+        Assert.Equal(seen, _w.Journal.Lines.Count(l => l.EndsWith(id, StringComparison.Ordinal)));
+        Assert.Equal(PopupState.Closed, popup.state);
+        Assert.Equal(PopupState.Visible, next.state);
+    }
+
     [Theory]
     [InlineData(new string[0], "registered: none")]
     [InlineData(new[] { "Level Win", "Game Pause" }, "registered: \"Level Win\", \"Game Pause\"")]

@@ -54,6 +54,8 @@ internal static class AutoplayHost
         var won = recorder.Levels.Count(l => l.Result == RunRecorder.Won);
         Log.Info($"Autoplay: {recorder.Adventures.Count} adventures settled, {won} of {recorder.Levels.Count} levels won, " +
             $"{session.World.Time.unscaledTimeAsDouble:0.#} s of game time.");
+        if (recorder.Levels.Count(l => l.PastTenMinutes) is var stalled and > 0)
+            Log.Warning($"Autoplay: {stalled} levels ran past {RunRecorder.LongLevelSeconds / 60.0:0} minutes of game time.");
         if (options.ReportPath is { } path)
         {
             RunReport.Write(path, recorder, options.Seed, options.BuyUpgrades);

@@ -17,22 +17,30 @@ internal static class ClipEventInvokers
     public static Action<object, AnimationEvent>? Get(Type type, string methodName) =>
         s_cache.GetOrAdd((type, methodName), static key => Build(key.Item1, key.Item2));
 
-    /// <summary>Calls the event's method on every behaviour of <paramref name="target"/> that has it; none having it is a content error.</summary>
+    /// <summary>
+    /// Calls the event's method on every behaviour of <paramref name="target"/> that has it.
+    /// An object on its way out (its destruction requested or done) takes no events: they are dropped, since
+    /// nothing is left to act on them. A behaviour destroyed on its own is skipped the same way, but still counts
+    /// as having the method. Only when no behaviour of a live object has the method is it a content error.
+    /// </summary>
     public static void Send(GameObject target, AnimationClip clip, AnimationEvent evt)
     {
-        var received = false;
+        if (target.IsDestroyed)
+            return;
+        var found = false;
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour receiver || receiver.IsDestroyed)
+            if (components[i] is not Behaviour receiver)
                 continue;
             var invoke = Get(receiver.GetType(), evt.functionName);
             if (invoke is null)
                 continue;
-            received = true;
-            invoke(receiver, evt);
+            found = true;
+            if (!receiver.IsDestroyed)
+                invoke(receiver, evt);
         }
-        if (!received)
+        if (!found)
         {
             throw new MissingMethodException(
                 $"Animator on '{target.name}': clip '{clip.name}' sends the event \"{evt.functionName}\", but no behaviour on '{target.name}' has a method "

@@ -109,14 +109,19 @@ public abstract class Behaviour : Component
     internal void CallDrawGizmos(IGizmos gizmos) => DrawGizmos(gizmos);
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="seconds"/> of game time.</summary>
-    public void Invoke(string methodName, float seconds) => LiveWorld(nameof(Invoke)).Timers.Schedule(this, methodName, seconds, 0f, nameof(Invoke));
+    public void Invoke(string methodName, float seconds)
+    {
+        if (ClockWorld(nameof(Invoke), methodName) is { } world)
+            world.Timers.Schedule(this, methodName, seconds, 0f, nameof(Invoke));
+    }
 
     /// <summary>Calls <paramref name="methodName"/> after <paramref name="first"/> seconds, then every <paramref name="every"/> seconds.</summary>
     public void InvokeRepeating(string methodName, float first, float every)
     {
         if (!(every > 0f))
             throw new ArgumentOutOfRangeException(nameof(every), every, $"InvokeRepeating(\"{methodName}\") on '{name}': the interval must be above 0.");
-        LiveWorld(nameof(InvokeRepeating)).Timers.Schedule(this, methodName, first, every, nameof(InvokeRepeating));
+        if (ClockWorld(nameof(InvokeRepeating), methodName) is { } world)
+            world.Timers.Schedule(this, methodName, first, every, nameof(InvokeRepeating));
     }
 
     /// <summary>Cancels every pending delayed call of this behaviour.</summary>
@@ -139,11 +144,15 @@ public abstract class Behaviour : Component
         return OwningWorld?.Timers.IsPending(this, methodName) ?? false;
     }
 
-    /// <summary>Starts a routine: it runs to its first yield now, then resumes as its yields allow.</summary>
+    /// <summary>
+    /// Starts a routine: it runs to its first yield now, then resumes as its yields allow. On a behaviour whose
+    /// destruction has taken effect the routine is handed back already done, without running.
+    /// </summary>
     public Routine StartRoutine(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var world = LiveWorld(nameof(StartRoutine));
+        if (ClockWorld(nameof(StartRoutine), null) is not { } world)
+            return Routine.Finished(this);
         if (!gameObject.activeInHierarchy)
             throw new InvalidOperationException($"StartRoutine on '{name}' ({GetType().Name}): the object is inactive, so the routine could never run.");
         return world.Routines.Start(this, routine);
@@ -165,8 +174,18 @@ public abstract class Behaviour : Component
             Routines[i].Stop();
     }
 
-    private World LiveWorld(string call) =>
-        OwningWorld is { } world && Exists
-            ? world
-            : throw new InvalidOperationException($"{call} on '{name}' ({GetType().Name}): templates and destroyed objects have no clock.");
+    // A template never had a clock, so asking one for a timed call is a mistake in the code and fails loudly. A
+    // behaviour that was live and has since been destroyed is often reached late, through a reference some other
+    // object kept (an enemy's blow landing on an archer that already vanished): its timed calls could never run, so
+    // they are dropped quietly (null), though a method name its type lacks is still reported.
+    private World? ClockWorld(string call, string? methodName)
+    {
+        if (OwningWorld is not { } world)
+            throw new InvalidOperationException($"{call} on '{name}' ({GetType().Name}): templates have no clock; instantiate the object first.");
+        if (Exists)
+            return world;
+        if (methodName is not null)
+            MethodInvokers.Get(this, methodName, call);
+        return null;
+    }
 }

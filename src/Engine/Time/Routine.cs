@@ -13,6 +13,15 @@ public sealed class Routine
         _stack.Push(body);
     }
 
+    /// <summary>A routine that is done before it began, for a behaviour that can no longer run one.</summary>
+    internal static Routine Finished(Behaviour owner)
+    {
+        var routine = new Routine(owner, System.Linq.Enumerable.Empty<object>().GetEnumerator());
+        routine.IsDone = true;
+        routine._stack.Clear();
+        return routine;
+    }
+
     /// <summary>The behaviour that started the routine; the routine ends with its object.</summary>
     public Behaviour Owner { get; }
 

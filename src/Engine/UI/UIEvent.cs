@@ -40,7 +40,7 @@ public sealed class UIEvent : ICopiedValue
     /// <summary>The method name of persistent binding <paramref name="index"/>.</summary>
     public string GetPersistentMethodName(int index) => _persistent[index].MethodName;
 
-    /// <summary>Calls the persistent bindings whose target still exists, then the runtime listeners.</summary>
+    /// <summary>Calls the persistent bindings whose target still exists, then the runtime listeners whose behaviour still exists.</summary>
     public void Invoke()
     {
         for (var i = 0; i < _persistent.Count; i++)
@@ -53,7 +53,10 @@ public sealed class UIEvent : ICopiedValue
         try
         {
             for (var i = 0; i < count; i++)
-                _listeners[i]?.Invoke();
+            {
+                if (_listeners[i] is { } listener && ListenerTarget.IsLive(listener))
+                    listener.Invoke();
+            }
         }
         finally
         {

@@ -57,7 +57,7 @@ public sealed class UIEvent<T> : ICopiedValue
     /// <summary>The method name of persistent binding <paramref name="index"/>.</summary>
     public string GetPersistentMethodName(int index) => _persistent[index].MethodName;
 
-    /// <summary>Calls the persistent bindings whose target still exists, then the runtime listeners, with <paramref name="value"/>.</summary>
+    /// <summary>Calls the persistent bindings whose target still exists, then the runtime listeners whose behaviour still exists, with <paramref name="value"/>.</summary>
     public void Invoke(T value)
     {
         for (var i = 0; i < _persistent.Count; i++)
@@ -70,7 +70,10 @@ public sealed class UIEvent<T> : ICopiedValue
         try
         {
             for (var i = 0; i < count; i++)
-                _listeners[i]?.Invoke(value);
+            {
+                if (_listeners[i] is { } listener && ListenerTarget.IsLive(listener))
+                    listener.Invoke(value);
+            }
         }
         finally
         {

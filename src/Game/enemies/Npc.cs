@@ -42,20 +42,21 @@ public class Npc : NpcBase
             PlayWalkAnim();
     }
 
-    /// <summary>The attack animation's hit frame: the stored archer, or the stored enemy and this one, take their blows.</summary>
+    /// <summary>
+    /// The attack animation's hit frame: the stored archer, or the stored enemy and this one, take their blows. A
+    /// target that left the level since the attack began (its body vanished, it was killed) is not struck.
+    /// </summary>
     public void AttackEventHandler(float _)
     {
-        if (_targetArcher is not null)
+        if (_targetArcher is { IsDestroyed: false } archer)
+            archer.TakeDamage(damage);
+        _targetArcher = null;
+        if (_attackNpc is { IsDestroyed: false } enemy)
         {
-            _targetArcher.TakeDamage(damage);
-            _targetArcher = null;
+            enemy.TakeDamage(damage);
+            TakeDamage(enemy.damage);
         }
-        if (_attackNpc is not null)
-        {
-            _attackNpc.TakeDamage(damage);
-            TakeDamage(_attackNpc.damage);
-            _attackNpc = null;
-        }
+        _attackNpc = null;
     }
 
     public void PlayIdleAnim() => Anim.Play("Idle");

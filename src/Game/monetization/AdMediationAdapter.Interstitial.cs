@@ -65,7 +65,7 @@ public sealed partial class AdMediationAdapter
             return;
         // The level-end flow waits on this callback to open its next popup: without it a failed display would
         // leave the player on a finished level, so it goes on as if the advertisement had been closed.
-        m_interstitialCallback?.Invoke();
+        Deliver(ref m_interstitialCallback);
         LoadInterstitial();
     }
 
@@ -79,7 +79,7 @@ public sealed partial class AdMediationAdapter
     {
         if (adUnitId != m_interstitialAdUnitId)
             return;
-        m_interstitialCallback?.Invoke();
+        Deliver(ref m_interstitialCallback);
         LoadInterstitial();
     }
 }

@@ -77,11 +77,14 @@ public sealed partial class AdMediationAdapter
         Invoke(nameof(LoadRewardedAd), RetryDelay(m_rvRetryAttempt));
     }
 
-    // No reward without a watched video; the caller's screen stays as it was and the next video loads.
+    // No reward without a watched video; the caller's screen stays as it was (its callback is let go) and the
+    // next video loads.
     private void OnRvDisplayFailed(string adUnitId, AdError error)
     {
-        if (adUnitId == m_rvAdUnitId)
-            LoadRewardedAd();
+        if (adUnitId != m_rvAdUnitId)
+            return;
+        m_rvCallback = null;
+        LoadRewardedAd();
     }
 
     private void OnRvDisplayed(string adUnitId, AdInfo info)
@@ -93,12 +96,15 @@ public sealed partial class AdMediationAdapter
     private void OnRvRewardReceived(string adUnitId, AdReward reward, AdInfo info)
     {
         if (adUnitId == m_rvAdUnitId)
-            m_rvCallback?.Invoke();
+            Deliver(ref m_rvCallback);
     }
 
+    // Whatever the video paid has been paid by now: its callback is let go.
     private void OnRvHidden(string adUnitId, AdInfo info)
     {
-        if (adUnitId == m_rvAdUnitId)
-            LoadRewardedAd();
+        if (adUnitId != m_rvAdUnitId)
+            return;
+        m_rvCallback = null;
+        LoadRewardedAd();
     }
 }

@@ -48,6 +48,19 @@ public sealed partial class AdMediationAdapter : Behaviour
         sdkKey = settings.SdkKey;
     }
 
+    // An advertisement ends long after it was asked for, and the screen that asked may be gone by then: the failed
+    // level's countdown ran out during the video, the level was left while the interstitial played. A callback
+    // bound to an object on its way out has nobody left to take the reward or go on from the close, so it is
+    // dropped; any other callback runs. Each request's callback is taken once, so no screen is held after it.
+    private static void Deliver(ref Action? slot)
+    {
+        var callback = slot;
+        slot = null;
+        if (callback is null || callback.Target is EngineObject { IsDestroyed: true })
+            return;
+        callback();
+    }
+
     /// <summary>Seconds to wait before the next load after <paramref name="consecutiveFailures"/> failed ones in a row (at least one).</summary>
     public static float RetryDelay(int consecutiveFailures)
     {

@@ -94,6 +94,44 @@ public class AnimatorEventTests
         Assert.Contains("\"Stop\"", error.Message);
     }
 
+    // The destruction is asked for in the frame in which the clip reaches its event (the object's own, or its one
+    // receiver's): nobody is left to act on the event, so it is dropped; a live receiver beside a leaving one still
+    // gets it.
+    [Theory]
+    [InlineData("object", false)]
+    [InlineData("receiver", false)]
+    [InlineData("receiver beside a live one", true)]
+    public void An_event_aimed_at_a_receiver_on_its_way_out_is_dropped_quietly(string leaving, bool liveOneHears)
+    {
+        var (controller, clip) = OneState();
+        clip.AddEvent(0.09f, "Fire");
+        using var rig = new AnimatorRig(controller);
+        var heard = new List<string>();
+        if (liveOneHears)
+            rig.Model.AddComponent<SecondLog>().lines = heard;
+        rig.Step(4);
+        rig.Log.onEvent = _ => throw new InvalidOperationException("a receiver on its way out was called");
+        var destroyer = rig.Model.AddComponent<Destroyer>();
+        destroyer.target = leaving == "object" ? rig.Model : rig.Log;
+
+        rig.Step(3);
+
+        Assert.Empty(rig.Log.lines);
+        Assert.Equal(liveOneHears ? ["Fire"] : [], heard);
+    }
+
+    [Fact]
+    public void An_event_on_a_live_object_whose_only_receiver_is_gone_still_fails()
+    {
+        var (controller, clip) = OneState();
+        clip.AddEvent(0.5f, "Fire");
+        using var rig = new AnimatorRig(controller);
+        EngineObject.Destroy(rig.Log);
+        rig.Step();
+
+        Assert.Throws<MissingMethodException>(() => rig.Step(30));
+    }
+
     [Fact]
     public void A_handler_that_switches_state_ends_the_old_clip_s_events()
     {
@@ -112,5 +150,18 @@ public class AnimatorEventTests
 
         Assert.Equal(["A"], rig.Log.lines);
         Assert.True(rig.State.IsName("Other"));
+    }
+
+    /// <summary>Asks for its target's destruction in its first fixed step, before the animator's Update of that frame.</summary>
+    private sealed class Destroyer : Behaviour
+    {
+        public EngineObject? target;
+
+        protected override void FixedUpdate()
+        {
+            if (target is not null)
+                Destroy(target);
+            target = null;
+        }
     }
 }

@@ -12,4 +12,9 @@ internal sealed class PopupProbe : Behaviour
     private void UpdateDesc(bool isOn) => journal?.Lines.Add($"{name}.UpdateDesc({isOn})");
 
     private void Refresh() => journal?.Lines.Add($"{name}.Refresh");
+
+    // Handlers added at run time, the way a popup listens to a control it does not own.
+    public void OnClicked() => journal?.Lines.Add($"{name}.OnClicked");
+
+    public void OnSwitched(bool isOn) => journal?.Lines.Add($"{name}.OnSwitched({isOn})");
 }

@@ -33,6 +33,32 @@ public sealed class UIEventTests
     }
 
     [Fact]
+    public void Handlers_of_a_screen_whose_destruction_took_effect_are_skipped_and_the_rest_still_run()
+    {
+        using var world = TestWorld.Create();
+        var gone = world.Spawn<PopupProbe>("gone");
+        var leaving = world.Spawn<PopupProbe>("leaving");
+        var staying = world.Spawn<PopupProbe>("staying");
+        var click = new UIEvent();
+        var change = new UIEvent<bool>();
+        foreach (var probe in new[] { gone, leaving, staying })
+        {
+            probe.journal = _journal;
+            click.AddListener(probe.OnClicked);
+            change.AddListener(probe.OnSwitched);
+        }
+        click.AddListener(() => _journal.Lines.Add("lambda"));
+        EngineObject.Destroy(gone.gameObject);
+        world.Step(0.02f);
+        EngineObject.Destroy(leaving.gameObject);
+
+        click.Invoke();
+        change.Invoke(true);
+
+        Assert.Equal(["leaving.OnClicked", "staying.OnClicked", "lambda", "leaving.OnSwitched(True)", "staying.OnSwitched(True)"], _journal.Lines);
+    }
+
+    [Fact]
     public void Binding_a_missing_method_fails_at_once_naming_it()
     {
         var (_, button, toggle) = PopupTemplate();

@@ -210,4 +210,37 @@ public sealed class AdMediationAdapterTests
             Assert.Equal(AdMediationAdapter.RetryDelay(row) + AdScene.LoadDelay, next - time, 0.05f);
         }
     }
+
+    // The screen that asked for the advertisement goes while it plays (a countdown ran out, the level was left):
+    // the reward or the close has nobody to go to and is dropped, and the next advertisement still loads.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_callback_whose_screen_is_gone_when_the_advertisement_ends_is_dropped(bool rewarded)
+    {
+        using var s = new AdScene();
+        s.StartAndLoad();
+        var screen = new GameObject("Level Failed");
+        var asker = screen.AddComponent<Asker>();
+        s.W.World.AddToScene(screen);
+
+        if (rewarded)
+            AdManager.ShowRv(asker.Answer, asker.Answer);
+        else
+            AdManager.ShowInterstitial(asker.Answer);
+        EngineObject.Destroy(screen);
+        s.Seconds(AdScene.VideoLength + 0.3f);
+        s.Sdk.CloseCurrentAd();
+        s.Seconds(AdScene.LoadDelay + 0.2f);
+
+        Assert.Equal(0, asker.answers);
+        Assert.True(rewarded ? AdManager.IsRvReady() : AdManager.IsInterstitialReady());
+    }
+
+    private sealed class Asker : Behaviour
+    {
+        public int answers;
+
+        public void Answer() => answers++;
+    }
 }
