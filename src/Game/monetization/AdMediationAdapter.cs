@@ -40,6 +40,7 @@ public sealed partial class AdMediationAdapter : Behaviour
     private string m_interstitialAdUnitId = "";
     private string m_rvAdUnitId = "";
     private AdMediation? m_sdk;
+    private bool m_filledSlots;
 
     /// <summary>Takes the account key from the ads section of the player's settings file; no key is written in code.</summary>
     public void UseSettings(AdsSettings settings)
@@ -114,8 +115,12 @@ public sealed partial class AdMediationAdapter : Behaviour
 
     protected override void Start() => InitSdk();
 
+    // The facade's slots are this adapter's: once it is gone they would call into a dead SDK, and a later game in the
+    // same process (a new session of the host) would find the facade started before its own SDK is.
     protected override void OnDestroy()
     {
+        if (m_filledSlots)
+            AdManager.ResetSlots();
         if (m_sdk is null)
             return;
         m_sdk.Initialized -= OnSdkInitialized;
@@ -127,6 +132,7 @@ public sealed partial class AdMediationAdapter : Behaviour
     {
         InitAds();
         AdManager.IsInitialized = true;
+        m_filledSlots = true;
     }
 
     private AdMediation Sdk(string call) => m_sdk ?? throw new InvalidOperationException(

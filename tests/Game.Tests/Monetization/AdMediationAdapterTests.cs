@@ -237,6 +237,23 @@ public sealed class AdMediationAdapterTests
         Assert.True(rewarded ? AdManager.IsRvReady() : AdManager.IsInterstitialReady());
     }
 
+    [Fact]
+    public void The_facade_empties_with_the_adapter_that_filled_it_so_a_new_game_starts_it_afresh()
+    {
+        using var s = new AdScene();
+        s.StartAndLoad();
+        var notReady = 0;
+
+        EngineObject.Destroy(s.Adapter.gameObject);
+        s.Seconds(0.1f);
+        AdManager.ShowRv(() => { }, () => notReady++);
+
+        Assert.False(AdManager.IsInitialized);
+        Assert.False(AdManager.IsRvReady());
+        Assert.Equal(0, notReady);
+        Assert.Null(s.Sdk.CurrentAd);
+    }
+
     private sealed class Asker : Behaviour
     {
         public int answers;
