@@ -82,4 +82,28 @@ public sealed class SaveNoticeTests : IDisposable
             Assert.False(overlaps, $"the notice covers '{piece.name}' under '{piece.transform.parent?.name}'");
         }
     }
+
+    // The banner is a strip of fixed pixels at the window's foot: in small, wide or tall windows it reaches further
+    // up the canvas than its band, and the notice must still stand above it.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    [InlineData(640, 360)]
+    [InlineData(1920, 1080)]
+    [InlineData(300, 900)]
+    public void The_strip_stands_above_the_banner_in_every_window_shape(int width, int height)
+    {
+        using var world = new World(new WorldOptions { Seed = 1 });
+        world.Screen.Resize(width, height);
+        var root = SaveNoticeLayout.Build();
+        world.AddToScene(root);
+        var notice = root.GetComponent<SaveNotice>()!;
+        notice.strip!.SetActive(true);
+        world.Step(0.02f);
+
+        var strip = notice.strip.GetComponent<UIRect>()!.GetWorldRect();
+        Assert.True(strip.y + strip.height <= height - Sdk.Ads.BannerView.StripHeight,
+            $"the strip reaches {strip.y + strip.height:0.#} px down in a {width}x{height} window, into the banner");
+        Assert.True(strip.y > height / 2f, $"the strip at {strip.y:0.#} px left the foot of a {width}x{height} window");
+    }
 }

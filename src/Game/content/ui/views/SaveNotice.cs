@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine;
+using Sdk.Ads;
 
 namespace Content;
 
@@ -17,16 +19,23 @@ public sealed class SaveNotice : Behaviour
 
     public GameObject? strip;
     public Label? label;
+    public Canvas? canvas;
+
+    /// <summary>The strip's lowest bottom in canvas units; it rises above the banner where the banner reaches higher.</summary>
+    public float restingBottom = SaveNoticeLayout.Bottom;
     public Color failingColor = UiKit.Action;
     public Color recoveredColor = UiKit.Coin;
 
     private bool m_failing;
     private float m_recoveredLeft;
+    private CanvasFit m_placedFor;
 
     protected override void Awake() => Strip.SetActive(false);
 
     protected override void Update()
     {
+        if (Strip.activeSelf)
+            Place();
         var failing = Prefs.SaveFailure is not null;
         if (failing != m_failing)
         {
@@ -55,6 +64,20 @@ public sealed class SaveNotice : Behaviour
         target.color = color;
         m_recoveredLeft = 0f;
         Strip.SetActive(true);
+        Place();
+    }
+
+    // The banner is a strip of fixed pixels at the window's foot, so in a small or wide window it reaches further up
+    // the canvas than its reserved band: the notice stands just above it, whatever the window's shape.
+    private void Place()
+    {
+        var fit = Required(canvas, nameof(canvas)).fit;
+        if (fit == m_placedFor)
+            return;
+        m_placedFor = fit;
+        var bannerTop = (BannerView.StripHeight - fit.offset.Y) / fit.scale;
+        var rect = Strip.GetComponent<UIRect>() ?? throw new InvalidOperationException($"SaveNotice on '{name}': the strip has no UIRect.");
+        rect.anchoredPosition = new Vector2(rect.anchoredPosition.X, MathF.Max(restingBottom, bannerTop + 2f));
     }
 
     private GameObject Strip => Required(strip, nameof(strip));

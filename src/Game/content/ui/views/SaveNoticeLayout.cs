@@ -23,7 +23,8 @@ public static class SaveNoticeLayout
     {
         var root = new GameObject("Save Notice");
         root.AddComponent<UIRect>().Stretch();
-        root.AddComponent<Canvas>().sortOrder = SortOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.sortOrder = SortOrder;
         var strip = Element(root.transform, "Strip", At(0.5f, 0f), new Vector2(0f, Bottom), new Vector2(860f, Height), At(0.5f, 0f));
         // A status, not a control: the dark panel of the HUD's bars, the message in the colour of its news.
         Backdrop(strip.transform, Panel);
@@ -31,7 +32,7 @@ public static class SaveNoticeLayout
             color: UiKit.Action, bold: true);
         label.wrap = false;
         var notice = root.AddComponent<SaveNotice>();
-        (notice.strip, notice.label) = (strip.gameObject, label);
+        (notice.strip, notice.label, notice.canvas) = (strip.gameObject, label, canvas);
         return root;
     }
 }
