@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Autopilot.Tests.Support;
 using Engine;
+using TestSupport;
 
 namespace Autopilot.Tests;
 
@@ -38,9 +39,7 @@ public sealed class LongPlayReleaseTests : IDisposable
         // look, so what the last frame destroyed is not still in its view of the level.
         run.Bot.Feed(run.World, run.Session.Ads);
 
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        FullCollection.Run();
 
         var held = seen.HeldAfterDestruction();
         Assert.True(held.Count == 0, $"{held.Count} destroyed objects are still reachable, such as: {string.Join(", ", held.Take(12))}");

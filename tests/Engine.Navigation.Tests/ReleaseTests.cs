@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Engine.Navigation.Tests.Support;
+using TestSupport;
 
 namespace Engine.Navigation.Tests;
 
@@ -16,9 +17,7 @@ public sealed class ReleaseTests
         stayer.destination = Maps.Center(25, 2);
 
         var gone = CrowdThatLeaves(nav, avoidance);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        FullCollection.Run();
 
         Assert.All(gone, w => Assert.False(w.IsAlive, $"{w.Target} is still reachable after its destruction"));
         var x = stayer.transform.position.X;

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Engine.Tweening.Tests.Support;
+using TestSupport;
 
 namespace Engine.Tweening.Tests;
 
@@ -18,9 +19,7 @@ public sealed class ReleaseTests : IDisposable
     public void The_target_of_a_tween_is_released_by_the_end_of_the_frame_it_was_destroyed_in(bool inLateUpdate, bool inSequence)
     {
         var gone = BindAndDestroy(inLateUpdate, inSequence);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        FullCollection.Run();
 
         Assert.False(gone.IsAlive, $"the destroyed target is still held (late update: {inLateUpdate}, sequence: {inSequence})");
         Assert.Equal(0, TweenRunner.For(_w.World).Count);

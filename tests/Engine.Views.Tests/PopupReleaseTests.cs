@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Engine.Views.Tests.Support;
+using TestSupport;
 
 namespace Engine.Views.Tests;
 
@@ -28,9 +29,7 @@ public sealed class PopupReleaseTests : IDisposable
         popups.Enqueue(showing);
 
         var gone = QueueAndLose(how);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        FullCollection.Run();
 
         Assert.All(gone, w => Assert.False(w.IsAlive, $"{w.Target} is still reachable after it left the line ({how})"));
         Assert.Equal(0, popups.queueWaiting);

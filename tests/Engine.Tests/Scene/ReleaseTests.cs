@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine.Tests.Support;
+using TestSupport;
 
 namespace Engine.Tests.Scene;
 
@@ -40,7 +41,7 @@ public sealed class ReleaseTests
         EngineObject.KeepAlive(keeper);
 
         var gone = MakeAndDestroy(world, how, tally);
-        Collect();
+        FullCollection.Run();
 
         Assert.All(gone, w => Assert.False(w.IsAlive, $"{w.Target} is still reachable after its destruction ({how})"));
         // The world goes on working for what is left.
@@ -132,13 +133,6 @@ public sealed class ReleaseTests
             EngineObject.Destroy(parent);
         world.Step(0.02f);
         return refs;
-    }
-
-    private static void Collect()
-    {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
     }
 
     private sealed class Tally

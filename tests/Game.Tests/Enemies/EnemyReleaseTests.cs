@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Content;
 using Core.Enemy;
 using Engine;
+using TestSupport;
 
 namespace Game.Tests.Enemies;
 
@@ -32,9 +33,7 @@ public sealed class EnemyReleaseTests : IDisposable
     public void A_gone_enemy_is_released(Leaving how)
     {
         var gone = MakeAndLose(how);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        FullCollection.Run();
 
         Assert.All(gone, w => Assert.False(w.IsAlive, $"{w.Target} is still reachable after it left ({how})"));
         Assert.Empty(_s.Crowd.Cohort.controlledNpcs);
