@@ -24,6 +24,8 @@ internal sealed class PlayPilot
     private const int SmallCrowd = 3;
     private const float Lookahead = 3f;
     private const float StuckSeconds = 1.5f;
+    // Less than this on the ground in StuckSeconds of walking is no progress: the crowd walks about 4.5 units in that time.
+    private const float StuckDistance = 0.5f;
     private const float Patience = 4f;
     private const float WalkOnSeconds = 2.5f;
     private const float ChaseSeconds = 12f;
@@ -35,14 +37,14 @@ internal sealed class PlayPilot
     private bool _dragging;
     private Vector3 _goal;
     private long _nextPlan;
-    private Vector3 _lastRoot;
-    private float _stillFor;
+    private readonly ProgressWatch _progress = new(StuckSeconds, StuckDistance);
     private float _wanderFor;
     private float _standFor;
     private float _walkOnFor;
     private int _lifeWhenStood = int.MaxValue;
     private readonly SideGoals _sideGoals = new(ChaseSeconds);
     private float _frameSeconds;
+    private GridGraph? _givenFor;
     private int _givenForVersion = -1;
     private Vector2 _wander;
 
@@ -63,10 +65,13 @@ internal sealed class PlayPilot
         }
         var frame = world.Time.frameCount;
         _frameSeconds = world.Time.unscaledDeltaTime;
-        if (graph.Version != _givenForVersion)
+        if (!ReferenceEquals(graph, _givenFor) || graph.Version != _givenForVersion)
         {
-            // A new level (or a rescan): what was given up on the last one does not count here.
+            // A new level (each one scans a graph of its own, whose version starts afresh) or a rescan: what was
+            // given up on the last one does not count here.
             _sideGoals.Clear();
+            _progress.Restart();
+            _givenFor = graph;
             _givenForVersion = graph.Version;
         }
         if (frame % ScanEvery == 0 || !_scan.IsFor(graph))
@@ -88,7 +93,7 @@ internal sealed class PlayPilot
             return Flee(graph, root, nearest.transform.position);
         if (crowd.TargetNpcs.Count > 0 && ShootingPays(world))
         {
-            _stillFor = 0f;
+            _progress.Restart();
             return Vector2.Zero;
         }
         var goal = ChooseGoal(crowd, root);
@@ -165,19 +170,12 @@ internal sealed class PlayPilot
         return d.LengthSquared() < 0.04f ? Vector2.Zero : Vector2.Normalize(d);
     }
 
-    // A crowd pressed against a wall or a crate slides off sideways for a moment, then plans again.
+    // A crowd pressed against a wall or a crate (or rocking in a corner between two waypoints) slides off
+    // sideways for a moment, then plans again.
     private void TrackProgress(Vector3 root, float dt)
     {
-        if (Vector3.DistanceSquared(root, _lastRoot) > 0.01f)
-        {
-            _lastRoot = root;
-            _stillFor = 0f;
+        if (!_progress.IsStuck(root, dt))
             return;
-        }
-        _stillFor += dt;
-        if (_stillFor < StuckSeconds)
-            return;
-        _stillFor = 0f;
         var angle = (float)(_random.NextDouble() * Math.PI * 2.0);
         _wander = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         _wanderFor = 0.6f;
