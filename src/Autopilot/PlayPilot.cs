@@ -44,8 +44,6 @@ internal sealed class PlayPilot
     private int _lifeWhenStood = int.MaxValue;
     private readonly SideGoals _sideGoals = new(ChaseSeconds);
     private float _frameSeconds;
-    private GridGraph? _givenFor;
-    private int _givenForVersion = -1;
     private Vector2 _wander;
 
     public PlayPilot(Random random) => _random = random;
@@ -65,15 +63,9 @@ internal sealed class PlayPilot
         }
         var frame = world.Time.frameCount;
         _frameSeconds = world.Time.unscaledDeltaTime;
-        if (!ReferenceEquals(graph, _givenFor) || graph.Version != _givenForVersion)
-        {
-            // A new level (each one scans a graph of its own, whose version starts afresh) or a rescan: what was
-            // given up on the last one does not count here.
-            _sideGoals.Clear();
+        // A new level or a rescan: what was given up on the last one does not count here.
+        if (_sideGoals.Enter(graph))
             _progress.Restart();
-            _givenFor = graph;
-            _givenForVersion = graph.Version;
-        }
         if (frame % ScanEvery == 0 || !_scan.IsFor(graph))
             _scan.Refresh(graph, _route);
         var dir = Decide(world, crowd, graph, frame);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Navigation;
 
 namespace Autopilot;
 
@@ -18,6 +19,8 @@ internal sealed class SideGoals
     private readonly List<Vector3> _given = new(16);
     private Vector3 _chased = new(float.NaN);
     private float _chasedFor;
+    private GridGraph? _level;
+    private int _levelVersion = -1;
 
     public SideGoals(float patienceSeconds) => _patience = patienceSeconds;
 
@@ -30,6 +33,20 @@ internal sealed class SideGoals
         _given.Clear();
         _chased = new Vector3(float.NaN);
         _chasedFor = 0f;
+    }
+
+    /// <summary>
+    /// Forgets everything when <paramref name="graph"/> is not the one played so far: a new level (each scans a
+    /// graph of its own, whose version starts afresh) or a rescan. True when it did.
+    /// </summary>
+    public bool Enter(GridGraph graph)
+    {
+        if (ReferenceEquals(graph, _level) && graph.Version == _levelVersion)
+            return false;
+        Clear();
+        _level = graph;
+        _levelVersion = graph.Version;
+        return true;
     }
 
     /// <summary>True when <paramref name="at"/> is near a place given up on.</summary>

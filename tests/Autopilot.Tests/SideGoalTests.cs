@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Navigation;
 
 namespace Autopilot.Tests;
 
@@ -56,5 +57,28 @@ public sealed class SideGoalTests
 
         goals.Clear();
         Assert.False(goals.Wants(s_pickup, far, 18f));
+    }
+
+    // Every level scans a graph of its own and each new graph starts at the same version, so the version alone
+    // cannot tell two levels apart: a pickup given up on one map must not be skipped where the next map has one.
+    [Fact]
+    public void What_is_given_up_on_one_level_is_forgotten_on_the_next_and_kept_within_a_level()
+    {
+        var goals = new SideGoals(Patience);
+        var first = new GridGraph(new GridGraphSettings());
+        var next = new GridGraph(new GridGraphSettings());
+        Assert.Equal(first.Version, next.Version);
+
+        Assert.True(goals.Enter(first));
+        for (var i = 0; i < (int)(13f / Frame); i++)
+            goals.Chase(s_pickup, Frame);
+        Assert.True(goals.IsGivenUp(s_pickup));
+
+        Assert.False(goals.Enter(first));
+        Assert.True(goals.IsGivenUp(s_pickup));
+
+        Assert.True(goals.Enter(next));
+        Assert.False(goals.IsGivenUp(s_pickup));
+        Assert.Empty(goals.GivenUp);
     }
 }
