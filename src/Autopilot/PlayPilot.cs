@@ -29,6 +29,7 @@ internal sealed class PlayPilot
     private const float Patience = 4f;
     private const float WalkOnSeconds = 2.5f;
     private const float ChaseSeconds = 12f;
+    private const float CorneredSeconds = 3f;
 
     private readonly Random _random;
     private readonly RouteFinder _route = new();
@@ -38,6 +39,8 @@ internal sealed class PlayPilot
     private Vector3 _goal;
     private long _nextPlan;
     private readonly ProgressWatch _progress = new(StuckSeconds, StuckDistance);
+    private readonly ProgressWatch _fleeing = new(StuckSeconds, StuckDistance);
+    private float _corneredFor;
     private float _wanderFor;
     private float _standFor;
     private float _walkOnFor;
@@ -81,8 +84,10 @@ internal sealed class PlayPilot
     {
         var root = crowd.transform.position;
         var nearest = _scan.NearestEnemy(root, out var enemyDistance);
-        if (nearest is not null && crowd.archers.Count <= SmallCrowd && enemyDistance < FleeDistance)
+        if (nearest is not null && crowd.archers.Count <= SmallCrowd && enemyDistance < FleeDistance && !Cornered(root, world.Time.unscaledDeltaTime))
             return Flee(graph, root, nearest.transform.position);
+        if (_corneredFor <= 0f)
+            _fleeing.Restart();
         if (crowd.TargetNpcs.Count > 0 && ShootingPays(world))
         {
             _progress.Restart();
@@ -92,6 +97,21 @@ internal sealed class PlayPilot
         if (goal is null)
             return Vector2.Zero;
         return Follow(world, crowd, graph, root, goal.Value, frame);
+    }
+
+    // A crowd backed into a corner gets no further by pushing on (and does not shoot while it walks): it turns
+    // and stands to shoot for a while instead.
+    private bool Cornered(Vector3 root, float dt)
+    {
+        if (_corneredFor > 0f)
+        {
+            _corneredFor -= dt;
+            return true;
+        }
+        if (!_fleeing.IsStuck(root, dt))
+            return false;
+        _corneredFor = CorneredSeconds;
+        return true;
     }
 
     // Standing still to shoot is worth it only while the enemies lose life; an enemy the arrows cannot reach
