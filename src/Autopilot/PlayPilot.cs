@@ -248,7 +248,7 @@ internal sealed class PlayPilot
         if (stick is null || !stick.isActiveAndEnabled || !stick.isOn)
             return;
         var fit = CanvasFit.For(world.Screen.width, world.Screen.height);
-        var centre = BaseCanvas(stick);
+        var centre = BaseCanvas(stick, fit);
         if (!_dragging || !stick.isDragging && !finger.IsHolding)
         {
             finger.Hold(fit.CanvasToWindow(centre));
@@ -265,14 +265,14 @@ internal sealed class PlayPilot
         finger.Hold(fit.CanvasToWindow(stick.basePosition + dir * stick.radius));
     }
 
-    private static Vector2 BaseCanvas(Joystick stick)
+    private static Vector2 BaseCanvas(Joystick stick, CanvasFit fit)
     {
         if (stick.touchArea is { } area)
         {
             var r = area.uiRect.GetCanvasRect();
             return new Vector2(r.x + r.width / 2f, r.y + r.height * 0.35f);
         }
-        return new Vector2(CanvasFit.ReferenceWidth / 2f, CanvasFit.ReferenceHeight * 0.3f);
+        return new Vector2(fit.size.X / 2f, fit.size.Y * 0.3f);
     }
 
     private Joystick? Stick()

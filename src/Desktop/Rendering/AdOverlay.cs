@@ -58,20 +58,29 @@ internal sealed class AdOverlay
         painter.Fill(r, banner.BackgroundColor.ToRay());
         painter.Sprite("panel", Inset(r, 4f), new RayColor(255, 255, 255, 28));
         var label = banner.Format == AdFormat.Banner ? "Advertisement" : "Advertisement\n300 × 250";
-        painter.Text(label, r, MathF.Min(22f, r.height * 0.4f), Alignment.MiddleCenter, bold: true, wrap: false, s_text);
+        var fontSize = banner.Format == AdFormat.Banner ? Content.ScreensLayout.BannerFontSize * CanvasFit.For(width, height).scale : 22f;
+        painter.Text(label, r, fontSize, Alignment.MiddleCenter, bold: true, wrap: false, s_text);
     }
+
+    /// <summary>
+    /// The banner strip's height in window pixels: it scales with the interface, as tall as the screens keep free for
+    /// it, and never more than 8% of the window's height.
+    /// </summary>
+    public static float StripHeight(int width, int height) =>
+        MathF.Min(Content.ScreensLayout.BannerHeight * CanvasFit.For(width, height).scale, height * 0.08f);
 
     private static Engine.Rect BannerRect(BannerView banner, int width, int height)
     {
         if (banner.Format == AdFormat.MediumRectangle)
             return new Engine.Rect(banner.X, banner.Y, BannerView.BoxWidth, BannerView.BoxHeight);
+        var strip = StripHeight(width, height);
         var y = banner.Position switch
         {
             BannerPosition.TopLeft or BannerPosition.TopCenter or BannerPosition.TopRight => 0f,
-            BannerPosition.Centered => (height - BannerView.StripHeight) / 2f,
-            _ => height - BannerView.StripHeight,
+            BannerPosition.Centered => (height - strip) / 2f,
+            _ => height - strip,
         };
-        return new Engine.Rect(0f, y, width, BannerView.StripHeight);
+        return new Engine.Rect(0f, y, width, strip);
     }
 
     private void DrawCard(UIPainter painter, ShownAd ad, int width, int height)

@@ -64,7 +64,7 @@ public sealed class Camera : Behaviour, IRenderSlot
         return CameraProjection.WorldToWindow(this, position, width, height);
     }
 
-    /// <summary>A world point in canvas units (1080 × 1920 reference area, origin bottom left, y up) with z its depth in front of the camera.</summary>
+    /// <summary>A world point in canvas units (the window's canvas, origin bottom left, y up) with z its depth in front of the camera.</summary>
     public Vector3 WorldToCanvasPoint(Vector3 position)
     {
         var (width, height) = WindowSize();

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// The root of a user interface: a 1080 × 1920 area of canvas units (origin bottom left, y up) fitted whole into
-/// the window and centred. Canvases with a higher <see cref="sortOrder"/> draw and take the pointer on top;
+/// The root of a user interface: it covers the whole window, 1080 canvas units on the window's short side and as many
+/// as the window's shape gives on the long one (origin bottom left, y up; see <see cref="CanvasFit"/>). Pieces anchored
+/// to its edges follow the window's edges; centred ones stay centred. Canvases with a higher <see cref="sortOrder"/> draw and take the pointer on top;
 /// a canvas inside another canvas's hierarchy is a root of its own.
 /// </summary>
 [DisallowMultiple]
@@ -13,10 +14,10 @@ public sealed class Canvas : Behaviour
     /// <summary>Draw and pointer order among canvases: higher is on top; equal orders stack in creation order.</summary>
     public int sortOrder;
 
-    /// <summary>The size of the reference area in canvas units.</summary>
+    /// <summary>The portrait reference layout's size in canvas units (1080 × 1920), where elements outside any canvas are placed.</summary>
     public static Vector2 referenceResolution => new(CanvasFit.ReferenceWidth, CanvasFit.ReferenceHeight);
 
-    /// <summary>The reference area in canvas units.</summary>
+    /// <summary>The portrait reference layout in canvas units.</summary>
     public static Rect referenceRect => new(0f, 0f, CanvasFit.ReferenceWidth, CanvasFit.ReferenceHeight);
 
     /// <summary>How the canvas sits in the window of its world right now.</summary>
@@ -26,18 +27,21 @@ public sealed class Canvas : Behaviour
         {
             var screen = gameObject.World?.Screen ?? World.CurrentOrNull?.Screen;
             return screen is null
-                ? new CanvasFit(1f, Vector2.Zero)
+                ? CanvasFit.Reference
                 : CanvasFit.For(screen.width, screen.height);
         }
     }
 
+    /// <summary>The canvas's width and height in canvas units right now (1080 on the window's short side).</summary>
+    public Vector2 size => fit.size;
+
+    /// <summary>The whole canvas in canvas units (origin bottom left).</summary>
+    public Rect rect => fit.canvasRect;
+
     /// <summary>Window pixels per canvas unit.</summary>
     public float scaleFactor => fit.scale;
 
-    /// <summary>Window pixels left free on the left and top of the reference area (the letterbox or pillarbox bars).</summary>
-    public Vector2 letterboxOffset => fit.offset;
-
-    /// <summary>The reference area in window pixels (origin top left).</summary>
+    /// <summary>The canvas in window pixels (origin top left): the whole window.</summary>
     public Rect pixelRect => fit.pixelRect;
 
     /// <summary>A window pixel position in canvas units.</summary>

@@ -17,18 +17,11 @@ internal struct DrawCollector(List<UIDrawItem> items, Canvas canvas, CanvasFit f
         if (color.a <= 0f)
             return;
         var windowClip = state.Clipped ? fit.CanvasToWindow(state.Clip) : default;
-        var windowRect = graphic.fillsWindow && Covers(r, Canvas.referenceRect) ? WholeWindow(fit) : fit.CanvasToWindow(r);
+        var windowRect = graphic.fillsWindow && Covers(r, fit.canvasRect) ? fit.pixelRect : fit.CanvasToWindow(r);
         items.Add(new UIDrawItem(graphic, canvas, r, windowRect, state.Clipped, state.Clip, windowClip, color));
     }
 
     private static bool Covers(Rect r, Rect canvasRect) =>
         r.x <= canvasRect.x + 0.5f && r.y <= canvasRect.y + 0.5f
         && r.x + r.width >= canvasRect.x + canvasRect.width - 0.5f && r.y + r.height >= canvasRect.y + canvasRect.height - 0.5f;
-
-    // The canvas sits centred in the window, so the window is the canvas's pixel rectangle grown by its offset on each side.
-    private static Rect WholeWindow(CanvasFit fit)
-    {
-        var canvasPixels = fit.pixelRect;
-        return new Rect(0f, 0f, canvasPixels.width + 2f * fit.offset.X, canvasPixels.height + 2f * fit.offset.Y);
-    }
 }

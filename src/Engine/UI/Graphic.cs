@@ -11,8 +11,8 @@ public abstract class Graphic : Behaviour
     public bool raycastTarget = true;
 
     /// <summary>
-    /// Drawn over the whole window, the letterbox bars included, while its rectangle covers the whole canvas: for
-    /// the dimmer behind a popup and the black screen, which must hide the scene at the sides of a wide window too.
+    /// Drawn over exactly the whole window while its rectangle covers the whole canvas, so no rounding leaves a seam
+    /// at the window's edges: for the dimmer behind a popup and the black screen, which must hide all of the scene.
     /// </summary>
     public bool fillsWindow;
 

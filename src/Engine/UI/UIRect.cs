@@ -83,6 +83,9 @@ public sealed class UIRect : Component
         }
     }
 
+    /// <summary>Canvas units per local unit on each axis: the product of the object scales from the canvas down to this element.</summary>
+    public Vector2 canvasScale => Computed.Scale;
+
     /// <summary>The element's rectangle in canvas units (y up), with every scale on the way applied.</summary>
     public Rect GetCanvasRect() => Computed.CanvasRect;
 
@@ -145,7 +148,7 @@ public sealed class UIRect : Component
         Set(ref _sizeDelta, newSize);
     }
 
-    private CanvasFit FitOf() => canvas?.fit ?? new CanvasFit(1f, Vector2.Zero);
+    private CanvasFit FitOf() => canvas?.fit ?? CanvasFit.Reference;
 
     private void Set(ref Vector2 field, Vector2 value)
     {

@@ -4,7 +4,7 @@ namespace Engine;
 
 /// <summary>
 /// The computed placement of one <see cref="UIRect"/> in canvas space, recomputed only when its own values,
-/// its transform (scale, parent) or its parent's placement changed since the last look.
+/// its transform (scale, parent), its parent's placement or (for a canvas root) the window's size changed since the last look.
 /// </summary>
 internal sealed class UIRectCache
 {
@@ -15,6 +15,7 @@ internal sealed class UIRectCache
     private int _seenParentStamp = -1;
     private UIRect? _seenParent;
     private bool _seenRoot;
+    private Vector2 _seenCanvasSize;
 
     /// <summary>Unscaled width and height.</summary>
     public Vector2 Size { get; private set; }
@@ -37,19 +38,23 @@ internal sealed class UIRectCache
         // Reading the matrix settles the transform, so its next change (scale, parent) bumps its version again.
         _ = t.localToWorldMatrix;
         var transformVersion = t.WorldVersion;
-        var isRoot = owner.GetComponent<Canvas>() is not null;
+        var canvas = owner.GetComponent<Canvas>();
+        var isRoot = canvas is not null;
         var parent = isRoot ? null : FindParent(t);
         var parentStamp = parent?.Computed.Stamp ?? 0;
+        // A root follows its window: a resize changes the canvas size, and the new stamp makes every child follow.
+        var canvasSize = canvas?.size ?? Vector2.Zero;
         if (owner.Version == _seenVersion && transformVersion == _seenTransform && isRoot == _seenRoot
-            && ReferenceEquals(parent, _seenParent) && parentStamp == _seenParentStamp)
+            && ReferenceEquals(parent, _seenParent) && parentStamp == _seenParentStamp && canvasSize == _seenCanvasSize)
             return;
         if (isRoot)
-            PlaceAsRoot(owner);
+            PlaceAsRoot(owner, canvasSize);
         else
             Place(owner, parent);
         _seenVersion = owner.Version;
         _seenTransform = transformVersion;
         _seenRoot = isRoot;
+        _seenCanvasSize = canvasSize;
         _seenParent = parent;
         _seenParentStamp = parentStamp;
         Stamp++;
@@ -69,12 +74,13 @@ internal sealed class UIRectCache
         return null;
     }
 
-    private void PlaceAsRoot(UIRect owner)
+    // The root covers the whole canvas, whatever its own anchors say.
+    private void PlaceAsRoot(UIRect owner, Vector2 canvasSize)
     {
-        Size = s_reference;
-        Origin = owner.PivotRaw * s_reference;
+        Size = canvasSize;
+        Origin = owner.PivotRaw * canvasSize;
         Scale = Vector2.One;
-        CanvasRect = Canvas.referenceRect;
+        CanvasRect = new Rect(0f, 0f, canvasSize.X, canvasSize.Y);
     }
 
     private void Place(UIRect owner, UIRect? parent)

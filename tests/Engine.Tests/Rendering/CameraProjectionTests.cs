@@ -71,7 +71,7 @@ public class CameraProjectionTests
     }
 
     [Fact]
-    public void Canvas_point_is_the_window_point_in_reference_units()
+    public void Canvas_point_is_the_window_point_in_canvas_units()
     {
         using var world = TestWorld.Create();
         var camera = Spawn(world, Vector3.Zero, Quaternion.Identity, c => c.fieldOfView = 90f);
@@ -80,8 +80,9 @@ public class CameraProjectionTests
         var topRight = camera.WorldToCanvasPoint(new Vector3(5f, 10f, 10f));
         var fit = CanvasFit.For(1000, 2000);
 
+        // A 1000 × 2000 window is a 1080 × 2160 canvas.
         Assert.Equal(540f, centre.X, 2);
-        Assert.Equal(960f, centre.Y, 2);
+        Assert.Equal(1080f, centre.Y, 2);
         Assert.Equal(10f, centre.Z, 3);
         Assert.Equal(fit.WindowToCanvas(new Vector2(1000f, 0f)), new Vector2(topRight.X, topRight.Y));
     }

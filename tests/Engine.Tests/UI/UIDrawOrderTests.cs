@@ -73,19 +73,20 @@ public sealed class UIDrawOrderTests
     }
 
     [Fact]
-    public void A_dimmer_over_the_whole_canvas_covers_the_letterbox_of_a_wide_window_and_a_smaller_one_does_not()
+    public void A_dimmer_stretched_over_the_canvas_covers_the_whole_of_a_wide_window_and_a_smaller_one_does_not()
     {
         using var scene = new UIScene(1920, 1080);
-        var dimmer = Img("dimmer", scene.Canvas, new Rect(0f, 0f, 1080f, 1920f));
+        var dimmer = Img("dimmer", scene.Canvas, new Rect(0f, 0f, 0f, 0f));
+        dimmer.uiRect.Stretch();
         dimmer.fillsWindow = true;
-        var panel = Img("panel", scene.Canvas, new Rect(0f, 0f, 540f, 1920f));
+        var panel = Img("panel", scene.Canvas, new Rect(0f, 0f, 540f, 1080f));
         panel.fillsWindow = true;
         scene.Go();
 
         var draw = Collect(scene);
 
         Assert.Equal(new Rect(0f, 0f, 1920f, 1080f), draw.items[0].windowRect);
-        Assert.Equal(new Rect(656.25f, 0f, 303.75f, 1080f), draw.items[1].windowRect);
+        Assert.Equal(new Rect(0f, 0f, 540f, 1080f), draw.items[1].windowRect);
     }
 
     private static Image Img(string name, Component parent, Rect inParent)

@@ -12,6 +12,9 @@ namespace Content;
 public static class AdventureSettlementLayout
 {
     /// <summary>The popup template.</summary>
+    // The tallest panel: in a landscape window it is drawn at 880/1500 of its size, and its smallest text stays readable.
+    private const float SmallText = 64f;
+
     public static GameObject Build()
     {
         var (root, popup, keys) = PopupFrame.Root(UI.PopupManager.AdventureSettlement);
@@ -20,19 +23,19 @@ public static class AdventureSettlementLayout
         var panel = PopupFrame.Panel(root, new Vector2(940f, 1500f));
         PopupFrame.Title(panel, "ADVENTURE OVER");
 
-        Text(panel, "Level Caption", "LEVEL", 52f, At(0.5f, 1f), new Vector2(0f, -230f), new Vector2(400f, 80f), color: Muted);
+        Text(panel, "Level Caption", "LEVEL", 64f, At(0.5f, 1f), new Vector2(0f, -230f), new Vector2(400f, 80f), color: Muted);
         settle.levelText = Text(panel, "Level", "1", 160f, At(0.5f, 1f), new Vector2(0f, -350f), new Vector2(500f, 180f), color: Ink, bold: true);
         settle.defeatText = Text(panel, "Defeat", "59%", 64f, At(0.5f, 1f), new Vector2(0f, -500f), new Vector2(400f, 90f), color: Gold, bold: true);
-        Text(panel, "Defeat Caption", "of players left behind", 42f, At(0.5f, 1f), new Vector2(0f, -570f), new Vector2(800f, 70f), color: Muted);
+        Text(panel, "Defeat Caption", "of players left behind", 64f, At(0.5f, 1f), new Vector2(0f, -575f), new Vector2(880f, 80f), color: Muted);
 
-        settle.trophyAmountText = PopupFrame.Row(panel, "Trophies", "trophy", "RUN", 70f, Ink).Value;
+        settle.trophyAmountText = PopupFrame.Row(panel, "Trophies", "trophy", "RUN", 70f, Ink, SmallText).Value;
         trophies.label = settle.trophyAmountText;
-        settle.coinAmountText = PopupFrame.Row(panel, "Coins", "coin", "COINS", -70f, Gold).Value;
-        settle.extraCoinAmountText = PopupFrame.Row(panel, "Extra Coins", "coins", "LEVEL BONUS", -210f, Gold).Value;
+        settle.coinAmountText = PopupFrame.Row(panel, "Coins", "coin", "COINS", -70f, Gold, SmallText).Value;
+        settle.extraCoinAmountText = PopupFrame.Row(panel, "Extra Coins", "coins", "LEVEL BONUS", -210f, Gold, SmallText).Value;
 
-        var claim = Button(panel, "Claim", "CLAIM", UiKit.Action, At(0.5f, 0f), new Vector2(0f, 260f), new Vector2(600f, 150f), "check");
+        var claim = Button(panel, "Claim", "CLAIM", UiKit.Action, At(0.5f, 0f), new Vector2(0f, 260f), new Vector2(600f, 150f), "check", SmallText);
         claim.onClick.AddPersistent(settle, nameof(AdventureSettlementPopup.Claim));
-        var rvClaim = Button(panel, "Claim Video", "CLAIM x2", Video, At(0.5f, 0f), new Vector2(0f, 80f), new Vector2(600f, 150f), "video");
+        var rvClaim = Button(panel, "Claim Video", "CLAIM x2", Video, At(0.5f, 0f), new Vector2(0f, 80f), new Vector2(600f, 150f), "video", SmallText);
         rvClaim.onClick.AddPersistent(settle, nameof(AdventureSettlementPopup.RvClaim));
         keys.enterButton = claim;
 

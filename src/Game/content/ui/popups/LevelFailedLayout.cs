@@ -19,7 +19,7 @@ public static class LevelFailedLayout
         var failed = root.AddComponent<LevelFailedPopup>();
         var panel = PopupFrame.Panel(root, new Vector2(920f, 1300f));
         PopupFrame.Title(panel, "LEVEL FAILED", new Color(1f, 0.42f, 0.38f));
-        Text(panel, "Question", "Revive and try again?", 52f, At(0.5f, 1f), new Vector2(0f, -220f), new Vector2(860f, 90f), color: Muted);
+        Text(panel, "Question", "Revive and try again?", 56f, At(0.5f, 1f), new Vector2(0f, -220f), new Vector2(860f, 90f), color: Muted);
 
         var clock = Picture(panel, "Clock", "ring", UiKit.Action, At(0.5f, 0.5f), new Vector2(0f, 170f), new Vector2(380f, 380f));
         failed.timerText = Text(clock.transform, "Timer", "0", 200f, At(0.5f, 0.5f), Vector2.Zero, new Vector2(320f, 260f), bold: true);
@@ -32,7 +32,7 @@ public static class LevelFailedLayout
         failed.coinRestartButton.onClick.AddPersistent(failed, nameof(LevelFailedPopup.PaymentRestart));
         failed.coinAmountText = failed.coinRestartButton.transform.Find("Label")!.gameObject.GetComponent<Label>();
 
-        var giveUp = Button(panel, "Give Up", "GIVE UP", Quiet, At(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 120f), "close", 46f);
+        var giveUp = Button(panel, "Give Up", "GIVE UP", Quiet, At(0.5f, 0f), new Vector2(0f, 110f), new Vector2(440f, 120f), "close");
         giveUp.onClick.AddPersistent(failed, nameof(LevelFailedPopup.AdventureSettle));
         keys.escapeButton = giveUp;
 

@@ -19,11 +19,15 @@ internal static class PopupFrame
         return (root, popup, keys);
     }
 
-    /// <summary>The centred panel of <paramref name="size"/> the popup's controls sit on.</summary>
+    /// <summary>
+    /// The centred panel of <paramref name="size"/> the popup's controls sit on, scaled down to fit a short window
+    /// (its texts are sized so that they stay readable at the smallest scale a 1080-unit-high canvas gives).
+    /// </summary>
     public static Transform Panel(GameObject root, Vector2 size)
     {
         var panel = Element(root.transform, "Panel", At(0.5f, 0.5f), Vector2.Zero, size);
         Backdrop(panel.transform, UiKit.Panel);
+        panel.gameObject.AddComponent<FitInsideCanvas>();
         return panel.transform;
     }
 
@@ -41,11 +45,12 @@ internal static class PopupFrame
     /// A row of the panel, centred at <paramref name="y"/> from the panel's middle, in three columns: the icon, the
     /// caption left-aligned after it, and the value right-aligned before the marker space.
     /// </summary>
-    public static (UIRect Row, Label Value) Row(Transform panel, string name, string icon, string caption, float y, Color valueColor)
+    public static (UIRect Row, Label Value) Row(Transform panel, string name, string icon, string caption, float y, Color valueColor,
+        float captionSize = 50f)
     {
         var row = Element(panel, name, At(0.5f, 0.5f), new Vector2(0f, y), new Vector2(RowWidth, 130f));
         Picture(row.transform, "Icon", icon, IconTint(icon), At(0f, 0.5f), new Vector2(10f, 0f), new Vector2(110f, 110f)).uiRect.pivot = At(0f, 0.5f);
-        Text(row.transform, "Caption", caption, 50f, At(0f, 0.5f), new Vector2(145f, 0f), new Vector2(340f, 110f), Alignment.MiddleLeft, Muted)
+        Text(row.transform, "Caption", caption, captionSize, At(0f, 0.5f), new Vector2(145f, 0f), new Vector2(400f, 110f), Alignment.MiddleLeft, Muted)
             .uiRect.pivot = At(0f, 0.5f);
         var value = Text(row.transform, "Value", "0", 72f, At(1f, 0.5f), new Vector2(-MarkerSpace, 0f), new Vector2(230f, 120f), Alignment.MiddleRight,
             valueColor, bold: true);

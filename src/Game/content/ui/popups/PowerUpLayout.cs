@@ -37,7 +37,7 @@ public static class PowerUpLayout
             cards.slotContents.Add(reel);
         }
 
-        cards.descText = Text(panel, "Description", "", 50f, At(0.5f, 0.5f), new Vector2(0f, -270f), new Vector2(880f, 220f), color: Ink);
+        cards.descText = Text(panel, "Description", "", 56f, At(0.5f, 0.5f), new Vector2(0f, -270f), new Vector2(880f, 220f), color: Ink);
         cards.confirmButton = Button(panel, "Confirm", "CONFIRM", UiKit.Action, At(0.5f, 0f), new Vector2(0f, 140f), new Vector2(540f, 160f), "check");
         cards.confirmButton.onClick.AddPersistent(cards, nameof(PowerUpPopup.Confirm));
         keys.enterButton = cards.confirmButton;
@@ -72,7 +72,7 @@ public static class PowerUpLayout
         var kind = card.gameObject.AddComponent<OfferKindCaption>();
         (kind.cards, kind.index) = (cards, index);
         kind.gem = Picture(card.transform, "Gem", "gem", Gold, At(0.5f, 0f), new Vector2(0f, 70f), new Vector2(100f, 100f));
-        kind.label = Text(card.transform, "Kind", "", 44f, At(0.5f, 0f), new Vector2(0f, 110f), new Vector2(CardWidth - 20f, 80f), color: Gold, bold: true);
+        kind.label = Text(card.transform, "Kind", "", 56f, At(0.5f, 0f), new Vector2(0f, 110f), new Vector2(CardWidth - 20f, 80f), color: Gold, bold: true);
         return (toggle, Reel(card.transform));
     }
 

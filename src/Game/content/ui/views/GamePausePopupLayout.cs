@@ -29,6 +29,7 @@ public static class GamePausePopupLayout
         popup.content = content;
         var panel = Element(content, "Panel", At(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 560f)).transform;
         Backdrop(panel, Panel);
+        panel.gameObject.AddComponent<FitInsideCanvas>();
         Text(panel, "Title", "PAUSED", 96f, At(0.5f, 1f), new Vector2(0f, -50f), new Vector2(700f, 130f), bold: true);
         Text(panel, "Hint", "The level waits for you.", 44f, At(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(700f, 80f), color: Muted);
         var resume = UiKit.Button(panel, "Resume Button", "RESUME", UiKit.Action, At(0.5f, 0f), new Vector2(0f, 60f), new Vector2(520f, 150f), "play", 64f);

@@ -8,13 +8,23 @@ using static Content.UiKit;
 namespace Content;
 
 /// <summary>
-/// The in-game view: a top bar with the pause control, whether the key is carried, the level and the live coin
-/// balance; a row of ability icons under it; and the stick area over the lower screen, where a press starts the
-/// stick wherever it lands. The view has no background, so the level shows through. Escape or a lost focus pauses.
+/// The in-game view, its pieces held to the window's edges whatever its shape: the pause control and whether the key
+/// is carried at the top left corner, the level at the top centre with the row of ability icons under it, the live
+/// coin balance at the top right corner, and the stick area over the lower part of the window, where a press starts
+/// the stick wherever it lands. The view has no background, so the level shows through. Escape or a lost focus pauses.
 /// </summary>
 internal static class GamingLayout
 {
     private const float TipSide = 100f;
+
+    /// <summary>Room between the window's edges and the corner pieces, in canvas units.</summary>
+    public const float EdgeMargin = 30f;
+
+    /// <summary>Height of the pieces along the top edge.</summary>
+    public const float BarHeight = 140f;
+
+    /// <summary>The share of the window's height (above the banner) the stick area covers, from the bottom up.</summary>
+    public const float StickAreaShare = 0.72f;
 
     public static View Build(Transform parent)
     {
@@ -24,7 +34,9 @@ internal static class GamingLayout
         StickArea(t);
         var hud = view.gameObject.AddComponent<GamingView>();
         var pause = view.gameObject.AddComponent<PauseOnRequest>();
-        (hud.levelText, hud.keyToggle) = TopBar(t, pause);
+        hud.keyToggle = CornerBar(t, pause);
+        hud.levelText = LevelBar(t);
+        CoinBar(t);
         hud.abilityContainer = AbilityRow(t);
         hud.abilityTipTemplate = TipTemplate();
         view.onShown.AddPersistent(hud, nameof(GamingView.InitGamingView));
@@ -32,25 +44,42 @@ internal static class GamingLayout
         return view;
     }
 
-    private static (Label Level, Toggle Key) TopBar(Transform parent, PauseOnRequest pause)
+    // A panel along the top edge, held at its anchor point with the margin kept free.
+    private static Transform TopPiece(Transform parent, string name, float anchorX, float width)
     {
-        var bar = Element(parent, "Top Bar", At(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1000f, 140f)).transform;
-        Backdrop(bar, Panel);
+        var position = new Vector2(anchorX switch { 0f => EdgeMargin, 1f => -EdgeMargin, _ => 0f }, -EdgeMargin);
+        var piece = Element(parent, name, At(anchorX, 1f), position, new Vector2(width, BarHeight)).transform;
+        Backdrop(piece, Panel);
+        return piece;
+    }
+
+    private static Toggle CornerBar(Transform parent, PauseOnRequest pause)
+    {
+        var bar = TopPiece(parent, "Pause Bar", 0f, 270f);
         var button = UiKit.Button(bar, "Pause Button", "", Quiet, At(0f, 0.5f), new Vector2(15f, 0f), new Vector2(110f, 110f));
         Picture(button.transform, "Icon", "pause", Color.white, At(0.5f, 0.5f), Vector2.Zero, new Vector2(68f, 68f));
         button.onClick.AddPersistent(pause, nameof(PauseOnRequest.OpenPause));
-        var key = KeyToggle(bar);
-        Text(bar, "Level Caption", "LEVEL", 48f, At(0.5f, 0.5f), new Vector2(-80f, 0f), new Vector2(180f, 100f), Alignment.MiddleRight, Muted);
-        var level = Text(bar, "Level", "1", 64f, At(0.5f, 0.5f), new Vector2(100f, 0f), new Vector2(120f, 100f), Alignment.MiddleLeft, bold: true);
+        return KeyToggle(bar);
+    }
+
+    private static Label LevelBar(Transform parent)
+    {
+        var bar = TopPiece(parent, "Level Bar", 0.5f, 300f);
+        Text(bar, "Level Caption", "LEVEL", 48f, At(0.5f, 0.5f), new Vector2(-50f, 0f), new Vector2(170f, 100f), Alignment.MiddleRight, Muted);
+        return Text(bar, "Level", "1", 64f, At(0.5f, 0.5f), new Vector2(90f, 0f), new Vector2(100f, 100f), Alignment.MiddleLeft, bold: true);
+    }
+
+    private static void CoinBar(Transform parent)
+    {
+        var bar = TopPiece(parent, "Coin Bar", 1f, 320f);
         var coins = ScreensLayout.CoinBalance(bar, 60f);
         coins.gameObject.AddComponent<CoinCounter>().label = coins;
-        return (level, key);
     }
 
     // A locked toggle: the grey key is always there, the golden one over it shows while the key is carried.
     private static Toggle KeyToggle(Transform bar)
     {
-        var rect = Element(bar, "Key", At(0f, 0.5f), new Vector2(150f, 0f), new Vector2(100f, 100f));
+        var rect = Element(bar, "Key", At(0f, 0.5f), new Vector2(150f, 0f), new Vector2(100f, 100f), At(0f, 0.5f));
         var missing = Picture(rect, "key", new Color(0.45f, 0.48f, 0.58f, 0.45f));
         var carried = Picture(Fill(rect.transform, "Carried"), "key", Gold);
         var toggle = rect.gameObject.AddComponent<Toggle>();
@@ -63,7 +92,7 @@ internal static class GamingLayout
 
     private static Transform AbilityRow(Transform parent)
     {
-        var row = Element(parent, "Abilities", At(0.5f, 1f), new Vector2(0f, -200f), new Vector2(1000f, TipSide));
+        var row = Element(parent, "Abilities", At(0.5f, 1f), new Vector2(0f, -(EdgeMargin + BarHeight + 30f)), new Vector2(1000f, TipSide));
         var layout = row.gameObject.AddComponent<LayoutGroup>();
         layout.axis = LayoutAxis.Horizontal;
         layout.spacing = 16f;
@@ -83,16 +112,21 @@ internal static class GamingLayout
     }
 
     // The stick and the input cache share the object, the stick first, so the cache reads this frame's stick.
+    // The area spans the window's whole width and its lower part above the banner, in every shape of window.
     private static void StickArea(Transform parent)
     {
-        var area = Element(parent, "Stick Area", At(0.5f, 0f), new Vector2(0f, ScreensLayout.BannerSpace), new Vector2(1080f, 1340f));
+        var area = Element(parent, "Stick Area", Vector2.Zero, Vector2.Zero, Vector2.Zero, At(0.5f, 0f));
+        area.anchorMin = Vector2.Zero;
+        area.anchorMax = At(1f, StickAreaShare);
+        area.anchoredPosition = new Vector2(0f, ScreensLayout.BannerSpace);
+        area.sizeDelta = new Vector2(0f, -ScreensLayout.BannerSpace);
         // Clear but a press target: presses here are the stick's, elsewhere they stay with the controls.
         var surface = Picture(area, null, new Color(0f, 0f, 0f, 0f));
         surface.raycastTarget = true;
         var stick = area.gameObject.AddComponent<Joystick>();
         stick.touchArea = surface;
         area.gameObject.AddComponent<PlayerInput>();
-        Text(area.transform, "Hint", "DRAG TO MOVE", 36f, At(0.5f, 0f), new Vector2(0f, 30f), new Vector2(700f, 60f),
-            color: new Color(1f, 1f, 1f, 0.35f));
+        Text(area.transform, "Hint", "DRAG TO MOVE", 48f, At(0.5f, 0f), new Vector2(0f, 20f), new Vector2(800f, 70f),
+            color: new Color(1f, 1f, 1f, 0.6f), bold: true);
     }
 }

@@ -14,18 +14,22 @@ internal static class LoadingLayout
         var view = ScreensLayout.View(parent, ScreensLayout.LoadingNode);
         var t = view.transform;
         ScreensLayout.Background(t);
-        Text(t, "Title", "FLETCH", 190f, At(0.5f, 0.5f), new Vector2(0f, 560f), new Vector2(1000f, 240f), color: Gold, bold: true);
-        Picture(t, "Archer", "archer", Color.white, At(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(460f, 460f));
+        // One centred block, scaled down to fit a short window; its caption stays readable at the smallest scale.
+        var content = Element(t, "Content", At(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 1160f));
+        content.gameObject.AddComponent<FitInsideCanvas>();
+        var c = content.transform;
+        Text(c, "Title", "FLETCH", 190f, At(0.5f, 0.5f), new Vector2(0f, 450f), new Vector2(1000f, 240f), color: Gold, bold: true);
+        Picture(c, "Archer", "archer", Color.white, At(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(460f, 460f));
         var loading = view.gameObject.AddComponent<LoadingView>();
-        loading.progressBar = Bar(t);
-        Text(t, "Caption", "Loading...", 52f, At(0.5f, 0.5f), new Vector2(0f, -420f), new Vector2(700f, 80f), color: Muted);
+        loading.progressBar = Bar(c);
+        Text(c, "Caption", "Loading...", 56f, At(0.5f, 0.5f), new Vector2(0f, -530f), new Vector2(700f, 80f), color: Muted);
         view.onShown.AddPersistent(loading, nameof(LoadingView.StartProgress));
         return view;
     }
 
     private static ProgressBar Bar(Transform parent)
     {
-        var rect = Element(parent, "Progress Bar", At(0.5f, 0.5f), new Vector2(0f, -320f), new Vector2(780f, 64f));
+        var rect = Element(parent, "Progress Bar", At(0.5f, 0.5f), new Vector2(0f, -430f), new Vector2(780f, 64f));
         Picture(rect, "panel", Card);
         var fill = Picture(Fill(rect.transform, "Fill", 8f), "panel", Gold);
         fill.fillMethod = FillMethod.Horizontal;

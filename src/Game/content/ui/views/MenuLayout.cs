@@ -8,9 +8,10 @@ using static Content.UiKit;
 namespace Content;
 
 /// <summary>
-/// The main menu: the run's level and the coin balance on top, the game's title, three upgrade cards (attack, unit
-/// count, speed) and the big play control, which moves the graph to the in-game view (the level is already built
-/// behind the menu). Enter plays.
+/// The main menu: the run's level and the coin balance in a bar across the top, the game's title, three upgrade cards
+/// (attack, unit count, speed) and the big play control, which moves the graph to the in-game view (the level is
+/// already built behind the menu). Enter plays. Where the pieces stand depends on the window's shape (see
+/// <see cref="MenuArrangement"/>).
 /// </summary>
 internal static class MenuLayout
 {
@@ -23,8 +24,9 @@ internal static class MenuLayout
         ScreensLayout.Background(t);
         var menu = view.gameObject.AddComponent<MenuView>();
         (menu.levelText, menu.coinText) = TopBar(t);
-        Text(t, "Title", "FLETCH", 150f, At(0.5f, 1f), new Vector2(0f, -220f), new Vector2(900f, 200f), color: Gold, bold: true);
-        Picture(t, "Hero", "archer", Color.white, At(0.5f, 1f), new Vector2(0f, -440f), new Vector2(280f, 280f));
+        var arrangement = view.gameObject.AddComponent<MenuArrangement>();
+        arrangement.title = Text(t, "Title", "FLETCH", 150f, At(0.5f, 1f), new Vector2(0f, -220f), new Vector2(900f, 200f), color: Gold, bold: true);
+        arrangement.hero = Picture(t, "Hero", "archer", Color.white, At(0.5f, 1f), new Vector2(0f, -440f), new Vector2(280f, 280f)).uiRect;
         (menu.atkLevelText, menu.atkUpgradeCostText, menu.atkUpgradeButton) =
             Card(t, menu, "Attack", "sword", "ATTACK", -350f, nameof(MenuView.UpgradeAtkLevel), menu.atkTipList);
         (menu.unitLevelText, menu.unitUpgradeCostText, menu.unitUpgradeButton) =
@@ -34,7 +36,10 @@ internal static class MenuLayout
         menu.atkCostConfig = [.. UpgradeCosts.AtkCostConfig];
         menu.unitCostConfig = [.. UpgradeCosts.UnitCostConfig];
         menu.spdCostConfig = [.. UpgradeCosts.SpdCostConfig];
+        arrangement.cards.AddRange([menu.atkUpgradeButton.transform.parent!.GetComponent<UIRect>()!,
+            menu.unitUpgradeButton.transform.parent!.GetComponent<UIRect>()!, menu.spdUpgradeButton.transform.parent!.GetComponent<UIRect>()!]);
         var play = PlayButton(t);
+        arrangement.play = play.GetComponent<UIRect>();
         view.gameObject.AddComponent<ScreenKeys>().enterButton = play;
         view.onShown.AddPersistent(menu, nameof(MenuView.UpdateStatus));
         view.onShown.AddPersistent(menu, nameof(MenuView.UpdateDevelopmentLevelInfo));
@@ -43,11 +48,16 @@ internal static class MenuLayout
 
     private static (Label Level, Label Coins) TopBar(Transform parent)
     {
-        var bar = Element(parent, "Top Bar", At(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1000f, 140f)).transform;
+        // Across the whole top edge, so the level sits at the top left corner and the coins at the top right one.
+        var rect = Element(parent, "Top Bar", At(0.5f, 1f), new Vector2(0f, -GamingLayout.EdgeMargin), Vector2.Zero);
+        rect.anchorMin = At(0f, 1f);
+        rect.anchorMax = At(1f, 1f);
+        rect.sizeDelta = new Vector2(-2f * GamingLayout.EdgeMargin, GamingLayout.BarHeight);
+        var bar = rect.transform;
         Backdrop(bar, Panel);
         Text(bar, "Level Caption", "LEVEL", 48f, At(0f, 0.5f), new Vector2(40f, 0f), new Vector2(180f, 100f), Alignment.MiddleLeft, Muted)
             .uiRect.pivot = At(0f, 0.5f);
-        var level = Text(bar, "Level", "1", 64f, At(0f, 0.5f), new Vector2(220f, 0f), new Vector2(220f, 100f), Alignment.MiddleLeft, bold: true);
+        var level = Text(bar, "Level", "1", 64f, At(0f, 0.5f), new Vector2(220f, 0f), new Vector2(160f, 100f), Alignment.MiddleLeft, bold: true);
         level.uiRect.pivot = At(0f, 0.5f);
         return (level, ScreensLayout.CoinBalance(bar, 64f));
     }
@@ -75,7 +85,7 @@ internal static class MenuLayout
     {
         var tip = Fill(area, name).transform;
         Picture(tip, "Icon", icon, color, At(0f, 0.5f), new Vector2(5f, 0f), new Vector2(60f, 60f));
-        Text(tip, "Text", text, 30f, At(0f, 0.5f), new Vector2(75f, 0f), new Vector2(225f, 90f), Alignment.MiddleLeft, color, bold: true)
+        Text(tip, "Text", text, 36f, At(0f, 0.5f), new Vector2(75f, 0f), new Vector2(225f, 90f), Alignment.MiddleLeft, color, bold: true)
             .uiRect.pivot = At(0f, 0.5f);
         tip.gameObject.SetActive(area.childCount == 1);
         return tip.gameObject;

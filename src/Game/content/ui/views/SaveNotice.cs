@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Sdk.Ads;
 
 namespace Content;
 
@@ -67,15 +66,15 @@ public sealed class SaveNotice : Behaviour
         Place();
     }
 
-    // The banner is a strip of fixed pixels at the window's foot, so in a small or wide window it reaches further up
-    // the canvas than its reserved band: the notice stands just above it, whatever the window's shape.
+    // The banner scales with the interface, so its top is the same canvas height in every window: the notice stands
+    // just above it (or higher, where a layout asks).
     private void Place()
     {
         var fit = Required(canvas, nameof(canvas)).fit;
         if (fit == m_placedFor)
             return;
         m_placedFor = fit;
-        var bannerTop = (BannerView.StripHeight - fit.offset.Y) / fit.scale;
+        var bannerTop = ScreensLayout.BannerHeight;
         var rect = Strip.GetComponent<UIRect>() ?? throw new InvalidOperationException($"SaveNotice on '{name}': the strip has no UIRect.");
         rect.anchoredPosition = new Vector2(rect.anchoredPosition.X, MathF.Max(restingBottom, bannerTop + 2f));
     }

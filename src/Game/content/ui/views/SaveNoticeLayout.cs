@@ -15,9 +15,9 @@ public static class SaveNoticeLayout
     /// <summary>The notice's canvas draws above the popups' one.</summary>
     public const int SortOrder = PopupRoot.DefaultSortOrder + 10;
 
-    /// <summary>Bottom and height of the strip in canvas units: above the banner's 100, below the controls' 160.</summary>
-    public const float Bottom = 102f;
-    public const float Height = 54f;
+    /// <summary>Bottom and height of the strip in canvas units: above the banner's top, below the controls' 160.</summary>
+    public const float Bottom = ScreensLayout.BannerHeight + 4f;
+    public const float Height = 156f - Bottom;
 
     public static GameObject Build()
     {
@@ -28,7 +28,7 @@ public static class SaveNoticeLayout
         var strip = Element(root.transform, "Strip", At(0.5f, 0f), new Vector2(0f, Bottom), new Vector2(860f, Height), At(0.5f, 0f));
         // A status, not a control: the dark panel of the HUD's bars, the message in the colour of its news.
         Backdrop(strip.transform, Panel);
-        var label = Text(strip.transform, "Text", SaveNotice.FailingText, 32f, At(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, Height),
+        var label = Text(strip.transform, "Text", SaveNotice.FailingText, 40f, At(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, Height),
             color: UiKit.Action, bold: true);
         label.wrap = false;
         var notice = root.AddComponent<SaveNotice>();

@@ -16,8 +16,17 @@ public static class ScreensLayout
     public const string LoadingNode = "Loading UI";
 
     /// <summary>
-    /// Height kept free of controls at the bottom of every screen for the banner strip: the strip is 50 window pixels
-    /// tall, which is 100 canvas units in a window half the reference size, so the lowest controls sit above 160.
+    /// Height of the banner strip in canvas units: it scales with the interface, and at 84 units (under 8% of the
+    /// 1080 units of the window's short side) it never takes more than 8% of the window's height in any shape.
+    /// </summary>
+    public const float BannerHeight = 84f;
+
+    /// <summary>Letter height of the banner's label in canvas units: 20 pixels at 960 × 540, 13 at 640 × 360.</summary>
+    public const float BannerFontSize = 40f;
+
+    /// <summary>
+    /// Height kept free of controls at the bottom of every screen: the banner strip, then a band the save notice
+    /// stands in, so the lowest controls sit above 160.
     /// </summary>
     public const float BannerSpace = 160f;
 
