@@ -83,8 +83,8 @@ public sealed class SaveNoticeTests : IDisposable
         }
     }
 
-    // The banner is a strip of fixed pixels at the window's foot: in small, wide or tall windows it reaches further
-    // up the canvas than its band, and the notice must still stand above it.
+    // The banner scales with the interface: the notice must stand above it, and below the lowest controls, whatever
+    // the window's shape.
     [Theory]
     [InlineData(540, 960)]
     [InlineData(960, 540)]
@@ -102,8 +102,10 @@ public sealed class SaveNoticeTests : IDisposable
         world.Step(0.02f);
 
         var strip = notice.strip.GetComponent<UIRect>()!.GetWorldRect();
-        Assert.True(strip.y + strip.height <= height - Sdk.Ads.BannerView.StripHeight,
+        var banner = ScreensLayout.BannerHeight * CanvasFit.For(width, height).scale;
+        Assert.True(strip.y + strip.height <= height - banner,
             $"the strip reaches {strip.y + strip.height:0.#} px down in a {width}x{height} window, into the banner");
         Assert.True(strip.y > height / 2f, $"the strip at {strip.y:0.#} px left the foot of a {width}x{height} window");
+        Assert.True(notice.strip.GetComponent<UIRect>()!.GetCanvasRect().yMax <= ScreensLayout.BannerSpace, "the strip reaches into the controls' room");
     }
 }

@@ -96,7 +96,7 @@ public sealed class ScreensLayoutTests : IDisposable
         switch (how)
         {
             case "button":
-                _s.Click(_s.Hud.transform.Find("Top Bar/Pause Button")!);
+                _s.Click(_s.Hud.transform.Find("Pause Bar/Pause Button")!);
                 break;
             case "escape":
                 _s.Tap(Key.Escape);
