@@ -59,8 +59,12 @@ internal sealed class AdOverlay
         painter.Sprite("panel", Inset(r, 4f), new RayColor(255, 255, 255, 28));
         var label = banner.Format == AdFormat.Banner ? "Advertisement" : "Advertisement\n300 × 250";
         var fontSize = banner.Format == AdFormat.Banner ? Content.ScreensLayout.BannerFontSize * CanvasFit.For(width, height).scale : 22f;
-        painter.Text(label, r, fontSize, Alignment.MiddleCenter, bold: true, wrap: false, s_text);
+        painter.Text(label, r, fontSize, Alignment.MiddleCenter, bold: true, wrap: false, LabelOn(banner.BackgroundColor));
     }
+
+    // Dark letters on a light strip, light ones on a dark strip, so the label reads on whatever colour the game sets.
+    private static RayColor LabelOn(Engine.Color background) =>
+        0.299f * background.r + 0.587f * background.g + 0.114f * background.b > 0.5f ? s_card : s_text;
 
     /// <summary>
     /// The banner strip's height in window pixels: it scales with the interface, as tall as the screens keep free for

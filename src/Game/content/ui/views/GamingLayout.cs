@@ -17,11 +17,8 @@ internal static class GamingLayout
 {
     private const float TipSide = 100f;
 
-    /// <summary>Room between the window's edges and the corner pieces, in canvas units.</summary>
-    public const float EdgeMargin = 30f;
-
-    /// <summary>Height of the pieces along the top edge.</summary>
-    public const float BarHeight = 140f;
+    private const float EdgeMargin = ScreensLayout.EdgeMargin;
+    private const float BarHeight = ScreensLayout.BarHeight;
 
     /// <summary>The share of the window's height (above the banner) the stick area covers, from the bottom up.</summary>
     public const float StickAreaShare = 0.72f;

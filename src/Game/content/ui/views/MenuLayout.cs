@@ -49,10 +49,10 @@ internal static class MenuLayout
     private static (Label Level, Label Coins) TopBar(Transform parent)
     {
         // Across the whole top edge, so the level sits at the top left corner and the coins at the top right one.
-        var rect = Element(parent, "Top Bar", At(0.5f, 1f), new Vector2(0f, -GamingLayout.EdgeMargin), Vector2.Zero);
+        var rect = Element(parent, "Top Bar", At(0.5f, 1f), new Vector2(0f, -ScreensLayout.EdgeMargin), Vector2.Zero);
         rect.anchorMin = At(0f, 1f);
         rect.anchorMax = At(1f, 1f);
-        rect.sizeDelta = new Vector2(-2f * GamingLayout.EdgeMargin, GamingLayout.BarHeight);
+        rect.sizeDelta = new Vector2(-2f * ScreensLayout.EdgeMargin, ScreensLayout.BarHeight);
         var bar = rect.transform;
         Backdrop(bar, Panel);
         Text(bar, "Level Caption", "LEVEL", 48f, At(0f, 0.5f), new Vector2(40f, 0f), new Vector2(180f, 100f), Alignment.MiddleLeft, Muted)
@@ -73,7 +73,7 @@ internal static class MenuLayout
         var level = Text(card, "Level", "0", 48f, At(0.5f, 1f), new Vector2(50f, -240f), new Vector2(120f, 60f), Alignment.MiddleLeft, Gold, bold: true);
         var area = Element(card, "Tips", At(0.5f, 0f), new Vector2(0f, 160f), new Vector2(300f, 90f)).transform;
         tips.Add(Tip(area, "Buy Tip", "up", "UPGRADE", Coin));
-        tips.Add(Tip(area, "Video Tip", "video", "UPGRADE WITH\nA VIDEO", Video));
+        tips.Add(Tip(area, "Video Tip", "video", "VIDEO\nUPGRADE", Video));
         tips.Add(Tip(area, "Max Tip", "star", "MAX LEVEL", Gold));
         var button = UiKit.Button(card, "Upgrade Button", "0", Coin, At(0.5f, 0f), new Vector2(0f, 30f), new Vector2(280f, 110f), "coin", 48f);
         button.onClick.AddPersistent(menu, upgrade);

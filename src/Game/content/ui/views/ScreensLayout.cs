@@ -12,6 +12,12 @@ namespace Content;
 /// </summary>
 public static class ScreensLayout
 {
+    /// <summary>Room between the window's edges and the pieces held to them, in canvas units.</summary>
+    public const float EdgeMargin = 30f;
+
+    /// <summary>Height of the bars and pieces along the top edge.</summary>
+    public const float BarHeight = 140f;
+
     /// <summary>The node of the loading view, where the graph starts.</summary>
     public const string LoadingNode = "Loading UI";
 

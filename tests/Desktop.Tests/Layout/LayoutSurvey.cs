@@ -1,0 +1,64 @@
+using Engine;
+
+namespace Desktop.Tests.Layout;
+
+/// <summary>
+/// What a player sees of one screen or popup, read from the engine's draw list: the drawn text sizes, whether
+/// anything lies outside the window, and whether any two live controls overlap or reach into the banner.
+/// </summary>
+internal static class LayoutSurvey
+{
+    /// <summary>The smallest letter height any text is drawn at, in canvas units (36 is 12 px at 640 × 360, 18 px at 960 × 540).</summary>
+    public const float SmallestText = 36f;
+
+    /// <summary>Checks every drawn piece of the interface under <paramref name="root"/>; <paramref name="what"/> names the screen in messages.</summary>
+    public static void Check(ShapedGame game, Transform root, string what)
+    {
+        var order = new UIDrawOrder();
+        order.Collect(game.World);
+        var scale = game.Fit.scale;
+        var shape = $"{what} in a {game.Width}x{game.Height} window";
+        var drawn = 0;
+        foreach (ref readonly var item in order.items)
+        {
+            if (!item.graphic.transform.IsChildOf(root))
+                continue;
+            drawn++;
+            var r = item.clipped ? Rect.Intersect(item.windowRect, item.windowClip) : item.windowRect;
+            Assert.True(r.x >= -1f && r.y >= -1f && r.xMax <= game.Width + 1f && r.yMax <= game.Height + 1f,
+                $"'{Path(item.graphic.transform)}' at {r} lies outside the {shape}");
+            if (item.graphic is Label { text.Length: > 0 } label)
+            {
+                var units = label.fontSize * label.uiRect.canvasScale.Y;
+                Assert.True(units >= SmallestText - 0.01f,
+                    $"'{Path(label.transform)}' (\"{label.text}\") is drawn {units * scale:0.#} px high ({units:0.#} units) on the {shape}");
+            }
+        }
+        Assert.True(drawn > 0, $"nothing of the {shape} is drawn");
+        CheckControls(game, root, shape);
+    }
+
+    // Controls on screen, locked ones too (the pause button, the cards, the choices of a popup): no two share a pixel, and none reaches
+    // into the band kept for the banner at the window's foot.
+    private static void CheckControls(ShapedGame game, Transform root, string shape)
+    {
+        var bannerTop = game.Height - AdOverlay.StripHeight(game.Width, game.Height);
+        var controls = root.gameObject.GetComponentsInChildren<Selectable>()
+            .Where(s => s.isActiveAndEnabled)
+            .Select(s => (Control: s, Rect: s.GetComponent<UIRect>()!.GetWorldRect()))
+            .ToList();
+        foreach (var (control, rect) in controls)
+            Assert.True(rect.yMax <= bannerTop + 0.5f, $"'{Path(control.transform)}' reaches into the banner on the {shape}");
+        for (var i = 0; i < controls.Count; i++)
+        {
+            for (var j = i + 1; j < controls.Count; j++)
+            {
+                var overlap = Rect.Intersect(controls[i].Rect, controls[j].Rect);
+                Assert.False(overlap.width > 0.5f && overlap.height > 0.5f,
+                    $"'{Path(controls[i].Control.transform)}' and '{Path(controls[j].Control.transform)}' overlap on the {shape}");
+            }
+        }
+    }
+
+    private static string Path(Transform t) => t.parent is { } p && p.gameObject.GetComponent<Canvas>() is null ? Path(p) + "/" + t.gameObject.name : t.gameObject.name;
+}

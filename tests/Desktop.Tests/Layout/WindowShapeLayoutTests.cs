@@ -1,0 +1,119 @@
+using System.Numerics;
+using Content;
+using Core;
+using Desktop.Tests.Tour;
+using Engine;
+using UI;
+
+namespace Desktop.Tests.Layout;
+
+/// <summary>
+/// The real game in the window shapes players use, walked screen by screen without a display: the menu, the level
+/// under way and every popup. On each, the text is readable, nothing lies outside the window, no two controls
+/// overlap and none sits under the banner; in play the HUD holds the window's corners and top edge.
+/// </summary>
+[Collection(InProcessWindow.Name)]
+public sealed class WindowShapeLayoutTests
+{
+    public static TheoryData<int, int> Shapes => new()
+    {
+        { 540, 960 }, { 960, 540 }, { 1280, 720 }, { 1920, 1080 }, { 640, 360 }, { 300, 900 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_screen_and_popup_fits_the_window_readably_without_overlapping_controls(int width, int height)
+    {
+        using var game = new ShapedGame(width, height);
+        Assert.True(game.RunUntil(() => game.Screen == Adventure.MenuNode, 8f), "the menu never came");
+        game.Run(0.6f);
+        var menu = game.View(Adventure.MenuNode);
+        LayoutSurvey.Check(game, menu.transform, "menu");
+
+        game.Press(menu.transform.Find("Play Button")!);
+        Assert.True(game.RunUntil(() => game.Screen == Adventure.GamingNode, 3f), "PLAY did not start the level");
+        game.Run(1f);
+        var hud = game.View(Adventure.GamingNode).transform;
+        LayoutSurvey.Check(game, hud, "level");
+
+        Popup(game, "power-up popup", m => m.OpenPowerUpPopup(), PopupManager.PowerUpSelection, settle: 5f);
+        Popup(game, "pause popup", m => m.OpenGamePausePopup(), PopupManager.GamePause);
+        Popup(game, "level won popup", m => m.OpenLevelWinPopup(), PopupManager.LevelWin);
+        Popup(game, "level failed popup", m => m.OpenLevelFailedPopup(), PopupManager.LevelFailed);
+        Popup(game, "settlement popup", m => m.OpenAdventureSettlementPopup(), PopupManager.AdventureSettlement);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void In_play_the_HUD_holds_the_windows_corners_and_top_edge_and_the_stick_area_its_lower_part(int width, int height)
+    {
+        using var game = new ShapedGame(width, height);
+        Assert.True(game.RunUntil(() => game.Screen == Adventure.MenuNode, 8f), "the menu never came");
+        game.Run(0.6f);
+        game.Press(game.View(Adventure.MenuNode).transform.Find("Play Button")!);
+        Assert.True(game.RunUntil(() => game.Screen == Adventure.GamingNode, 3f), "PLAY did not start the level");
+        game.Run(0.5f);
+        var hud = game.View(Adventure.GamingNode).transform;
+        var margin = ScreensLayout.EdgeMargin * game.Fit.scale;
+
+        var corner = Rect(hud, "Pause Bar");
+        AssertNear(new Vector2(margin, margin), corner.min, "the pause and key piece is not at the top left corner");
+        Assert.True(Contains(corner, Rect(hud, "Pause Bar/Pause Button")) && Contains(corner, Rect(hud, "Pause Bar/Key")), "pause and key left their piece");
+        var level = Rect(hud, "Level Bar");
+        AssertNear(new Vector2(width / 2f, margin), new Vector2(level.center.X, level.y), "the level is not at the top centre");
+        var coins = Rect(hud, "Coin Bar");
+        AssertNear(new Vector2(width - margin, margin), new Vector2(coins.xMax, coins.y), "the coins are not at the top right corner");
+        Assert.True(corner.xMax < level.x && level.xMax < coins.x, $"the top pieces overlap: {corner}, {level}, {coins}");
+        var abilities = Rect(hud, "Abilities");
+        Assert.True(abilities.y > level.yMax && Math.Abs(abilities.center.X - width / 2f) < 1f, "the ability row is not under the level");
+
+        var stick = Rect(hud, "Stick Area");
+        AssertNear(new Vector2(0f, height - ScreensLayout.BannerSpace * game.Fit.scale), new Vector2(stick.x, stick.yMax), "the stick area does not start at the lower left");
+        Assert.Equal(width, stick.width, 1);
+        Assert.True(stick.y > abilities.yMax, "the stick area reaches up into the HUD");
+        Assert.True(stick.height > height * 0.4f, $"the stick area covers only {stick.height:0} of {height} px");
+
+        // The banner scales with the interface, takes at most 8% of the height, and its label reads.
+        var banner = AdOverlay.StripHeight(width, height);
+        Assert.InRange(banner, 1f, height * 0.08f);
+        var bannerText = ScreensLayout.BannerFontSize * game.Fit.scale;
+        var least = (width, height) switch { (960, 540) => 14f, (640, 360) => 12f, _ => LayoutSurvey.SmallestText * game.Fit.scale };
+        Assert.True(bannerText >= least - 0.01f, $"the banner's label is {bannerText:0.#} px high");
+    }
+
+    [Fact]
+    public void The_menu_switches_its_arrangement_when_the_window_turns_from_tall_to_wide_and_back()
+    {
+        using var game = new ShapedGame(540, 960);
+        Assert.True(game.RunUntil(() => game.Screen == Adventure.MenuNode, 8f), "the menu never came");
+        var menu = game.View(Adventure.MenuNode);
+        var arrangement = menu.GetComponent<MenuArrangement>()!;
+        Assert.True(arrangement.upright);
+
+        foreach (var (w, h, upright) in new[] { (1440, 1080, false), (960, 540, false), (300, 900, true), (800, 800, false), (540, 960, true) })
+        {
+            game.World.Screen.Resize(w, h);
+            game.Run(0.1f);
+            Assert.Equal(upright, arrangement.upright);
+            LayoutSurvey.Check(game, menu.transform, "menu after a resize");
+        }
+    }
+
+    private static void Popup(ShapedGame game, string what, Action<PopupManager> open, string name, float settle = 1f)
+    {
+        open(PopupManager.Instance);
+        Assert.True(game.RunUntil(() => game.LivePopup(name)?.IsVisible == true, 3f), $"the {what} did not show");
+        game.Run(settle);
+        LayoutSurvey.Check(game, game.LivePopup(name)!.transform, what);
+        game.CloseAllPopups();
+    }
+
+    private static Engine.Rect Rect(Transform root, string path) =>
+        (root.Find(path) ?? throw new InvalidOperationException($"no '{path}' in the HUD")).gameObject.GetComponent<UIRect>()!.GetWorldRect();
+
+    private static bool Contains(Engine.Rect outer, Engine.Rect inner) =>
+        inner.x >= outer.x && inner.y >= outer.y && inner.xMax <= outer.xMax && inner.yMax <= outer.yMax;
+
+    private static void AssertNear(Vector2 expected, Vector2 actual, string message) =>
+        Assert.True(Vector2.Distance(expected, actual) < 1.5f, $"{message}: expected {expected}, got {actual}");
+}
