@@ -8,9 +8,10 @@ using UI;
 namespace Desktop.Tests.Tour;
 
 /// <summary>
-/// Walks every screen of the real game in a real window and saves a picture of each under screens/ beside the
-/// tests: loading, menu, a level under way (enemies, arrows), the power-up popup spinning and landed, pause, level
-/// won, level failed with its countdown, the settlement. Each picture must show something and differ from the last.
+/// Walks every screen of the real game in a real window, once upright and once wide, and saves a picture of each
+/// under screens/WIDTHxHEIGHT/ beside the tests: loading, menu, a level under way (enemies, arrows), the power-up
+/// popup spinning and landed, pause, level won, level failed with its countdown, the settlement. Each picture must
+/// show something and differ from the last.
 /// </summary>
 [Collection(InProcessWindow.Name)]
 public sealed class ScreenTourTests : IDisposable
@@ -20,11 +21,13 @@ public sealed class ScreenTourTests : IDisposable
 
     public void Dispose() => _data.Dispose();
 
-    [DisplayFact]
-    public void Every_screen_can_be_reached_and_shows_its_picture()
+    [DisplayTheory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void Every_screen_can_be_reached_and_shows_its_picture(int width, int height)
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screens");
-        using (var tour = new TourSession(_data.Path, folder))
+        var folder = Path.Combine(AppContext.BaseDirectory, "screens", $"{width}x{height}");
+        using (var tour = new TourSession(_data.Path, folder, width, height))
         {
             tour.Run(1.2f);
             Take(tour, "01-loading");
