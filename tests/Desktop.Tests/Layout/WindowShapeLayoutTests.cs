@@ -96,6 +96,24 @@ public sealed class WindowShapeLayoutTests
             game.Run(0.1f);
             Assert.Equal(upright, arrangement.upright);
             LayoutSurvey.Check(game, menu.transform, "menu after a resize");
+            foreach (var card in arrangement.cards)
+                AssertApart(card.transform, $"{w}x{h}", "Caption", "Level", "Tips", "Upgrade Button");
+            AssertApart(menu.transform, $"{w}x{h}", "Title", "Play Button", "Attack Card", "Unit Card", "Speed Card");
+        }
+    }
+
+    // The named pieces under root (the visible ones) share no pixel.
+    private static void AssertApart(Transform root, string shape, params string[] names)
+    {
+        var rects = names.Select(n => (Name: n, Piece: root.Find(n)!)).Where(p => p.Piece.gameObject.activeInHierarchy)
+            .Select(p => (p.Name, Rect: p.Piece.gameObject.GetComponent<UIRect>()!.GetWorldRect())).ToList();
+        for (var i = 0; i < rects.Count; i++)
+        {
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                var overlap = Engine.Rect.Intersect(rects[i].Rect, rects[j].Rect);
+                Assert.False(overlap.width > 0.5f && overlap.height > 0.5f, $"'{root.gameObject.name}/{rects[i].Name}' and '{rects[j].Name}' overlap at {shape}");
+            }
         }
     }
 

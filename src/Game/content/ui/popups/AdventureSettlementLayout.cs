@@ -23,10 +23,10 @@ public static class AdventureSettlementLayout
         var panel = PopupFrame.Panel(root, new Vector2(940f, 1500f));
         PopupFrame.Title(panel, "ADVENTURE OVER");
 
-        Text(panel, "Level Caption", "LEVEL", 64f, At(0.5f, 1f), new Vector2(0f, -230f), new Vector2(400f, 80f), color: Muted);
-        settle.levelText = Text(panel, "Level", "1", 160f, At(0.5f, 1f), new Vector2(0f, -350f), new Vector2(500f, 180f), color: Ink, bold: true);
-        settle.defeatText = Text(panel, "Defeat", "59%", 64f, At(0.5f, 1f), new Vector2(0f, -500f), new Vector2(400f, 90f), color: Gold, bold: true);
-        Text(panel, "Defeat Caption", "of players left behind", 64f, At(0.5f, 1f), new Vector2(0f, -575f), new Vector2(880f, 80f), color: Muted);
+        Text(panel, "Level Caption", "LEVEL", 64f, At(0.5f, 1f), new Vector2(0f, -220f), new Vector2(400f, 70f), color: Muted);
+        settle.levelText = Text(panel, "Level", "1", 150f, At(0.5f, 1f), new Vector2(0f, -335f), new Vector2(500f, 160f), color: Ink, bold: true);
+        settle.defeatText = Text(panel, "Defeat", "59%", 64f, At(0.5f, 1f), new Vector2(0f, -460f), new Vector2(400f, 80f), color: Gold, bold: true);
+        Text(panel, "Defeat Caption", "of players left behind", 64f, At(0.5f, 1f), new Vector2(0f, -545f), new Vector2(880f, 80f), color: Muted);
 
         settle.trophyAmountText = PopupFrame.Row(panel, "Trophies", "trophy", "RUN", 70f, Ink, SmallText).Value;
         trophies.label = settle.trophyAmountText;

@@ -62,8 +62,8 @@ internal static class GamingLayout
     private static Label LevelBar(Transform parent)
     {
         var bar = TopPiece(parent, "Level Bar", 0.5f, 300f);
-        Text(bar, "Level Caption", "LEVEL", 48f, At(0.5f, 0.5f), new Vector2(-50f, 0f), new Vector2(170f, 100f), Alignment.MiddleRight, Muted);
-        return Text(bar, "Level", "1", 64f, At(0.5f, 0.5f), new Vector2(90f, 0f), new Vector2(100f, 100f), Alignment.MiddleLeft, bold: true);
+        Text(bar, "Level Caption", "LEVEL", 48f, At(0.5f, 0.5f), new Vector2(-65f, 0f), new Vector2(170f, 100f), Alignment.MiddleRight, Muted);
+        return Text(bar, "Level", "1", 64f, At(0.5f, 0.5f), new Vector2(95f, 0f), new Vector2(100f, 100f), Alignment.MiddleLeft, bold: true);
     }
 
     private static void CoinBar(Transform parent)

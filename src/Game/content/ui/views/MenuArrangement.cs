@@ -16,14 +16,14 @@ public sealed class MenuArrangement : Behaviour
     public const float ColumnHeight = 1350f;
 
     /// <summary>Height of the compact block: the shorter cards and PLAY under them.</summary>
-    public const float CompactHeight = 700f;
+    public const float CompactHeight = 710f;
 
     /// <summary>Canvas units kept clear at the top for the bar (margin, bar, gap).</summary>
     public const float TopSpace = 200f;
 
     /// <summary>Card height in the upright column and in the compact block.</summary>
     public const float TallCard = 560f;
-    public const float ShortCard = 480f;
+    public const float ShortCard = 520f;
 
     /// <summary>The canvas width from which the hero has room beside PLAY in the compact block.</summary>
     public const float HeroBesidePlayWidth = 1240f;
@@ -81,15 +81,15 @@ public sealed class MenuArrangement : Behaviour
         Place(Required(play, nameof(play)), At(0.5f, 0.5f), new Vector2(0f, top - 1260f), new Vector2(640f, 180f));
     }
 
-    // From the block's top down: cards 480, gap 40, PLAY 180; the title rides in the middle of the top bar.
+    // From the block's top down: cards 520, gap 30, PLAY 160; the title rides in the middle of the top bar.
     private void Compact(float top, bool heroFits)
     {
         var label = Required(title, nameof(title));
         label.fontSize = 96f;
         Place(label.uiRect, At(0.5f, 1f), new Vector2(0f, -100f), new Vector2(460f, 140f));
         PlaceCards(top - ShortCard, ShortCard);
-        var playY = top - ShortCard - 40f - 90f;
-        Place(Required(play, nameof(play)), At(0.5f, 0.5f), new Vector2(0f, playY), new Vector2(640f, 180f));
+        var playY = top - ShortCard - 30f - 80f;
+        Place(Required(play, nameof(play)), At(0.5f, 0.5f), new Vector2(0f, playY), new Vector2(640f, 160f));
         var heroRect = Required(hero, nameof(hero));
         heroRect.gameObject.SetActive(heroFits);
         Place(heroRect, At(0.5f, 0.5f), new Vector2(-470f, playY), new Vector2(220f, 220f));

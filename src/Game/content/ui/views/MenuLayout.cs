@@ -67,11 +67,12 @@ internal static class MenuLayout
     {
         var card = Element(parent, track + " Card", At(0.5f, 0f), new Vector2(x, 500f), s_cardSize, At(0.5f, 0f)).transform;
         Backdrop(card, UiKit.Card);
-        Picture(card, "Icon", icon, Color.white, At(0.5f, 1f), new Vector2(0f, -20f), new Vector2(140f, 140f));
-        Text(card, "Caption", caption, 46f, At(0.5f, 1f), new Vector2(0f, -170f), new Vector2(300f, 60f), bold: true);
-        Text(card, "Level Caption", "LV.", 42f, At(0.5f, 1f), new Vector2(-70f, -240f), new Vector2(120f, 60f), Alignment.MiddleRight, Muted);
-        var level = Text(card, "Level", "0", 48f, At(0.5f, 1f), new Vector2(50f, -240f), new Vector2(120f, 60f), Alignment.MiddleLeft, Gold, bold: true);
-        var area = Element(card, "Tips", At(0.5f, 0f), new Vector2(0f, 160f), new Vector2(300f, 90f)).transform;
+        // Held to the card's top and bottom edges, so the short cards of a wide window keep every piece apart.
+        Picture(card, "Icon", icon, Color.white, At(0.5f, 1f), new Vector2(0f, -20f), new Vector2(120f, 120f));
+        Text(card, "Caption", caption, 46f, At(0.5f, 1f), new Vector2(0f, -150f), new Vector2(300f, 60f), bold: true);
+        Text(card, "Level Caption", "LV.", 42f, At(0.5f, 1f), new Vector2(-70f, -215f), new Vector2(120f, 60f), Alignment.MiddleRight, Muted);
+        var level = Text(card, "Level", "0", 48f, At(0.5f, 1f), new Vector2(50f, -215f), new Vector2(120f, 60f), Alignment.MiddleLeft, Gold, bold: true);
+        var area = Element(card, "Tips", At(0.5f, 0f), new Vector2(0f, 145f), new Vector2(300f, 90f)).transform;
         tips.Add(Tip(area, "Buy Tip", "up", "UPGRADE", Coin));
         tips.Add(Tip(area, "Video Tip", "video", "VIDEO\nUPGRADE", Video));
         tips.Add(Tip(area, "Max Tip", "star", "MAX LEVEL", Gold));
