@@ -73,6 +73,14 @@ public sealed class WindowShapeLayoutTests
         Assert.True(stick.y > abilities.yMax, "the stick area reaches up into the HUD");
         Assert.True(stick.height > height * 0.4f, $"the stick area covers only {stick.height:0} of {height} px");
 
+        // The crowd stands in view, clear of the top pieces and of the banner.
+        foreach (var archer in Cohort.Instance!.archers)
+        {
+            var at = Camera.main!.WorldToScreenPoint(archer.transform.position);
+            Assert.True(at.Z > 0f && at.X > 0f && at.X < width && at.Y > corner.yMax && at.Y < height - AdOverlay.StripHeight(width, height),
+                $"an archer is drawn at {at} in a {width}x{height} window");
+        }
+
         // The banner scales with the interface, takes at most 8% of the height, and its label reads.
         var banner = AdOverlay.StripHeight(width, height);
         Assert.InRange(banner, 1f, height * 0.08f);
