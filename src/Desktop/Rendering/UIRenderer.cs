@@ -27,7 +27,7 @@ internal sealed class UIRenderer
             {
                 case Label label:
                     // Text shrinks and grows with the element, as a panel scaled to fit the window does.
-                    _painter.Text(label.text, item.windowRect, label.fontSize * scale * label.uiRect.canvasScale.Y, label.alignment, label.bold, label.wrap, item.color.ToRay());
+                    _painter.Text(label.text, item.windowRect, label.fontSize * scale * item.scale.Y, label.alignment, label.bold, label.wrap, item.color.ToRay());
                     break;
                 case Engine.Image image:
                     _painter.Sprite(image.sprite, item.windowRect, item.color.ToRay(), image.fillAmount, image.fillMethod, image.preserveAspect);

@@ -18,7 +18,7 @@ internal struct DrawCollector(List<UIDrawItem> items, Canvas canvas, CanvasFit f
             return;
         var windowClip = state.Clipped ? fit.CanvasToWindow(state.Clip) : default;
         var windowRect = graphic.fillsWindow && Covers(r, fit.canvasRect) ? fit.pixelRect : fit.CanvasToWindow(r);
-        items.Add(new UIDrawItem(graphic, canvas, r, windowRect, state.Clipped, state.Clip, windowClip, color));
+        items.Add(new UIDrawItem(graphic, canvas, r, windowRect, state.Clipped, state.Clip, windowClip, color, rect.canvasScale));
     }
 
     private static bool Covers(Rect r, Rect canvasRect) =>

@@ -1,6 +1,11 @@
+using System.Numerics;
+
 namespace Engine;
 
-/// <summary>One graphic to draw: where (canvas units and window pixels), in which colour, and clipped to what.</summary>
+/// <summary>
+/// One graphic to draw: where (canvas units and window pixels), in which colour, clipped to what, and how much the
+/// object scales on the way down from the canvas scale it (<see cref="scale"/>, by which text grows or shrinks too).
+/// </summary>
 public readonly record struct UIDrawItem(
     Graphic graphic,
     Canvas canvas,
@@ -9,4 +14,5 @@ public readonly record struct UIDrawItem(
     bool clipped,
     Rect clip,
     Rect windowClip,
-    Color color);
+    Color color,
+    Vector2 scale);

@@ -29,7 +29,7 @@ internal static class LayoutSurvey
                 $"'{Path(item.graphic.transform)}' at {r} lies outside the {shape}");
             if (item.graphic is Label { text.Length: > 0 } label)
             {
-                var units = label.fontSize * label.uiRect.canvasScale.Y;
+                var units = label.fontSize * item.scale.Y;
                 Assert.True(units >= SmallestText - 0.01f,
                     $"'{Path(label.transform)}' (\"{label.text}\") is drawn {units * scale:0.#} px high ({units:0.#} units) on the {shape}");
             }

@@ -24,6 +24,27 @@ public sealed class UIDrawOrderTests
     }
 
     [Fact]
+    public void A_graphic_carries_the_product_of_the_scales_above_it_so_text_shrinks_with_a_scaled_panel()
+    {
+        using var scene = new UIScene(960, 540);
+        var panel = Img("panel", scene.Canvas, new Rect(0f, 0f, 400f, 400f));
+        panel.transform.localScale = new System.Numerics.Vector3(0.5f, 0.5f, 1f);
+        var inner = UIScene.Element("inner", panel, new Rect(0f, 0f, 100f, 100f));
+        inner.transform.localScale = new System.Numerics.Vector3(0.8f, 0.8f, 1f);
+        var label = inner.gameObject.AddComponent<Label>();
+        label.text = "x";
+        scene.Go();
+
+        var draw = Collect(scene);
+
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), draw.items[0].scale);
+        Assert.Same(label, draw.items[1].graphic);
+        Assert.Equal(0.4f, draw.items[1].scale.Y, 5);
+        // 100 units at 0.4 are 40 units, 20 pixels in a window whose short side is 540.
+        Assert.Equal(20f, draw.items[1].windowRect.height, 3);
+    }
+
+    [Fact]
     public void Masked_graphics_carry_their_clip_and_those_wholly_outside_are_left_out()
     {
         using var scene = new UIScene(540, 960);
