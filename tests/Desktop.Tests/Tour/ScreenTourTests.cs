@@ -27,6 +27,8 @@ public sealed class ScreenTourTests : IDisposable
     public void Every_screen_can_be_reached_and_shows_its_picture(int width, int height)
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "screens", $"{width}x{height}");
+        string[] hudPieces = [];
+        Rect[] hudRects = [];
         using (var tour = new TourSession(_data.Path, folder, width, height))
         {
             tour.Run(1.2f);
@@ -40,6 +42,8 @@ public sealed class ScreenTourTests : IDisposable
             tour.Drag(new Vector2(0.5f, 0.75f), new Vector2(0f, -120f), 4f);
             tour.Run(0.5f);
             Take(tour, "03-level");
+            hudPieces = ["Pause Bar", "Level Bar", "Coin Bar"];
+            hudRects = hudPieces.Select(n => Find<UIRect>(tour, n).GetWorldRect()).ToArray();
             // A crowd grown over a few levels, walked into the enemies.
             for (var i = 0; i < 24; i++)
                 Core.Cohort.Instance!.AddMember();
@@ -73,6 +77,16 @@ public sealed class ScreenTourTests : IDisposable
             PopupManager.Instance.OpenAdventureSettlementPopup();
             tour.Run(1.2f);
             Take(tour, "09-settlement");
+        }
+
+        // In play the HUD's dark pieces are drawn where the layout holds them: the window's corners and top centre.
+        var level = Screenshot.Load(_shots[2]);
+        for (var i = 0; i < hudPieces.Length; i++)
+        {
+            var r = hudRects[i];
+            Assert.True(r.y < height * 0.1f, $"'{hudPieces[i]}' is not at the top of the window: {r}");
+            Assert.True(level.Share((int)r.x + 4, (int)r.y + 4, (int)r.width - 8, (int)r.height - 8, c => (c.R * 299 + c.G * 587 + c.B * 114) / 1000 < 70) > 0.35,
+                $"'{hudPieces[i]}' is not drawn at {r} in {_shots[2]}");
         }
 
         for (var i = 0; i < _shots.Count; i++)
