@@ -96,13 +96,13 @@ public sealed class WindowShapeLayoutTests
         Assert.True(game.RunUntil(() => game.Screen == Adventure.MenuNode, 8f), "the menu never came");
         var menu = game.View(Adventure.MenuNode);
         var arrangement = menu.GetComponent<MenuArrangement>()!;
-        Assert.True(arrangement.upright);
+        Assert.True(arrangement.IsUpright);
 
         foreach (var (w, h, upright) in new[] { (1440, 1080, false), (960, 540, false), (300, 900, true), (800, 800, false), (540, 960, true) })
         {
             game.World.Screen.Resize(w, h);
             game.Run(0.1f);
-            Assert.Equal(upright, arrangement.upright);
+            Assert.Equal(upright, arrangement.IsUpright);
             LayoutSurvey.Check(game, menu.transform, "menu after a resize");
             foreach (var card in arrangement.cards)
                 AssertApart(card.transform, $"{w}x{h}", "Caption", "Level", "Tips", "Upgrade Button");

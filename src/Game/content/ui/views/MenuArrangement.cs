@@ -37,10 +37,10 @@ public sealed class MenuArrangement : Behaviour
     private Vector2 m_arrangedFor = new(-1f, -1f);
 
     /// <summary>Whether a canvas of <paramref name="canvas"/> units is given the upright column (else the compact block).</summary>
-    public static bool IsUpright(Vector2 canvas) => canvas.Y - ScreensLayout.BannerSpace - TopSpace >= ColumnHeight;
+    public static bool UprightFits(Vector2 canvas) => canvas.Y - ScreensLayout.BannerSpace - TopSpace >= ColumnHeight;
 
     /// <summary>Whether the menu shows the upright column right now.</summary>
-    public bool upright { get; private set; }
+    public bool IsUpright { get; private set; }
 
     protected override void OnEnable()
     {
@@ -59,10 +59,10 @@ public sealed class MenuArrangement : Behaviour
         if (size == m_arrangedFor)
             return;
         m_arrangedFor = size;
-        upright = IsUpright(size);
+        IsUpright = UprightFits(size);
         // The band's middle lies (banner space - top space) / 2 from the canvas's middle, in any window.
         var middle = (ScreensLayout.BannerSpace - TopSpace) / 2f;
-        if (upright)
+        if (IsUpright)
             Column(middle + ColumnHeight / 2f);
         else
             Compact(middle + CompactHeight / 2f, size.X >= HeroBesidePlayWidth);
