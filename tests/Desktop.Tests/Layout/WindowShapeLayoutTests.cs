@@ -130,7 +130,11 @@ public sealed class WindowShapeLayoutTests
         open(PopupManager.Instance);
         Assert.True(game.RunUntil(() => game.LivePopup(name)?.IsVisible == true, 3f), $"the {what} did not show");
         game.Run(settle);
-        LayoutSurvey.Check(game, game.LivePopup(name)!.transform, what);
+        var popup = game.LivePopup(name)!;
+        LayoutSurvey.Check(game, popup.transform, what);
+        // The tall popups stand in two columns in a wide window, where that shows them bigger.
+        if (popup.GetComponentInChildren<WidePanel>() is { } wide)
+            Assert.Equal(game.Width > game.Height, wide.IsWide);
         game.CloseAllPopups();
     }
 

@@ -37,6 +37,13 @@ public sealed class FitInsideCanvas : Behaviour
 
     protected override void LateUpdate() => Fit();
 
+    /// <summary>Fits again now: the panel's own size changed (a different arrangement of its pieces).</summary>
+    public void Refit()
+    {
+        m_fittedFor = new Vector2(-1f, -1f);
+        Fit();
+    }
+
     private void Fit()
     {
         m_rect ??= GetComponent<UIRect>() ?? throw new InvalidOperationException($"FitInsideCanvas on '{name}': the panel has no UIRect.");

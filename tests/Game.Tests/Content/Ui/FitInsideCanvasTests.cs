@@ -49,6 +49,40 @@ public sealed class FitInsideCanvasTests
         Assert.Equal(1f, panel.canvasScale.Y, 4);
     }
 
+    [Fact]
+    public void A_tall_panel_takes_its_wide_arrangement_in_a_wide_window_and_its_upright_one_back_in_a_tall_one()
+    {
+        using var world = new World(new WorldOptions { Seed = 1 });
+        world.Screen.Resize(540, 960);
+        var (root, panel) = Build(new Vector2(900f, 1400f));
+        var top = UiKit.Element(panel.transform, "Top", UiKit.At(0.5f, 1f), new Vector2(0f, -50f), new Vector2(400f, 100f));
+        var bottom = UiKit.Element(panel.transform, "Bottom", UiKit.At(0.5f, 0f), new Vector2(0f, 50f), new Vector2(400f, 100f));
+        var wide = WidePanel.On(panel, new Vector2(1600f, 600f)).Move(top, -400f, 0f).Move(bottom, 400f, 0f);
+        world.AddToScene(root);
+        world.Step(0.02f);
+        Assert.False(wide.IsWide);
+        var uprightTop = top.GetCanvasRect();
+
+        world.Screen.Resize(1920, 1080);
+        world.Step(0.02f);
+        Assert.True(wide.IsWide);
+        Assert.Equal(1f, panel.canvasScale.Y, 4);
+        var middle = panel.GetCanvasRect().center;
+        Assert.Equal(middle + new Vector2(-400f, 0f), top.GetCanvasRect().center);
+        Assert.Equal(middle + new Vector2(400f, 0f), bottom.GetCanvasRect().center);
+
+        // Too narrow for two columns to gain: a square window keeps the upright arrangement.
+        world.Screen.Resize(800, 800);
+        world.Step(0.02f);
+        Assert.False(wide.IsWide);
+
+        world.Screen.Resize(540, 960);
+        world.Step(0.02f);
+        Assert.False(wide.IsWide);
+        Assert.Equal(uprightTop, top.GetCanvasRect());
+        Assert.Equal(new Vector2(900f, 1400f), panel.size);
+    }
+
     private static (GameObject Root, UIRect Panel) Build(Vector2 size)
     {
         var root = new GameObject("Canvas");

@@ -26,7 +26,7 @@ public static class PowerUpLayout
         var (root, popup, keys) = PopupFrame.Root(UI.PopupManager.PowerUpSelection);
         var cards = root.AddComponent<PowerUpPopup>();
         var panel = PopupFrame.Panel(root, new Vector2(1000f, 1300f));
-        PopupFrame.Title(panel, "CHOOSE A POWER-UP");
+        var title = PopupFrame.Title(panel, "CHOOSE A POWER-UP");
 
         var group = Element(panel, "Cards", At(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(3f * CardSpacing, 560f)).gameObject
             .AddComponent<ToggleGroup>();
@@ -41,6 +41,10 @@ public static class PowerUpLayout
         cards.confirmButton = Button(panel, "Confirm", "CONFIRM", UiKit.Action, At(0.5f, 0f), new Vector2(0f, 140f), new Vector2(540f, 160f), "check");
         cards.confirmButton.onClick.AddPersistent(cards, nameof(PowerUpPopup.Confirm));
         keys.enterButton = cards.confirmButton;
+
+        // Wide windows: the title over the cards on the left, what the chosen card does and the confirm on the right.
+        WidePanel.On(panel.GetComponent<UIRect>()!, new Vector2(1840f, 760f))
+            .Move(title, -470f, 270f).Move(group, -470f, -55f).Move(cards.descText, 470f, 65f).Move(cards.confirmButton, 470f, -95f);
 
         // The offers are drawn before the reels are given them, all while the clock ramps down.
         popup.onOpening.AddPersistent(cards, nameof(PowerUpPopup.TimeStop));
