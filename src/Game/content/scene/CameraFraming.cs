@@ -7,20 +7,23 @@ namespace Content;
 ///
 /// The upright phone view the levels were drawn for (pitch 55°, 20 units back, ten units of ground across at 9:16)
 /// is the floor every shape must meet: at least ten units across at the crowd, at least as far ahead of it as that
-/// view shows, and the whole crowd (a disc about eight units wide around the root) in view. A wide window kept at
-/// that height and pitch would either zoom in until the walls fill the screen (keeping ten across) or shrink the
-/// archers to specks (keeping the reach ahead). So the camera's height and pitch move with the window's shape: a
-/// landscape window looks from lower and closer, which reaches as far ahead with a field of view that leaves the
-/// figures large, while the wider picture shows more of the level to the sides. The field of view is then the
-/// narrowest that meets every floor, so the figures are as big as the view allows. The crowd stays centred: with
-/// the lower pitch every floor holds with it in the middle, so nothing is gained by looking past it.
+/// view shows, and the whole crowd (a disc about eight units wide around the root) in view above the banner. A wide
+/// window kept at that height and pitch would either zoom in until the walls fill the screen (keeping ten across) or
+/// shrink the archers to specks (keeping the reach ahead). So the camera's place moves with the window's shape: a
+/// landscape window looks from lower down, which reaches as far ahead with a narrower field of view and leaves the
+/// figures large, while the wider picture shows more of the level to the sides.
+///
+/// The field of view is the narrowest that meets every floor, so the figures are as big as the view allows. The
+/// view is aimed at the crowd when that meets the floors; where it does not, it turns just enough: in a landscape
+/// window the banner takes the bottom of a short window, so the crowd sits a little above the middle to keep its
+/// back row clear of it, while the top edge still reaches as far ahead as the upright view.
 /// </summary>
 public readonly struct CameraFraming
 {
-    /// <summary>Pitch of the upright reference view, in degrees below the horizon.</summary>
+    /// <summary>Angle of the upright reference view below the horizon, in degrees.</summary>
     public const float PortraitPitch = 55f;
 
-    /// <summary>Distance of the upright reference view from the crowd, along the view.</summary>
+    /// <summary>Distance of the upright reference view from the crowd.</summary>
     public const float PortraitDistance = 20f;
 
     /// <summary>Ground width across the crowd in the upright reference view, and the least any window shows.</summary>
@@ -30,14 +33,16 @@ public readonly struct CameraFraming
     public const float PortraitAspect = 9f / 16f;
 
     /// <summary>
-    /// Pitch for a landscape window (16:9 and wider). Found by sweeping pitch and distance at 960×540: from 36° and
-    /// 10 units an archer stands about 61 px tall (feet to hood tip) while the view reaches 16.5 units ahead, 4.5
-    /// behind and 15 across; every steeper pitch that reaches as far ahead and behind leaves the archer under 60 px.
+    /// Angle from the crowd up to the camera for a landscape window (16:9 and wider), chosen by sweeping angle and
+    /// distance at 960×540 against the floors. A lower camera reaches as far ahead with a narrower angle, so the
+    /// figures grow (at 30° an archer is drawn 80 px tall), but the 3-unit walls then hide more of the ground behind
+    /// them (a wall just behind the crowd hid five units of it at 30°, under three at 38°). 38° from 11 units keeps
+    /// an archer drawn 65 px tall in a field of view of about 40°; each 2° steeper costs about 3 px.
     /// </summary>
-    public const float LandscapePitch = 36f;
+    public const float LandscapePitch = 38f;
 
-    /// <summary>Distance from the crowd for a landscape window, along the view (see <see cref="LandscapePitch"/>).</summary>
-    public const float LandscapeDistance = 10f;
+    /// <summary>Distance from the crowd for a landscape window (see <see cref="LandscapePitch"/>).</summary>
+    public const float LandscapeDistance = 11f;
 
     /// <summary>Width over height from which a window gets the full landscape framing.</summary>
     public const float LandscapeAspect = 16f / 9f;
@@ -48,22 +53,35 @@ public readonly struct CameraFraming
     /// </summary>
     public const float MinReachBehind = 4.5f;
 
-    /// <summary>How far ahead of the crowd the upright reference view sees on the ground, and the least any window sees.</summary>
+    /// <summary>The share of the window's height at the bottom the advertisement banner may cover: the crowd's back row stands above it.</summary>
+    public const float BannerShare = 0.08f;
+
+    /// <summary>
+    /// How far the ground lies below the followed point: the crowd root stands at the archers' body height, their feet
+    /// half a unit lower, and from a low camera the feet of the back row are what the bottom edge must still show.
+    /// </summary>
+    public const float GroundBelowFocus = 0.52f;
+
+    /// <summary>How far ahead of the crowd the upright reference view sees, and the least any window sees.</summary>
     public static readonly float MinReachAhead = ReachAheadOfReference();
 
-    /// <summary>Distance from the followed point to the camera, along the view.</summary>
+    /// <summary>Distance from the followed point to the camera.</summary>
     public readonly float distance;
 
-    /// <summary>Angle in degrees the view looks down below the horizon.</summary>
+    /// <summary>Angle in degrees from the followed point up to the camera, above the horizon behind it.</summary>
     public readonly float pitch;
+
+    /// <summary>Angle in degrees the view's axis looks down below the horizon (the pitch when the crowd is centred).</summary>
+    public readonly float viewPitch;
 
     /// <summary>Vertical field of view in degrees.</summary>
     public readonly float fieldOfView;
 
-    private CameraFraming(float distance, float pitch, float fieldOfView)
+    private CameraFraming(float distance, float pitch, float viewPitch, float fieldOfView)
     {
         this.distance = distance;
         this.pitch = pitch;
+        this.viewPitch = viewPitch;
         this.fieldOfView = fieldOfView;
     }
 
@@ -75,8 +93,17 @@ public readonly struct CameraFraming
         var t = LandscapeShare(aspect);
         var distance = Lerp(PortraitDistance, LandscapeDistance, t);
         var pitch = Lerp(PortraitPitch, LandscapePitch, t);
-        var halfAngle = MathF.Max(HalfAngleForWidth(distance, aspect), MathF.Max(HalfAngleForAhead(distance, pitch), HalfAngleForBehind(distance, pitch)));
-        return new CameraFraming(distance, pitch, Math.Clamp(2f * halfAngle, 1f, 179f));
+        var (height, back) = Offsets(distance, pitch);
+        // The rays the view's top edge and the banner's top edge must at least reach, in degrees below the horizon.
+        var top = MathF.Atan(height / (back + MinReachAhead)) / Deg;
+        var below = back - MinReachBehind;
+        var bottom = below > 0f ? MathF.Atan((height + GroundBelowFocus) / below) / Deg : 90f;
+        var half = MathF.Max(HalfAngleToSpan(top, bottom), HalfAngleForWidth(distance, aspect, 0f));
+        var axis = Aim(pitch, top, bottom, half);
+        // Ten across holds at the crowd's own depth, which shrinks when the view is not aimed at it.
+        half = MathF.Max(half, HalfAngleForWidth(distance, aspect, axis - pitch));
+        axis = Aim(pitch, top, bottom, half);
+        return new CameraFraming(distance, pitch, axis, Math.Clamp(2f * half, 1f, 179f));
     }
 
     /// <summary>The framing for a window of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
@@ -87,11 +114,15 @@ public readonly struct CameraFraming
         return For((float)width / height);
     }
 
-    /// <summary>The camera's turn: pitched down about its right-hand axis, looking toward +z.</summary>
-    public Quaternion Turn => Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * Deg);
+    /// <summary>The camera's turn: its view's axis pitched down about its right-hand axis, looking toward +z.</summary>
+    public Quaternion Turn => Quaternion.CreateFromAxisAngle(Vector3.UnitX, viewPitch * Deg);
 
-    /// <summary>Where the camera stands to frame <paramref name="focus"/> in the middle of the view.</summary>
-    public Vector3 PositionFor(Vector3 focus) => focus - Vector3.Transform(Vector3.UnitZ, Turn) * distance;
+    /// <summary>Where the camera stands to frame <paramref name="focus"/>: up and behind it along <see cref="pitch"/>.</summary>
+    public Vector3 PositionFor(Vector3 focus)
+    {
+        var (height, back) = Offsets(distance, pitch);
+        return focus + new Vector3(0f, height, -back);
+    }
 
     // 0 for an upright phone shape or taller, 1 for 16:9 or wider, eased between (in the aspect's logarithm, so
     // a square window lies halfway) so dragging a window's edge never makes the view jump.
@@ -103,31 +134,44 @@ public readonly struct CameraFraming
         return t * t * (3f - 2f * t);
     }
 
-    // Half the vertical angle at which the ground across the crowd (on the view's axis) is the least width wide.
-    private static float HalfAngleForWidth(float distance, float aspect) =>
-        MathF.Atan(MinWidthAcross * 0.5f / (distance * aspect)) / Deg;
-
-    // Half the vertical angle at which the top edge of the view meets the ground the least reach ahead of the crowd.
-    private static float HalfAngleForAhead(float distance, float pitch)
+    // The view's axis: at the crowd when that keeps the top edge at or above the ray ahead and the banner's edge at or
+    // below the ray behind, else turned the least that does.
+    private static float Aim(float pitch, float top, float bottom, float half)
     {
-        var (height, back) = Offsets(distance, pitch);
-        return pitch - MathF.Atan(height / (back + MinReachAhead)) / Deg;
+        var lowest = bottom - BannerEdge(half);
+        var highest = top + half;
+        return Math.Clamp(pitch, MathF.Min(lowest, highest), highest);
     }
 
-    // Half the vertical angle at which the bottom edge meets the ground the least reach behind the crowd.
-    private static float HalfAngleForBehind(float distance, float pitch)
+    // The angle below the view's axis of the banner's top edge, for a half field of view.
+    private static float BannerEdge(float half) => MathF.Atan((1f - 2f * BannerShare) * MathF.Tan(half * Deg)) / Deg;
+
+    // The least half field of view whose picture spans from the ray ahead down to the ray behind above the banner:
+    // half + banner edge grows with half, so it is found by halving.
+    private static float HalfAngleToSpan(float top, float bottom)
     {
-        var (height, back) = Offsets(distance, pitch);
-        var below = back - MinReachBehind;
-        var edge = below > 0f ? MathF.Atan(height / below) / Deg : 90f;
-        return edge - pitch;
+        float low = 0.5f, high = 89f;
+        for (var i = 0; i < 30; i++)
+        {
+            var mid = (low + high) * 0.5f;
+            if (mid + BannerEdge(mid) >= bottom - top)
+                high = mid;
+            else
+                low = mid;
+        }
+        return high;
     }
+
+    // Half the vertical angle at which the ground across the crowd, lying off the view's axis by the given turn,
+    // is the least width wide.
+    private static float HalfAngleForWidth(float distance, float aspect, float offAxis) =>
+        MathF.Atan(MinWidthAcross * 0.5f / (distance * MathF.Cos(offAxis * Deg) * aspect)) / Deg;
 
     private static float ReachAheadOfReference()
     {
         var (height, back) = Offsets(PortraitDistance, PortraitPitch);
-        var halfAngle = HalfAngleForWidth(PortraitDistance, PortraitAspect);
-        return height / MathF.Tan((PortraitPitch - halfAngle) * Deg) - back;
+        var half = HalfAngleForWidth(PortraitDistance, PortraitAspect, 0f);
+        return height / MathF.Tan((PortraitPitch - half) * Deg) - back;
     }
 
     // The camera's height above the followed point and its distance behind it on the ground.

@@ -35,10 +35,11 @@ public class CameraFramingTests
 
         public Vector3 Project(Vector3 world) => Camera.WorldToScreenPoint(world);
 
-        public bool OnScreen(Vector3 world)
+        // Inside the window and above the advertisement banner, which may take the bottom 8% of its height.
+        public bool InView(Vector3 world)
         {
             var p = Project(world);
-            return p.Z > 0f && p.X >= 0f && p.X <= Width && p.Y >= 0f && p.Y <= Height;
+            return p.Z > 0f && p.X >= 0f && p.X <= Width && p.Y >= 0f && p.Y <= Height * 0.92f;
         }
 
         public void Dispose() => W.Dispose();
@@ -99,8 +100,8 @@ public class CameraFramingTests
         {
             var angle = i * MathF.Tau / 16f;
             var feet = new Vector3(4f * MathF.Sin(angle), 0f, 4f * MathF.Cos(angle));
-            Assert.True(v.OnScreen(feet), $"{width}x{height}: the crowd's edge at {feet} is out of view");
-            Assert.True(v.OnScreen(feet + new Vector3(0f, 1.2f, 0f)), $"{width}x{height}: an archer's head at {feet} is out of view");
+            Assert.True(v.InView(feet), $"{width}x{height}: the crowd's edge at {feet} is out of view");
+            Assert.True(v.InView(feet + new Vector3(0f, 1.2f, 0f)), $"{width}x{height}: an archer's head at {feet} is out of view");
         }
         var root = v.Project(Root);
         Assert.Equal(width / 2f, root.X, 1);
@@ -118,10 +119,10 @@ public class CameraFramingTests
     }
 
     [Theory]
-    [InlineData(960, 540)]
-    [InlineData(540, 960)]
-    [InlineData(1024, 1024)]
-    public void A_single_archer_stands_at_least_sixty_pixels_tall_in_a_small_desktop_window(int width, int height)
+    [InlineData(960, 540, 60f)]
+    [InlineData(540, 960, 40f)]
+    [InlineData(1024, 1024, 60f)]
+    public void A_single_archer_is_drawn_big_enough_to_read(int width, int height, float least)
     {
         using var v = new View(width, height);
         var puff = EffectTemplates.Burst("Puff", Color.white);
@@ -129,15 +130,10 @@ public class CameraFramingTests
         var archer = ArcherTemplates.Build(CrowdContent.Plain, puff);
         archer.transform.position = Root;
 
-        var (bottom, top) = VerticalExtent(archer);
-        var tall = v.Project(new Vector3(0f, bottom, 0f)).Y - v.Project(new Vector3(0f, top, 0f)).Y;
+        // From the lowest to the highest pixel of its drawn shapes, as one measures the figure on a screenshot.
+        var (top, bottom) = ScreenExtent(archer, v);
 
-        // From its feet to the tip of its hood, straight up: the figure's least on-screen height.
-        Assert.InRange(top - bottom, 1f, 1.5f);
-        if (width == 960)
-            Assert.True(tall >= 60f, $"an archer is {tall:F1} px tall at {width}x{height}");
-        else
-            Assert.True(tall >= 36f, $"an archer is {tall:F1} px tall at {width}x{height}");
+        Assert.True(bottom - top >= least, $"an archer is drawn {bottom - top:F1} px tall at {width}x{height}");
     }
 
     [Fact]
@@ -150,6 +146,7 @@ public class CameraFramingTests
             var next = CameraFraming.For(aspect);
             Assert.True(MathF.Abs(next.fieldOfView - last.fieldOfView) < 1f, $"the field of view jumps at {aspect:F2}");
             Assert.True(MathF.Abs(next.pitch - last.pitch) < 0.5f, $"the pitch jumps at {aspect:F2}");
+            Assert.True(MathF.Abs(next.viewPitch - last.viewPitch) < 0.5f, $"the view's aim jumps at {aspect:F2}");
             Assert.True(MathF.Abs(next.distance - last.distance) < 0.3f, $"the distance jumps at {aspect:F2}");
             Assert.InRange(next.fieldOfView, 30f, 85f);
             last = next;
@@ -168,7 +165,7 @@ public class CameraFramingTests
         Assert.Equal(CameraFraming.For(1920, 1080).fieldOfView, v.Camera.fieldOfView, 3);
         Assert.NotEqual(upright, v.Camera.fieldOfView);
         Assert.Equal(960f, v.Project(Root).X, 1);
-        Assert.Equal(540f, v.Project(Root).Y, 1);
+        Assert.InRange(v.Project(Root).Y, 1080f * 0.4f, 1080f * 0.6f);
     }
 
     [Theory]
@@ -193,9 +190,11 @@ public class CameraFramingTests
         Assert.True(Vector3.Distance(upright, wide) < 1e-4f, $"the light turned from {upright} to {wide}");
     }
 
-    private static (float bottom, float top) VerticalExtent(GameObject archer)
+    // The screen rows an archer's shapes cover: each part sampled on its own surface (box corners, points around
+    // spheres, capsules and cylinders, a cone's tip and rim), so rounded parts are not taken for their boxes.
+    private static (float top, float bottom) ScreenExtent(GameObject archer, View v)
     {
-        float bottom = float.MaxValue, top = float.MinValue;
+        float top = float.MaxValue, bottom = float.MinValue;
         var renderers = new List<MeshRenderer>();
         archer.GetComponentsInChildren(renderers, includeInactive: true);
         foreach (var renderer in renderers)
@@ -204,15 +203,48 @@ public class CameraFramingTests
             for (var p = 0; p < renderer.PartCount; p++)
             {
                 var part = renderer.GetPart(p);
-                for (var corner = 0; corner < 8; corner++)
+                foreach (var local in Surface(part))
                 {
-                    var local = new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f) * part.size;
-                    var y = Vector3.Transform(Vector3.Transform(local, part.rotation) + part.offset, matrix).Y;
-                    bottom = MathF.Min(bottom, y);
-                    top = MathF.Max(top, y);
+                    var world = Vector3.Transform(Vector3.Transform(local, part.rotation) + part.offset, matrix);
+                    var y = v.Project(world).Y;
+                    top = MathF.Min(top, y);
+                    bottom = MathF.Max(bottom, y);
                 }
             }
         }
-        return (bottom, top);
+        return (top, bottom);
+    }
+
+    // Points on a part's surface in its own axes, centred on the origin.
+    private static IEnumerable<Vector3> Surface(MeshPart part)
+    {
+        var size = part.size;
+        if (part.mesh == PrimitiveMesh.Box)
+        {
+            for (var corner = 0; corner < 8; corner++)
+                yield return new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f) * size;
+            yield break;
+        }
+        for (var i = 0; i < 24; i++)
+        {
+            var around = i * MathF.Tau / 24f;
+            var rim = new Vector3(MathF.Cos(around) * 0.5f * size.X, 0f, MathF.Sin(around) * 0.5f * size.Z);
+            for (var j = 0; j <= 12; j++)
+            {
+                var up = -MathF.PI / 2f + j * MathF.PI / 12f;
+                var ball = new Vector3(rim.X * MathF.Cos(up), 0f, rim.Z * MathF.Cos(up));
+                yield return part.mesh switch
+                {
+                    PrimitiveMesh.Sphere => ball with { Y = 0.5f * size.Y * MathF.Sin(up) },
+                    // A ball of the width's radius at each end of the straight middle.
+                    PrimitiveMesh.Capsule => ball with
+                    {
+                        Y = 0.5f * size.X * MathF.Sin(up) + MathF.Sign(up) * MathF.Max(0f, 0.5f * size.Y - 0.5f * size.X),
+                    },
+                    PrimitiveMesh.Cone => j == 12 ? new Vector3(0f, 0.5f * size.Y, 0f) : rim with { Y = -0.5f * size.Y },
+                    _ => rim with { Y = (j < 6 ? -0.5f : 0.5f) * size.Y },
+                };
+            }
+        }
     }
 }
