@@ -88,8 +88,7 @@ internal static class Program
         WindowModeSwitch mode;
         if (options.Scripted)
         {
-            GameWindow.Open(options.StartSize, options.Fullscreen);
-            mode = new WindowModeSwitch();
+            mode = GameWindow.Open(options.StartSize, options.Fullscreen);
         }
         else
         {

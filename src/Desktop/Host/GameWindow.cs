@@ -16,13 +16,18 @@ internal static class GameWindow
     /// <summary>The window's title.</summary>
     public const string Title = "Fletch";
 
-    /// <summary>Opens the window at exactly <paramref name="size"/>; <paramref name="vsync"/> off lets a benchmark draw as fast as it can.</summary>
-    public static void Open(WindowSize size, bool fullscreen, bool vsync = true)
+    /// <summary>
+    /// Opens the window at exactly <paramref name="size"/>; <paramref name="vsync"/> off lets a benchmark draw as fast as
+    /// it can. Returns the switch that follows its mode from then on.
+    /// </summary>
+    public static WindowModeSwitch Open(WindowSize size, bool fullscreen, bool vsync = true)
     {
         Init(size, vsync, hidden: false);
-        if (fullscreen)
-            Raylib.ToggleBorderlessWindowed();
         Report(vsync);
+        var mode = new WindowModeSwitch();
+        if (fullscreen)
+            mode.Enter();
+        return mode;
     }
 
     /// <summary>
