@@ -34,6 +34,7 @@ public sealed class CameraFollow : Behaviour
     private Camera? m_camera;
     private Quaternion m_lightTurn;
     private CameraFraming m_framing = CameraFraming.For(CameraFraming.PortraitAspect);
+    private float m_framedAspect = CameraFraming.PortraitAspect;
 
     /// <summary>The point the camera is looking at right now (it trails the followed point).</summary>
     public Vector3 Focus => m_focus;
@@ -70,7 +71,13 @@ public sealed class CameraFollow : Behaviour
 
     private void Place()
     {
-        m_framing = CameraFraming.For(m_camera?.aspect ?? CameraFraming.PortraitAspect);
+        // The framing only changes with the window's shape, so it is worked out again only when that changes.
+        var aspect = m_camera?.aspect ?? CameraFraming.PortraitAspect;
+        if (aspect != m_framedAspect)
+        {
+            m_framing = CameraFraming.For(aspect);
+            m_framedAspect = aspect;
+        }
         transform.rotation = m_framing.Turn;
         transform.position = m_framing.PositionFor(m_focus);
         if (levelLight is not null && EngineObject.IsAlive(levelLight))
