@@ -83,10 +83,22 @@ internal static class Program
 
     private static int RunWindowed(GameSession session, LaunchOptions options, string logPath)
     {
-        GameWindow.Open(options.Size, options.Fullscreen);
+        // A picture is drawn at exactly the asked size and leaves the player's remembered window alone.
+        WindowMemory? memory = null;
+        WindowModeSwitch mode;
+        if (options.Scripted)
+        {
+            mode = GameWindow.Open(options.StartSize, options.Fullscreen);
+        }
+        else
+        {
+            var store = OptionsStore.InDirectory(session.DataDirectory);
+            mode = GameWindow.OpenPlaced(options.Size, options.Fullscreen, WindowOptions.Read(store));
+            memory = new WindowMemory(store, mode);
+        }
         try
         {
-            return new WindowHost(session, options).Run();
+            return new WindowHost(session, options, mode, memory).Run();
         }
         catch (Exception e) when (e is not StartupException)
         {
@@ -97,6 +109,7 @@ internal static class Program
         }
         finally
         {
+            memory?.Save();
             GameWindow.Close();
         }
     }

@@ -7,7 +7,8 @@ public sealed class LaunchCommandLineTests
     {
         var options = Parse().Options!;
 
-        Assert.Equal(new WindowSize(540, 960), options.Size);
+        Assert.Null(options.Size);
+        Assert.Equal(new WindowSize(1280, 720), options.StartSize);
         Assert.False(options.Headless);
         Assert.False(options.Fullscreen);
         Assert.Null(options.ScreenshotPath);

@@ -54,6 +54,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("data", "", "is a file, not a folder")]
     [InlineData("data/inner", "", "data is a file, not a folder")]
     [InlineData("data", "prefs.json/", "prefs.json is a folder")]
+    [InlineData("data", "options.json/", "options.json is a folder")]
     [InlineData("data", "settings.json/", "settings.json is a folder")]
     [InlineData("data", "log.txt/", "log.txt is a folder")]
     public void A_data_directory_the_game_cannot_use_is_one_line_and_exit_1(string dataDir, string folderInside, string expected)

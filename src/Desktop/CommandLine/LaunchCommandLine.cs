@@ -24,15 +24,14 @@ internal static class LaunchCommandLine
         CustomParser = ParseSeed,
     };
 
-    private static readonly Option<WindowSize> s_size = new("--size")
+    private static readonly Option<WindowSize?> s_size = new("--size")
     {
-        Description = "Window size in pixels; the default is the shape of a phone held upright.",
+        Description = $"Window size in pixels (a window, unless --fullscreen); default the last window's size, first {LaunchOptions.DefaultSize}, shrunk to fit the monitor.",
         HelpName = "WxH",
-        DefaultValueFactory = _ => LaunchOptions.DefaultSize,
         CustomParser = ParseSize,
     };
 
-    private static readonly Option<bool> s_fullscreen = new("--fullscreen") { Description = "Open full screen." };
+    private static readonly Option<bool> s_fullscreen = new("--fullscreen") { Description = "Open full screen (F11 or Alt+Enter switches at any time)." };
 
     private static readonly Option<string?> s_screenshot = new("--screenshot")
     {
@@ -206,12 +205,12 @@ internal static class LaunchCommandLine
         return new LaunchParse(null, UsageError);
     }
 
-    private static WindowSize ParseSize(ArgumentResult r)
+    private static WindowSize? ParseSize(ArgumentResult r)
     {
         if (WindowSize.TryParse(r.Tokens[0].Value, out var size, out var problem))
             return size;
         r.AddError(problem);
-        return default;
+        return null;
     }
 
     private static int? ParseSeed(ArgumentResult r)

@@ -3,8 +3,15 @@ namespace Desktop;
 /// <summary>What the player (or a test) asked for on the command line.</summary>
 internal sealed record LaunchOptions
 {
-    /// <summary>The window size a phone held upright has, at half the reference resolution.</summary>
-    public static readonly WindowSize DefaultSize = new(540, 960);
+    /// <summary>
+    /// The first window of a new player: 16:9 like nearly every desktop monitor, so the game fills it the way it
+    /// fills a full screen; two thirds of a 1920×1080 screen or half of a 2560×1440 one, so the desktop still shows
+    /// around it; and large enough that the smallest text is 24 px. Shrunk, keeping its shape, on a smaller monitor.
+    /// </summary>
+    public static readonly WindowSize DefaultSize = new(1280, 720);
+
+    /// <summary>The screen a run without a window lays its screens out for: the upright phone shape the bot's balance runs were measured in.</summary>
+    public static readonly WindowSize HeadlessSize = new(540, 960);
 
     /// <summary>The data directory given with --data-dir, or null for the default one.</summary>
     public string? DataDirectory { get; init; }
@@ -12,8 +19,14 @@ internal sealed record LaunchOptions
     /// <summary>Seed of the run's random source; null draws one.</summary>
     public int? Seed { get; init; }
 
-    /// <summary>The window's size in pixels.</summary>
-    public WindowSize Size { get; init; } = DefaultSize;
+    /// <summary>The window's size in pixels given with --size, or null for the remembered or default one.</summary>
+    public WindowSize? Size { get; init; }
+
+    /// <summary>The screen size the world starts with: the asked size, else the default for a window or for a run without one.</summary>
+    public WindowSize StartSize => Size ?? (Headless ? HeadlessSize : DefaultSize);
+
+    /// <summary>True for a run that draws a fixed picture (--screenshot): its window has exactly the asked size and is not remembered.</summary>
+    public bool Scripted => ScreenshotPath is not null;
 
     /// <summary>Opens full screen instead of a window.</summary>
     public bool Fullscreen { get; init; }

@@ -13,6 +13,7 @@ internal static class DataDirectoryCheck
     public static readonly IReadOnlyList<(string Name, string Holds)> Files =
     [
         (PrefsStore.DefaultFileName, "saved progress"),
+        (OptionsStore.DefaultFileName, "options"),
         (SettingsFile.DefaultFileName, "settings"),
         (FileLogSink.DefaultFileName, "log"),
         (Sdk.Analytics.AnalyticsClient.FileName, "analytics events"),

@@ -61,7 +61,7 @@ internal sealed class GameSession : IDisposable
     {
         Log.Info($"Fletch starting; data directory {dir}.");
         var world = new World(new WorldOptions { Seed = options.Seed, Prefs = PrefsStore.InDirectory(dir) });
-        world.Screen.Resize(options.Size.Width, options.Size.Height);
+        world.Screen.Resize(options.StartSize.Width, options.StartSize.Height);
         DefaultSettings.EnsureIn(dir);
         var adsSettings = AdsSettings.Load(dir).WithOverrides(options.AdsOverrides);
         var ads = new AdMediation(adsSettings, world.Random);

@@ -3,33 +3,54 @@ using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>The native window: opened resizable, multisampled and sharp on high-DPI screens, its frame rate held to the display's.</summary>
+/// <summary>
+/// The native window "Fletch" with its icon: opened resizable, multisampled and sharp on high-DPI screens, its frame
+/// rate held to the display's. A player's window opens where <see cref="WindowPlan"/> puts it; a picture's window
+/// opens at exactly the asked size.
+/// </summary>
 internal static class GameWindow
 {
     /// <summary>The frame rate used when the display does not report its own.</summary>
     public const int FallbackRefreshRate = 60;
 
-    /// <summary>Opens the window; <paramref name="vsync"/> off lets a benchmark draw as fast as it can.</summary>
-    public static void Open(WindowSize size, bool fullscreen, bool vsync = true)
-    {
-        // The game logs what matters itself (no audio device, missing fonts); raylib's own lines go to the log file.
-        RaylibLog.Install();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow;
-        if (vsync)
-            flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(size.Width, size.Height, "Fletch");
-        if (!Raylib.IsWindowReady())
-            throw new StartupException($"the window could not be opened on DISPLAY '{Environment.GetEnvironmentVariable("DISPLAY")}' (the log file may say why). {DisplayCheck.VirtualServerHint}");
-        // Esc asks the game for a pause; it must not close the window.
-        Raylib.SetExitKey(KeyboardKey.Null);
+    /// <summary>The window's title.</summary>
+    public const string Title = "Fletch";
 
-        Raylib.SetWindowMinSize(WindowSize.MinSide, WindowSize.MinSide);
+    /// <summary>
+    /// Opens the window at exactly <paramref name="size"/>; <paramref name="vsync"/> off lets a benchmark draw as fast as
+    /// it can. Returns the switch that follows its mode from then on.
+    /// </summary>
+    public static WindowModeSwitch Open(WindowSize size, bool fullscreen, bool vsync = true)
+    {
+        Init(size, vsync, hidden: false);
+        Report(vsync);
+        var mode = new WindowModeSwitch();
         if (fullscreen)
-            Raylib.ToggleBorderlessWindowed();
-        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(vsync ? (refresh > 0 ? refresh : FallbackRefreshRate) : 0);
-        Log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} pixels, {(refresh > 0 ? refresh : FallbackRefreshRate)} Hz, OpenGL {Rlgl.GetVersion()}.");
+            mode.Enter();
+        return mode;
+    }
+
+    /// <summary>
+    /// Opens the player's window: the size and mode asked on the command line, else those <paramref name="remembered"/>
+    /// from the last run, fitted to the monitor and kept on it. Returns the switch that follows its mode from then on.
+    /// </summary>
+    public static WindowModeSwitch OpenPlaced(WindowSize? askedSize, bool askedFullscreen, RememberedWindow remembered)
+    {
+        // Hidden until it stands where it belongs, so it never flashes up at the wrong size or place.
+        Init(askedSize ?? remembered.Size ?? LaunchOptions.DefaultSize, vsync: true, hidden: true);
+        var plan = WindowPlan.Decide(askedSize, askedFullscreen, remembered, Monitors(), Raylib.GetCurrentMonitor(), LaunchOptions.DefaultSize);
+        // Shown first: a window system may ignore the size of a window it has not mapped yet. Nothing is drawn in it
+        // before it has the right size and place.
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib.SetWindowSize(plan.Size.Width, plan.Size.Height);
+        Raylib.SetWindowPosition(plan.X, plan.Y);
+        Log.Info($"Window opening as {(plan.Fullscreen ? "full screen" : $"a window of {plan.Size} at {plan.X},{plan.Y}")}, {Details(vsync: true)}.");
+        var mode = new WindowModeSwitch();
+        // The window system applies the size on its own time; the real one is logged once it has.
+        mode.ReportOnceAt(plan.Size);
+        if (plan.Fullscreen)
+            mode.Enter();
+        return mode;
     }
 
     /// <summary>The drawable size in pixels (larger than the window's size in points on a high-DPI screen).</summary>
@@ -37,4 +58,65 @@ internal static class GameWindow
 
     /// <summary>Closes the window.</summary>
     public static void Close() => Raylib.CloseWindow();
+
+    private static void Init(WindowSize size, bool vsync, bool hidden)
+    {
+        // The game logs what matters itself (no audio device, missing fonts); raylib's own lines go to the log file.
+        RaylibLog.Install();
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow;
+        if (vsync)
+            flags |= ConfigFlags.VSyncHint;
+        if (hidden)
+            flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(size.Width, size.Height, Title);
+        if (!Raylib.IsWindowReady())
+            throw new StartupException($"the window could not be opened on DISPLAY '{Environment.GetEnvironmentVariable("DISPLAY")}' (the log file may say why). {DisplayCheck.VirtualServerHint}");
+        // Esc asks the game for a pause; it must not close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowSize.MinSide, WindowSize.MinSide);
+        WindowIcon.Apply();
+        var refresh = RefreshRate();
+        Raylib.SetTargetFPS(vsync ? refresh : 0);
+    }
+
+    private static MonitorArea[] Monitors()
+    {
+        var count = Math.Max(0, Raylib.GetMonitorCount());
+        var monitors = new List<MonitorArea>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            var width = Raylib.GetMonitorWidth(i);
+            var height = Raylib.GetMonitorHeight(i);
+            if (width > 0 && height > 0)
+                monitors.Add(new MonitorArea((int)at.X, (int)at.Y, width, height));
+        }
+        // A window system that names no monitor still has the screen the window opened on.
+        if (monitors.Count == 0)
+            monitors.Add(new MonitorArea(0, 0, WindowSize.MaxSide, WindowSize.MaxSide));
+        return [.. monitors];
+    }
+
+    private static string MonitorText()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        return $"{monitor} of {Raylib.GetMonitorCount()} ({Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)})";
+    }
+
+    private static int RefreshRate()
+    {
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return refresh > 0 ? refresh : FallbackRefreshRate;
+    }
+
+    private static void Report(bool vsync)
+    {
+        var (width, height) = PixelSize();
+        Log.Info($"Window {width}x{height} pixels, {Details(vsync)}.");
+    }
+
+    private static string Details(bool vsync) =>
+        $"{RefreshRate()} Hz{(vsync ? "" : " (not synced)")}, OpenGL {Rlgl.GetVersion()}, monitor {MonitorText()}";
+
 }

@@ -6,7 +6,8 @@ namespace Desktop;
 /// <summary>
 /// Runs the game in its window: reads input, steps the world, draws, and stops when the window closes, after the
 /// asked number of frames, or once the screenshot is saved. A screenshot run steps fixed 1/60 s frames, so the
-/// same command gives the same picture on any machine.
+/// same command gives the same picture on any machine. F11 and Alt+Enter switch full screen at any time, and a
+/// player's window is remembered as it changes.
 /// </summary>
 internal sealed class WindowHost
 {
@@ -14,12 +15,16 @@ internal sealed class WindowHost
     private readonly LaunchOptions _options;
     private readonly WindowInput _input = new();
     private readonly Autopilot.Bot? _bot;
+    private readonly WindowModeSwitch _mode;
+    private readonly WindowMemory? _memory;
 
-    /// <summary>A host for <paramref name="session"/>; the window must be open.</summary>
-    public WindowHost(GameSession session, LaunchOptions options)
+    /// <summary>A host for <paramref name="session"/> in the open window whose mode <paramref name="mode"/> follows; <paramref name="memory"/> remembers it, when given.</summary>
+    public WindowHost(GameSession session, LaunchOptions options, WindowModeSwitch mode, WindowMemory? memory)
     {
         _session = session;
         _options = options;
+        _mode = mode;
+        _memory = memory;
         _bot = options.Autoplay ? AutoplayHost.BotFor(options) : null;
     }
 
@@ -37,6 +42,8 @@ internal sealed class WindowHost
         var frames = 0;
         while (!Raylib.WindowShouldClose())
         {
+            _mode.Update();
+            _memory?.Update();
             var (width, height) = GameWindow.PixelSize();
             if (width != world.Screen.width || height != world.Screen.height)
                 world.Screen.Resize(width, height);

@@ -40,7 +40,7 @@ internal sealed class WindowInput
             input.SetPointer(position, down);
         }
         foreach (var (key, ray) in KeyBindings.All)
-            input.SetKey(key, Raylib.IsKeyDown(ray));
+            input.SetKey(key, Raylib.IsKeyDown(ray) && !(key == Key.Enter && WindowModeSwitch.AltHeld)); // Alt+Enter switches full screen
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
             input.RequestPause();
     }

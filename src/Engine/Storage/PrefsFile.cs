@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -56,62 +55,12 @@ internal static class PrefsFile
         return new PrefsLoadResult(entries, false);
     }
 
-    /// <summary>
-    /// Writes <paramref name="entries"/> to <paramref name="path"/> atomically: a temporary file created new, flushed to
-    /// disk, renamed over, then the folder flushed so the rename itself is kept.
-    /// </summary>
-    public static void Save(string path, OrderedDictionary<string, PrefsEntry> entries)
-    {
-        var directory = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(directory))
-        {
-            Directory.CreateDirectory(directory);
-        }
-
-        var temporary = TemporaryPath(path);
-        var created = false;
-        try
-        {
-            RemoveStale(temporary);
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                // From here the file at the temporary name is this save's own, so a failed write (a full disk) removes it.
-                created = true;
-                WriteTemporary(stream, entries);
-            }
-
-            File.Move(temporary, path, overwrite: true);
-            created = false;
-            DirectorySync.Flush(string.IsNullOrEmpty(directory) ? "." : directory);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Only a file this save made is removed: whatever stood at the name before is already gone or never was.
-            if (created)
-            {
-                DeleteQuietly(temporary);
-            }
-
-            throw;
-        }
-    }
+    /// <summary>Writes <paramref name="entries"/> to <paramref name="path"/> atomically (see <see cref="AtomicFile"/>).</summary>
+    public static void Save(string path, OrderedDictionary<string, PrefsEntry> entries) =>
+        AtomicFile.Write(path, stream => WriteEntries(stream, entries));
 
     /// <summary>The name the next save of <paramref name="path"/> is written under before it is renamed over.</summary>
-    public static string TemporaryPath(string path) => path + ".tmp";
-
-    // A temporary file left by a crash, or a link planted at its name, is unlinked (never followed) before the new one
-    // is created; creating with CreateNew then refuses anything that appears in between.
-    private static void RemoveStale(string temporary)
-    {
-        if (File.Exists(temporary) || new FileInfo(temporary).LinkTarget is not null)
-        {
-            File.Delete(temporary);
-        }
-        else if (Directory.Exists(temporary))
-        {
-            throw new IOException($"a folder stands at the temporary name {temporary}");
-        }
-    }
+    public static string TemporaryPath(string path) => AtomicFile.TemporaryPath(path);
 
     private static void ReadMembers(string path, JsonElement root, OrderedDictionary<string, PrefsEntry> entries)
     {
@@ -134,7 +83,7 @@ internal static class PrefsFile
         }
     }
 
-    private static void WriteTemporary(FileStream stream, OrderedDictionary<string, PrefsEntry> entries)
+    private static void WriteEntries(Stream stream, OrderedDictionary<string, PrefsEntry> entries)
     {
         using (var writer = new Utf8JsonWriter(stream, WriterOptions))
         {
@@ -155,43 +104,8 @@ internal static class PrefsFile
         }
 
         stream.WriteByte((byte)'\n');
-
-        // Data must be on disk before the rename, or a crash could leave an empty file under the real name.
-        stream.Flush(flushToDisk: true);
     }
 
-    private static void KeepAside(string path, IWallClock clock, string reason)
-    {
-        var stamp = clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-        {
-            aside = $"{path}.corrupt-{stamp}-{n}";
-        }
-
-        try
-        {
-            File.Move(path, aside);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Settings file {path} is damaged ({reason}) and could not be moved aside ({e.Message}); "
-                + "starting from defaults, the next save replaces it.");
-            return;
-        }
-
-        Log.Warning($"Settings file {path} is damaged ({reason}); kept it as {aside} and started from defaults.");
-    }
-
-    private static void DeleteQuietly(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A stray temporary file is harmless: the next save removes it before writing.
-        }
-    }
+    private static void KeepAside(string path, IWallClock clock, string reason) =>
+        AtomicFile.KeepAside(path, clock, "Settings file", reason);
 }

@@ -7,22 +7,20 @@ namespace Content;
 /// <summary>
 /// Keeps the camera behind and above the crowd root, looking down toward +z. It eases toward the root at a rate
 /// that does not depend on the frame rate and jumps straight there when the root moves too far at once (a level
-/// load puts the crowd on the new map's spawn marker). The field of view is set each frame so the same strip of
-/// ground width stays in view on any window shape. Runs after everything moved, so it sees where the crowd ends up.
+/// load puts the crowd on the new map's spawn marker). Its distance, pitch and field of view come from
+/// <see cref="CameraFraming"/> for the window's shape every frame, so a resized window is framed at once. Runs after
+/// everything moved, so it sees where the crowd ends up.
 /// </summary>
 public sealed class CameraFollow : Behaviour
 {
     /// <summary>What to follow; when null, the crowd root.</summary>
     public Transform? target;
 
-    /// <summary>Distance from the camera to the followed point, along the view.</summary>
-    public float distance = 20f;
-
-    /// <summary>Angle in degrees the view looks down below the horizon.</summary>
-    public float pitch = 55f;
-
-    /// <summary>Ground width kept in view at the followed point, side to side.</summary>
-    public float viewWidth = 14f;
+    /// <summary>
+    /// The level's light, a child of the camera that keeps the turn it was given in the world while the camera's
+    /// pitch follows the window's shape (the sun must not swing when the window is resized).
+    /// </summary>
+    public Transform? levelLight;
 
     /// <summary>How fast the camera closes in: the part of the gap left after one second is e^-sharpness.</summary>
     public float sharpness = 6f;
@@ -34,11 +32,22 @@ public sealed class CameraFollow : Behaviour
     private Vector3 m_lastTarget;
     private bool m_hasFocus;
     private Camera? m_camera;
+    private Quaternion m_lightTurn;
+    private CameraFraming m_framing = CameraFraming.For(CameraFraming.PortraitAspect);
+    private float m_framedAspect = CameraFraming.PortraitAspect;
 
     /// <summary>The point the camera is looking at right now (it trails the followed point).</summary>
     public Vector3 Focus => m_focus;
 
-    protected override void Awake() => m_camera = GetComponent<Camera>();
+    /// <summary>The framing used for the last placement.</summary>
+    public CameraFraming Framing => m_framing;
+
+    protected override void Awake()
+    {
+        m_camera = GetComponent<Camera>();
+        if (levelLight is not null)
+            m_lightTurn = levelLight.rotation;
+    }
 
     protected override void LateUpdate()
     {
@@ -62,13 +71,18 @@ public sealed class CameraFollow : Behaviour
 
     private void Place()
     {
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * (MathF.PI / 180f));
-        transform.rotation = turn;
-        transform.position = m_focus - Vector3.Transform(Vector3.UnitZ, turn) * distance;
-        if (m_camera is null || m_camera.orthographic)
-            return;
-        var halfWidth = MathF.Atan(viewWidth * 0.5f / distance);
-        var vertical = 2f * MathF.Atan(MathF.Tan(halfWidth) / m_camera.aspect) * (180f / MathF.PI);
-        m_camera.fieldOfView = Math.Clamp(vertical, 1f, 179f);
+        // The framing only changes with the window's shape, so it is worked out again only when that changes.
+        var aspect = m_camera?.aspect ?? CameraFraming.PortraitAspect;
+        if (aspect != m_framedAspect)
+        {
+            m_framing = CameraFraming.For(aspect);
+            m_framedAspect = aspect;
+        }
+        transform.rotation = m_framing.Turn;
+        transform.position = m_framing.PositionFor(m_focus);
+        if (levelLight is not null && EngineObject.IsAlive(levelLight))
+            levelLight.rotation = m_lightTurn;
+        if (m_camera is not null && !m_camera.orthographic)
+            m_camera.fieldOfView = m_framing.fieldOfView;
     }
 }

@@ -18,14 +18,12 @@ public static class GameCamera
         camera.backgroundColor = Sky;
         camera.nearClipPlane = 0.5f;
         camera.farClipPlane = 200f;
-        var follow = root.AddComponent<CameraFollow>();
-        // Ten units across: one archer is still a figure, and a full crowd (a disc about eight wide) fills the middle.
-        follow.viewWidth = 10f;
-        root.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, follow.pitch * (MathF.PI / 180f));
+        // Placed for the upright reference shape until the follower frames the real window.
+        root.transform.rotation = CameraFraming.For(CameraFraming.PortraitAspect).Turn;
 
         var sun = new GameObject("Directional Light");
         sun.transform.SetParent(root.transform, false);
-        // The follower keeps its object at this pitch and only moves it, so the light keeps this turn in the world:
+        // The follower keeps this turn in the world whatever pitch the window's shape gives the camera:
         // from high above and a little to the left and behind, so tops, fronts and sides take three different shades
         // and the walls read as 3D, with enough ambient light that no face the camera sees goes black.
         sun.transform.rotation = Rotations.FromEulerDegrees(new Vector3(60f, -20f, 0f));
@@ -34,6 +32,8 @@ public static class GameCamera
         light.intensity = 0.65f;
         light.ambientColor = new Color(0.75f, 0.8f, 1f);
         light.ambientIntensity = 0.85f;
+        // Added last, so its Awake finds the light already turned.
+        root.AddComponent<CameraFollow>().levelLight = sun.transform;
         return root;
     }
 }

@@ -39,7 +39,7 @@ public class CameraFollowTests
         Assert.Equal(540f, centre.X, 1);
         Assert.Equal(960f, centre.Y, 1);
         Assert.True(s.Camera.transform.position.Z < 20f && s.Camera.transform.position.Y > 0f);
-        var left = s.Camera.WorldToScreenPoint(new Vector3(3f - s.Follow.viewWidth / 2f, 0f, 20f));
+        var left = s.Camera.WorldToScreenPoint(new Vector3(3f - CameraFraming.MinWidthAcross / 2f, 0f, 20f));
         Assert.Equal(0f, left.X, 1);
         // Farther up the map lies higher on the screen.
         Assert.True(s.Camera.WorldToScreenPoint(new Vector3(3f, 0f, 26f)).Y < centre.Y);
