@@ -21,13 +21,14 @@ public sealed class OptionsStore
     private readonly OrderedDictionary<string, OptionValue> _values;
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private readonly IWallClock _clock;
+    private readonly SaveRetry _retry;
     private DateTime _changedUtc;
-    private DateTime _nextAttemptUtc;
 
     /// <summary>A store backed by <paramref name="filePath"/> (read now if it exists), or kept in memory only when null.</summary>
     public OptionsStore(string? filePath, IWallClock? clock = null)
     {
         _clock = clock ?? SystemWallClock.Instance;
+        _retry = new SaveRetry(_clock, RetryInterval, "Options", "they are kept for this run");
         if (filePath is null)
         {
             _values = new OrderedDictionary<string, OptionValue>(StringComparer.Ordinal);
@@ -52,7 +53,7 @@ public sealed class OptionsStore
     public bool IsDirty { get; private set; }
 
     /// <summary>While saving fails: which file, why and since when; null while everything is on disk.</summary>
-    public PrefsSaveFailure? SaveFailure { get; private set; }
+    public PrefsSaveFailure? SaveFailure => _retry.Failure;
 
     /// <summary>True when the file holds a value under <paramref name="key"/>'s name, good or bad.</summary>
     public bool Has<T>(OptionKey<T> key)
@@ -116,33 +117,10 @@ public sealed class OptionsStore
         if (!IsDirty)
             return;
         var now = _clock.UtcNow;
-        if (now - _changedUtc < SettleTime || (SaveFailure is not null && now < _nextAttemptUtc))
+        if (now - _changedUtc < SettleTime || !_retry.IsDue)
             return;
         Flush();
     }
 
-    private bool TrySave(string path)
-    {
-        try
-        {
-            OptionsFile.Save(path, _values);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            var now = _clock.UtcNow;
-            _nextAttemptUtc = now + RetryInterval;
-            if (SaveFailure is null)
-            {
-                SaveFailure = new PrefsSaveFailure(path, e.Message, now);
-                Log.Error($"Options could not be saved to {path} ({e.Message}); they are kept for this run and saving is retried.");
-            }
-            return false;
-        }
-        if (SaveFailure is { } failure)
-        {
-            Log.Info($"Options saved to {path} again (saving had failed since {failure.SinceUtc:u}).");
-            SaveFailure = null;
-        }
-        return true;
-    }
+    private bool TrySave(string path) => _retry.Try(path, _values, static (file, values) => OptionsFile.Save(file, values));
 }

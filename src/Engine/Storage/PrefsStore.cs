@@ -10,13 +10,13 @@ public sealed class PrefsStore
     public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
 
     private readonly OrderedDictionary<string, PrefsEntry> _entries;
-    private readonly IWallClock _clock;
-    private DateTime _nextAttemptUtc;
+    private readonly SaveRetry _retry;
 
     /// <summary>Creates a store backed by <paramref name="filePath"/> (loaded now if it exists), or kept in memory only when null.</summary>
     public PrefsStore(string? filePath, IWallClock? clock = null)
     {
-        _clock = clock ?? SystemWallClock.Instance;
+        clock ??= SystemWallClock.Instance;
+        _retry = new SaveRetry(clock, RetryInterval, "Settings", "they are kept in memory");
         if (filePath is null)
         {
             _entries = new OrderedDictionary<string, PrefsEntry>(StringComparer.Ordinal);
@@ -25,7 +25,7 @@ public sealed class PrefsStore
 
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         FilePath = Path.GetFullPath(filePath);
-        var loaded = PrefsFile.Load(FilePath, _clock);
+        var loaded = PrefsFile.Load(FilePath, clock);
         _entries = loaded.Entries;
         IsDirty = loaded.NeedsRewrite;
     }
@@ -37,7 +37,7 @@ public sealed class PrefsStore
     public bool IsDirty { get; private set; }
 
     /// <summary>While saving fails: which file, why and since when; null while everything changed is on disk (or nothing is backed by a file).</summary>
-    public PrefsSaveFailure? SaveFailure { get; private set; }
+    public PrefsSaveFailure? SaveFailure => _retry.Failure;
 
     /// <summary>True while the last attempt to write the file failed, so changes since <see cref="SaveFailure"/> began live in memory only.</summary>
     public bool IsSaveFailing => SaveFailure is not null;
@@ -134,7 +134,7 @@ public sealed class PrefsStore
     /// </summary>
     public void FlushIfDue()
     {
-        if (IsDirty && (SaveFailure is null || _clock.UtcNow >= _nextAttemptUtc))
+        if (IsDirty && _retry.IsDue)
         {
             Flush();
         }
@@ -152,32 +152,5 @@ public sealed class PrefsStore
         IsDirty = true;
     }
 
-    private bool TrySave(string path)
-    {
-        try
-        {
-            PrefsFile.Save(path, _entries);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            var now = _clock.UtcNow;
-            _nextAttemptUtc = now + RetryInterval;
-            // Report the start of a failure, not every retry.
-            if (SaveFailure is null)
-            {
-                SaveFailure = new PrefsSaveFailure(path, e.Message, now);
-                Log.Error($"Settings could not be saved to {path} ({e.Message}); they are kept in memory and saving is retried.");
-            }
-
-            return false;
-        }
-
-        if (SaveFailure is { } failure)
-        {
-            Log.Info($"Settings saved to {path} again (saving had failed since {failure.SinceUtc:u}).");
-            SaveFailure = null;
-        }
-
-        return true;
-    }
+    private bool TrySave(string path) => _retry.Try(path, _entries, static (file, entries) => PrefsFile.Save(file, entries));
 }
