@@ -26,10 +26,11 @@ internal sealed class UIRenderer
             switch (item.graphic)
             {
                 case Label label:
-                    _painter.Text(label.text, item.windowRect, label.fontSize * scale, label.alignment, label.bold, label.wrap, item.color.ToRay());
+                    _painter.Text(label.text, item.windowRect, label.fontSize * scale, label.alignment, label.bold, label.wrap, item.color.ToRay(),
+                        (label.outlineColor with { a = label.outlineColor.a * item.color.a }).ToRay(), label.outlineWidth * scale);
                     break;
                 case Engine.Image image:
-                    _painter.Sprite(image.sprite, item.windowRect, item.color.ToRay(), image.fillAmount, image.fillMethod, image.preserveAspect);
+                    _painter.Sprite(image.sprite, item.windowRect, item.color.ToRay(), image.fillAmount, image.fillMethod, image.preserveAspect, image.rotation);
                     break;
             }
         }

@@ -27,6 +27,7 @@ internal static class GamingLayout
         (hud.levelText, hud.keyToggle) = TopBar(t, pause);
         hud.abilityContainer = AbilityRow(t);
         hud.abilityTipTemplate = TipTemplate();
+        GuidanceLayout.Build(t);
         view.onShown.AddPersistent(hud, nameof(GamingView.InitGamingView));
         view.onShown.AddPersistent(hud, nameof(GamingView.StartSpawn));
         return view;
@@ -92,7 +93,5 @@ internal static class GamingLayout
         var stick = area.gameObject.AddComponent<Joystick>();
         stick.touchArea = surface;
         area.gameObject.AddComponent<PlayerInput>();
-        Text(area.transform, "Hint", "DRAG TO MOVE", 36f, At(0.5f, 0f), new Vector2(0f, 30f), new Vector2(700f, 60f),
-            color: new Color(1f, 1f, 1f, 0.35f));
     }
 }

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine;
+
+namespace Content;
+
+/// <summary>
+/// Where a pointer to an off-screen target goes: on the border of a free area inside the window, on the line from
+/// the crowd toward the target. A target in front of the camera and inside the window needs no pointer. A target
+/// behind the camera projects mirrored through the middle of the view, so its direction is turned round.
+/// </summary>
+public static class EdgePointer
+{
+    /// <summary>
+    /// The pointer for <paramref name="target"/> (canvas units, z its depth in front of the camera), seen in
+    /// <paramref name="visible"/> (the window in canvas units), kept inside <paramref name="free"/> and aimed from
+    /// <paramref name="from"/> (the crowd on the canvas, pulled into <paramref name="free"/> when outside it).
+    /// </summary>
+    public static EdgeAim Aim(Vector3 target, Rect visible, Rect free, Vector2 from, float inViewMargin)
+    {
+        if (!float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z) || free.width <= 0f || free.height <= 0f)
+            return EdgeAim.Hidden;
+        var point = new Vector2(target.X, target.Y);
+        var inFront = target.Z > 0f;
+        if (inFront && Inside(point, visible, inViewMargin))
+            return EdgeAim.Hidden;
+        var origin = Vector2.Clamp(from, new Vector2(free.x, free.y), new Vector2(free.xMax, free.yMax));
+        var way = point - origin;
+        if (!inFront)
+        {
+            // The mirrored image lies on the far side of the view's middle from where the target really is.
+            var middle = visible.center;
+            way = middle - point;
+        }
+        if (way.LengthSquared() < 1e-6f)
+            way = new Vector2(0f, -1f);
+        var direction = Vector2.Normalize(way);
+        return new EdgeAim(true, OnBorder(origin, direction, free), direction);
+    }
+
+    // How far along the ray from inside the area it leaves through the nearest side.
+    private static Vector2 OnBorder(Vector2 origin, Vector2 direction, Rect area)
+    {
+        var reach = float.MaxValue;
+        if (direction.X > 1e-6f)
+            reach = MathF.Min(reach, (area.xMax - origin.X) / direction.X);
+        else if (direction.X < -1e-6f)
+            reach = MathF.Min(reach, (area.x - origin.X) / direction.X);
+        if (direction.Y > 1e-6f)
+            reach = MathF.Min(reach, (area.yMax - origin.Y) / direction.Y);
+        else if (direction.Y < -1e-6f)
+            reach = MathF.Min(reach, (area.y - origin.Y) / direction.Y);
+        return Vector2.Clamp(origin + direction * reach, new Vector2(area.x, area.y), new Vector2(area.xMax, area.yMax));
+    }
+
+    private static bool Inside(Vector2 p, Rect r, float margin) =>
+        p.X >= r.x + margin && p.X <= r.xMax - margin && p.Y >= r.y + margin && p.Y <= r.yMax - margin;
+}

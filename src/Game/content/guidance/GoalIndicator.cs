@@ -1,0 +1,110 @@
+using System.Numerics;
+using Core;
+using Engine;
+
+namespace Content;
+
+/// <summary>
+/// A pointer at the edge of the window toward the level's goal while it is out of sight: the key until it is
+/// carried, then the door. It stays inside the window, clear of the top bar and the banner strip, and hides while
+/// the goal is in view, while a popup covers play and once the level is over. It sits under the in-game view, so
+/// it is gone with it.
+/// </summary>
+public sealed class GoalIndicator : Behaviour
+{
+    /// <summary>Canvas units kept free under the window's top edge for the top bar and the ability row.</summary>
+    public const float TopClearance = 330f;
+
+    /// <summary>Canvas units kept free from the side edges.</summary>
+    public const float SideClearance = 24f;
+
+    /// <summary>How far inside the window the goal must be to count as in view, in canvas units.</summary>
+    public const float InViewMargin = 40f;
+
+    /// <summary>Half the pointer's size: how far its centre stays from the free area's border.</summary>
+    public const float Radius = 66f;
+
+    /// <summary>The whole pointer, placed by its centre from the canvas's bottom left corner.</summary>
+    public UIRect? pointer;
+
+    /// <summary>The arrow turned toward the goal, on the rim of the pointer.</summary>
+    public Image? arrow;
+
+    /// <summary>The picture of the goal in the middle of the pointer.</summary>
+    public Image? icon;
+
+    /// <summary>World units above the goal's base the pointer aims at (the middle of the key or the door).</summary>
+    public float aimHeight = 1.2f;
+
+    /// <summary>The goal pointed at this frame, or null when the pointer is hidden.</summary>
+    public GuideTarget? Target { get; private set; }
+
+    /// <summary>The pointer as placed this frame.</summary>
+    public EdgeAim Aim { get; private set; }
+
+    /// <summary>The window in canvas units and the part of it the pointer may use, for a window <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public static (Rect Visible, Rect Free) Areas(int width, int height)
+    {
+        var visible = CanvasFit.For(width, height).WindowToCanvas(new Rect(0f, 0f, width, height));
+        var left = visible.x + SideClearance + Radius;
+        var bottom = visible.y + ScreensLayout.BannerSpace + Radius;
+        var right = visible.xMax - SideClearance - Radius;
+        var top = visible.yMax - TopClearance - Radius;
+        return (visible, new Rect(left, bottom, MathF.Max(0f, right - left), MathF.Max(0f, top - bottom)));
+    }
+
+    protected override void OnEnable() => Hide();
+
+    protected override void LateUpdate()
+    {
+        var camera = Camera.main;
+        var world = gameObject.World;
+        var target = DataManager.IsGameOver ? null : GuideTarget.First(DataManager.HasKey ? GuideTargetKind.Door : GuideTargetKind.Key);
+        if (camera is null || world is null || target is null || OpenPopups.Any(world))
+        {
+            Hide();
+            return;
+        }
+        var (visible, free) = Areas(world.Screen.width, world.Screen.height);
+        var goal = camera.WorldToCanvasPoint(target.transform.position + new Vector3(0f, aimHeight, 0f));
+        var from = Cohort.Instance is { } crowd ? camera.WorldToCanvasPoint(crowd.transform.position) : new Vector3(visible.center, 1f);
+        var aim = EdgePointer.Aim(goal, visible, free, from.Z > 0f ? new Vector2(from.X, from.Y) : visible.center, InViewMargin);
+        if (!aim.show)
+        {
+            Hide();
+            return;
+        }
+        Show(target, aim);
+    }
+
+    private void Show(GuideTarget target, EdgeAim aim)
+    {
+        var rect = Pointer;
+        if (!ReferenceEquals(Target, target))
+            Icon.sprite = target.kind == GuideTargetKind.Key ? "key" : "door";
+        Target = target;
+        Aim = aim;
+        rect.anchoredPosition = aim.position;
+        // The arrow rides the pointer's rim and nudges outward now and then, so the eye catches it.
+        var nudge = 6f * MathF.Max(0f, MathF.Sin(Time.unscaledTime * 5f));
+        var tip = Arrow.uiRect;
+        tip.anchoredPosition = aim.direction * (Radius + 4f + nudge);
+        Arrow.rotation = aim.degrees;
+        if (!rect.gameObject.activeSelf)
+            rect.gameObject.SetActive(true);
+    }
+
+    private void Hide()
+    {
+        Target = null;
+        Aim = EdgeAim.Hidden;
+        if (pointer is not null && pointer.gameObject.activeSelf)
+            pointer.gameObject.SetActive(false);
+    }
+
+    private UIRect Pointer => pointer ?? throw new InvalidOperationException($"GoalIndicator on '{name}': pointer is not set.");
+
+    private Image Arrow => arrow ?? throw new InvalidOperationException($"GoalIndicator on '{name}': arrow is not set.");
+
+    private Image Icon => icon ?? throw new InvalidOperationException($"GoalIndicator on '{name}': icon is not set.");
+}
