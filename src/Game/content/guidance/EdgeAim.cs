@@ -9,5 +9,12 @@ public readonly record struct EdgeAim(bool show, Vector2 position, Vector2 direc
     public static EdgeAim Hidden => default;
 
     /// <summary>The pointing direction as a turn in degrees counter-clockwise from straight up, the way an upright arrow sprite is turned.</summary>
-    public float degrees => MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI) - 90f;
+    public float degrees
+    {
+        get
+        {
+            var turn = MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI) - 90f;
+            return turn <= -180f ? turn + 360f : turn;
+        }
+    }
 }

@@ -13,7 +13,7 @@ public static class EdgePointer
     /// <summary>
     /// The pointer for <paramref name="target"/> (canvas units, z its depth in front of the camera), seen in
     /// <paramref name="visible"/> (the window in canvas units), kept inside <paramref name="free"/> and aimed from
-    /// <paramref name="from"/> (the crowd on the canvas, pulled into <paramref name="free"/> when outside it).
+    /// <paramref name="from"/> (the crowd on the canvas, pulled well inside <paramref name="free"/> when near or past its border).
     /// </summary>
     public static EdgeAim Aim(Vector3 target, Rect visible, Rect free, Vector2 from, float inViewMargin)
     {
@@ -23,7 +23,9 @@ public static class EdgePointer
         var inFront = target.Z > 0f;
         if (inFront && Inside(point, visible, inViewMargin))
             return EdgeAim.Hidden;
-        var origin = Vector2.Clamp(from, new Vector2(free.x, free.y), new Vector2(free.xMax, free.yMax));
+        // Aimed from well inside the area, so a crowd near a border still gets a pointer that travels along the line.
+        var inset = MathF.Min(free.width, free.height) * 0.25f;
+        var origin = Vector2.Clamp(from, new Vector2(free.x + inset, free.y + inset), new Vector2(free.xMax - inset, free.yMax - inset));
         var way = point - origin;
         if (!inFront)
         {
