@@ -5,23 +5,24 @@ namespace Content;
 
 /// <summary>
 /// Where a pointer to an off-screen target goes: on the border of a free area inside the window, on the line from
-/// the crowd toward the target. A target in front of the camera and inside the window needs no pointer. A target
+/// the crowd toward the target. A target in front of the camera and inside the open part of the window (not under
+/// the top bar or the banner) needs no pointer. A target
 /// behind the camera projects mirrored through the middle of the view, so its direction is turned round.
 /// </summary>
 public static class EdgePointer
 {
     /// <summary>
-    /// The pointer for <paramref name="target"/> (canvas units, z its depth in front of the camera), seen in
-    /// <paramref name="visible"/> (the window in canvas units), kept inside <paramref name="free"/> and aimed from
+    /// The pointer for <paramref name="target"/> (canvas units, z its depth in front of the camera), in view when
+    /// inside <paramref name="inView"/> (canvas units), kept inside <paramref name="free"/> and aimed from
     /// <paramref name="from"/> (the crowd on the canvas, pulled well inside <paramref name="free"/> when near or past its border).
     /// </summary>
-    public static EdgeAim Aim(Vector3 target, Rect visible, Rect free, Vector2 from, float inViewMargin)
+    public static EdgeAim Aim(Vector3 target, Rect inView, Rect free, Vector2 from)
     {
         if (!float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z) || free.width <= 0f || free.height <= 0f)
             return EdgeAim.Hidden;
         var point = new Vector2(target.X, target.Y);
         var inFront = target.Z > 0f;
-        if (inFront && Inside(point, visible, inViewMargin))
+        if (inFront && inView.Contains(point))
             return EdgeAim.Hidden;
         // Aimed from well inside the area, so a crowd near a border still gets a pointer that travels along the line.
         var inset = MathF.Min(free.width, free.height) * 0.25f;
@@ -30,7 +31,7 @@ public static class EdgePointer
         if (!inFront)
         {
             // The mirrored image lies on the far side of the view's middle from where the target really is.
-            var middle = visible.center;
+            var middle = inView.center;
             way = middle - point;
         }
         if (way.LengthSquared() < 1e-6f)
@@ -53,7 +54,4 @@ public static class EdgePointer
             reach = MathF.Min(reach, (area.y - origin.Y) / direction.Y);
         return Vector2.Clamp(origin + direction * reach, new Vector2(area.x, area.y), new Vector2(area.xMax, area.yMax));
     }
-
-    private static bool Inside(Vector2 p, Rect r, float margin) =>
-        p.X >= r.x + margin && p.X <= r.xMax - margin && p.Y >= r.y + margin && p.Y <= r.yMax - margin;
 }

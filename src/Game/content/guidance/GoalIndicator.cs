@@ -21,6 +21,9 @@ public sealed class GoalIndicator : Behaviour
     /// <summary>How far inside the window the goal must be to count as in view, in canvas units.</summary>
     public const float InViewMargin = 40f;
 
+    /// <summary>Canvas units under the window's top edge where the top bar hides what lies beneath.</summary>
+    public const float TopBarDepth = 200f;
+
     /// <summary>Half the pointer's size: how far its centre stays from the free area's border.</summary>
     public const float Radius = 66f;
 
@@ -42,15 +45,21 @@ public sealed class GoalIndicator : Behaviour
     /// <summary>The pointer as placed this frame.</summary>
     public EdgeAim Aim { get; private set; }
 
-    /// <summary>The window in canvas units and the part of it the pointer may use, for a window <paramref name="width"/> × <paramref name="height"/>.</summary>
-    public static (Rect Visible, Rect Free) Areas(int width, int height)
+    /// <summary>
+    /// For a window <paramref name="width"/> × <paramref name="height"/>, in canvas units: where a goal counts as in
+    /// view (the window but the top bar and the banner strip, less a margin) and the part the pointer may use.
+    /// </summary>
+    public static (Rect InView, Rect Free) Areas(int width, int height)
     {
         var visible = CanvasFit.For(width, height).WindowToCanvas(new Rect(0f, 0f, width, height));
+        var seenBottom = visible.y + ScreensLayout.BannerSpace + InViewMargin;
+        var seenTop = visible.yMax - TopBarDepth - InViewMargin;
+        var inView = new Rect(visible.x + InViewMargin, seenBottom, MathF.Max(0f, visible.width - 2f * InViewMargin), MathF.Max(0f, seenTop - seenBottom));
         var left = visible.x + SideClearance + Radius;
         var bottom = visible.y + ScreensLayout.BannerSpace + Radius;
         var right = visible.xMax - SideClearance - Radius;
         var top = visible.yMax - TopClearance - Radius;
-        return (visible, new Rect(left, bottom, MathF.Max(0f, right - left), MathF.Max(0f, top - bottom)));
+        return (inView, new Rect(left, bottom, MathF.Max(0f, right - left), MathF.Max(0f, top - bottom)));
     }
 
     protected override void OnEnable() => Hide();
@@ -65,10 +74,10 @@ public sealed class GoalIndicator : Behaviour
             Hide();
             return;
         }
-        var (visible, free) = Areas(world.Screen.width, world.Screen.height);
+        var (inView, free) = Areas(world.Screen.width, world.Screen.height);
         var goal = camera.WorldToCanvasPoint(target.transform.position + new Vector3(0f, aimHeight, 0f));
-        var from = Cohort.Instance is { } crowd ? camera.WorldToCanvasPoint(crowd.transform.position) : new Vector3(visible.center, 1f);
-        var aim = EdgePointer.Aim(goal, visible, free, from.Z > 0f ? new Vector2(from.X, from.Y) : visible.center, InViewMargin);
+        var from = Cohort.Instance is { } crowd ? camera.WorldToCanvasPoint(crowd.transform.position) : new Vector3(inView.center, 1f);
+        var aim = EdgePointer.Aim(goal, inView, free, from.Z > 0f ? new Vector2(from.X, from.Y) : inView.center);
         if (!aim.show)
         {
             Hide();

@@ -107,7 +107,7 @@ public class GuidanceTests
     {
         using var game = new GuidedGame(width, height);
         var camera = Camera.main!;
-        var (visible, free) = GoalIndicator.Areas(width, height);
+        var (inView, free) = GoalIndicator.Areas(width, height);
         var key = game.Key.GetComponent<GuideTarget>()!;
 
         // Far off to the crowd's right: the pointer stands on the free area's right side, aimed right.
@@ -122,10 +122,10 @@ public class GuidanceTests
         Assert.Equal(aim.position, game.Indicator.pointer.anchoredPosition);
 
         // Next to the crowd, in view: no pointer.
-        game.Key.transform.position = game.Crowd.transform.position + new Vector3(2f, 0f, 2f);
+        game.Key.transform.position = game.Crowd.transform.position + new Vector3(1.5f, 0f, 0f);
         game.Step();
-        var seen = camera.WorldToCanvasPoint(game.Key.transform.position);
-        Assert.True(visible.Contains(new Vector2(seen.X, seen.Y)));
+        var seen = camera.WorldToCanvasPoint(game.Key.transform.position + new Vector3(0f, game.Indicator.aimHeight, 0f));
+        Assert.True(inView.Contains(new Vector2(seen.X, seen.Y)));
         Assert.False(game.Indicator.Aim.show);
         Assert.False(game.Indicator.pointer!.gameObject.activeSelf);
 
