@@ -10,7 +10,7 @@ public static class UISounds
 
     /// <summary>The sounds every world knows in the "General" set.</summary>
     public static readonly IReadOnlyList<string> GeneralSounds =
-        ["click", "coin", "gem", "key", "found", "win", "lose", "upgrade", "reward", "popup"];
+        ["click", "coin", "gem", "key", "win", "lose", "upgrade", "reward", "popup"];
 
     private static readonly ConditionalWeakTable<World, UISoundBank> s_banks = new();
 

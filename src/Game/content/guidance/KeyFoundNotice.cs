@@ -37,6 +37,8 @@ public sealed class KeyFoundNotice : Behaviour
 
     protected override void Awake()
     {
+        // The chime is the game's own, beside the views package's common set.
+        UISounds.Of(World.Current).Register(UISounds.General, Sound);
         m_titleSize = Title.fontSize;
         m_subtitleSize = Subtitle.fontSize;
         m_titleColor = Title.color;
