@@ -16,7 +16,7 @@ public sealed class GoalIndicator : Behaviour
     public const float TopClearance = 330f;
 
     /// <summary>Canvas units kept free from the side edges.</summary>
-    public const float SideClearance = 24f;
+    public const float SideClearance = 16f;
 
     /// <summary>How far inside the window the goal must be to count as in view, in canvas units.</summary>
     public const float InViewMargin = 40f;
@@ -24,8 +24,17 @@ public sealed class GoalIndicator : Behaviour
     /// <summary>Canvas units under the window's top edge where the top bar hides what lies beneath.</summary>
     public const float TopBarDepth = 200f;
 
-    /// <summary>Half the pointer's size: how far its centre stays from the free area's border.</summary>
+    /// <summary>Half the pointer's badge.</summary>
     public const float Radius = 66f;
+
+    /// <summary>How far the arrow's tip reaches from the pointer's centre at most: how far the centre stays from the window's free edges.</summary>
+    public const float Reach = Radius + ArrowGap + ArrowNudge + ArrowSize / 2f;
+
+    /// <summary>Side of the arrow's square, in canvas units.</summary>
+    public const float ArrowSize = 64f;
+
+    private const float ArrowGap = 4f;
+    private const float ArrowNudge = 6f;
 
     /// <summary>The whole pointer, placed by its centre from the canvas's bottom left corner.</summary>
     public UIRect? pointer;
@@ -55,10 +64,10 @@ public sealed class GoalIndicator : Behaviour
         var seenBottom = visible.y + ScreensLayout.BannerSpace + InViewMargin;
         var seenTop = visible.yMax - TopBarDepth - InViewMargin;
         var inView = new Rect(visible.x + InViewMargin, seenBottom, MathF.Max(0f, visible.width - 2f * InViewMargin), MathF.Max(0f, seenTop - seenBottom));
-        var left = visible.x + SideClearance + Radius;
-        var bottom = visible.y + ScreensLayout.BannerSpace + Radius;
-        var right = visible.xMax - SideClearance - Radius;
-        var top = visible.yMax - TopClearance - Radius;
+        var left = visible.x + SideClearance + Reach;
+        var bottom = visible.y + ScreensLayout.BannerSpace + Reach;
+        var right = visible.xMax - SideClearance - Reach;
+        var top = visible.yMax - TopClearance - Reach;
         return (inView, new Rect(left, bottom, MathF.Max(0f, right - left), MathF.Max(0f, top - bottom)));
     }
 
@@ -95,9 +104,9 @@ public sealed class GoalIndicator : Behaviour
         Aim = aim;
         rect.anchoredPosition = aim.position;
         // The arrow rides the pointer's rim and nudges outward now and then, so the eye catches it.
-        var nudge = 6f * MathF.Max(0f, MathF.Sin(Time.unscaledTime * 5f));
+        var nudge = ArrowNudge * MathF.Max(0f, MathF.Sin(Time.unscaledTime * 5f));
         var tip = Arrow.uiRect;
-        tip.anchoredPosition = aim.direction * (Radius + 4f + nudge);
+        tip.anchoredPosition = aim.direction * (Radius + ArrowGap + nudge);
         Arrow.rotation = aim.degrees;
         if (!rect.gameObject.activeSelf)
             rect.gameObject.SetActive(true);

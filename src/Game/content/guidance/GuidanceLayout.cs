@@ -25,9 +25,10 @@ public static class GuidanceLayout
     {
         var root = Fill(view, "Guidance");
         var go = root.gameObject;
-        Indicator(go.AddComponent<GoalIndicator>(), root.transform);
         Notice(go.AddComponent<KeyFoundNotice>(), root.transform);
         Lessons(go.AddComponent<FirstLevelTutorial>(), root.transform);
+        // Last, so the pointer stays in sight over the notice when the door lies that way.
+        Indicator(go.AddComponent<GoalIndicator>(), root.transform);
         return go;
     }
 
@@ -40,7 +41,7 @@ public static class GuidanceLayout
         indicator.icon = Picture(Fill(pointer.transform, "Goal", 26f), "key", Gold);
         indicator.icon.preserveAspect = true;
         // Anchored at the pointer's middle: the indicator moves it round the rim toward the goal.
-        indicator.arrow = Picture(pointer.transform, "Arrow", "arrow", Gold, At(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f));
+        indicator.arrow = Picture(pointer.transform, "Arrow", "arrow", Gold, At(0.5f, 0.5f), Vector2.Zero, new Vector2(GoalIndicator.ArrowSize, GoalIndicator.ArrowSize));
         indicator.arrow.uiRect.pivot = At(0.5f, 0.5f);
         indicator.pointer = pointer;
         pointer.gameObject.SetActive(false);
@@ -48,10 +49,10 @@ public static class GuidanceLayout
 
     private static void Notice(KeyFoundNotice notice, Transform parent)
     {
-        var panel = Element(parent, "Key Found", At(0.5f, 1f), new Vector2(0f, -GoalIndicator.TopClearance - 40f), new Vector2(900f, 220f), At(0.5f, 1f));
-        notice.title = Outlined(Text(panel.transform, "Title", "KEY FOUND", 96f, At(0.5f, 1f), Vector2.Zero, new Vector2(900f, 130f), color: Gold, bold: true), 6f);
+        var panel = Element(parent, "Key Found", At(0.5f, 1f), new Vector2(0f, -GoalIndicator.TopBarDepth), new Vector2(900f, 200f), At(0.5f, 1f));
+        notice.title = Outlined(Text(panel.transform, "Title", "KEY FOUND", 88f, At(0.5f, 1f), Vector2.Zero, new Vector2(900f, 120f), color: Gold, bold: true), 6f);
         notice.title.uiRect.pivot = At(0.5f, 1f);
-        notice.subtitle = Outlined(Text(panel.transform, "Subtitle", "THE DOOR IS OPEN", 48f, At(0.5f, 0f), Vector2.Zero, new Vector2(900f, 80f), bold: true), 4f);
+        notice.subtitle = Outlined(Text(panel.transform, "Subtitle", "THE DOOR IS OPEN", 44f, At(0.5f, 0f), Vector2.Zero, new Vector2(900f, 70f), bold: true), 4f);
         notice.subtitle.uiRect.pivot = At(0.5f, 0f);
         notice.panel = panel.gameObject;
         panel.gameObject.SetActive(false);
