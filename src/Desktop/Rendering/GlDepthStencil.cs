@@ -10,16 +10,12 @@ namespace Desktop;
 /// </summary>
 internal static unsafe class GlDepthStencil
 {
-    public const int Never = 0x0200;
-    public const int Less = 0x0201;
-    public const int Equal = 0x0202;
     public const int LessOrEqual = 0x0203;
     public const int Greater = 0x0204;
     public const int NotEqual = 0x0205;
     public const int Always = 0x0207;
     public const int Keep = 0x1E00;
     public const int Replace = 0x1E01;
-    public const int Increment = 0x1E02;
     public const int StencilTest = 0x0B90;
     public const int StencilBufferBit = 0x00000400;
 
@@ -72,8 +68,8 @@ internal static unsafe class GlDepthStencil
         s_colorMask(b, b, b, b);
     }
 
-    /// <summary>Turns the stencil test on with a cleared stencil, or off.</summary>
-    public static void Stencil(bool on)
+    /// <summary>Turns the stencil test on (cleared to 0 first when <paramref name="clear"/> is set), or off.</summary>
+    public static void Stencil(bool on, bool clear)
     {
         if (!on)
         {
@@ -81,6 +77,8 @@ internal static unsafe class GlDepthStencil
             return;
         }
         s_enable(StencilTest);
+        if (!clear)
+            return;
         s_clearStencil(0);
         s_clear(StencilBufferBit);
     }

@@ -14,7 +14,11 @@ internal sealed class SilhouettePass
 {
     private static readonly Engine.Color s_tint = new(0.45f, 0.8f, 1f, 0.6f);
 
+    // The stencil holds 8 bits.
+    private const int MaxMark = 255;
+
     private readonly List<InstanceBatch> _batches = new();
+    private int _mark;
     private int _batchCount;
 
     /// <summary>Queues one shape, with the same world transform it was drawn with this frame.</summary>
@@ -45,21 +49,23 @@ internal sealed class SilhouettePass
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            GlDepthStencil.Stencil(true);
+            // Each frame marks with a value of its own, so the stencil needs clearing (slow beside a depth buffer it
+            // shares) only when the values come round again.
+            _mark = _mark % MaxMark + 1;
+            GlDepthStencil.Stencil(true, clear: _mark == 1);
             // Where the shape is what the eye sees (its depth is the one stored), mark the stencil; draw no colour.
             GlDepthStencil.ColorWrites(false);
             GlDepthStencil.DepthFunc(GlDepthStencil.LessOrEqual);
-            GlDepthStencil.StencilFunc(GlDepthStencil.Always, 1);
+            GlDepthStencil.StencilFunc(GlDepthStencil.Always, _mark);
             GlDepthStencil.StencilOp(GlDepthStencil.Keep, GlDepthStencil.Keep, GlDepthStencil.Replace);
             DrawAll(shader);
             // Where something nearer covers it and nothing of it is seen, tint once (the mark then stops a second layer).
             GlDepthStencil.ColorWrites(true);
             GlDepthStencil.DepthFunc(GlDepthStencil.Greater);
-            GlDepthStencil.StencilFunc(GlDepthStencil.Equal, 0);
-            GlDepthStencil.StencilOp(GlDepthStencil.Keep, GlDepthStencil.Keep, GlDepthStencil.Increment);
+            GlDepthStencil.StencilFunc(GlDepthStencil.NotEqual, _mark);
             DrawAll(shader);
             GlDepthStencil.DepthFunc(GlDepthStencil.LessOrEqual);
-            GlDepthStencil.Stencil(false);
+            GlDepthStencil.Stencil(false, clear: false);
             Rlgl.EnableDepthMask();
         }
         _batchCount = 0;

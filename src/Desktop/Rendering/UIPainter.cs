@@ -64,7 +64,8 @@ internal sealed unsafe class UIPainter : IDisposable
     {
         if (rotation != 0f && fill >= 1f)
         {
-            Turned(_icons.Find(sprite), preserveAspect ? FitAspect(r, _icons.Find(sprite).Width / _icons.Find(sprite).Height) : r, color, rotation);
+            var turned = _icons.Find(sprite);
+            Turned(turned, preserveAspect ? FitAspect(r, turned.Width / turned.Height) : r, color, rotation);
             return;
         }
         if (RoundedShapes.Draws(sprite, method, preserveAspect))

@@ -129,6 +129,14 @@ public class GuidanceTests
         Assert.False(game.Indicator.Aim.show);
         Assert.False(game.Indicator.pointer!.gameObject.activeSelf);
 
+        // Far behind the crowd, behind the camera itself: pointed at from the bottom, not mirrored to the top.
+        game.Key.transform.position = game.Crowd.transform.position + new Vector3(0f, 0f, -200f);
+        game.Step();
+        Assert.True(camera.WorldToCanvasPoint(game.Key.transform.position).Z < 0f, "the key is not behind the camera");
+        Assert.True(game.Indicator.Aim.show);
+        Assert.True(game.Indicator.Aim.direction.Y < -0.9f, $"direction {game.Indicator.Aim.direction}");
+        Assert.Equal(free.y, game.Indicator.Aim.position.Y, 0.5f);
+
         // Once the key is carried the door is the goal, wherever it is.
         game.TakeKey();
         game.Door.transform.position = game.Crowd.transform.position + new Vector3(0f, 0f, 120f);
