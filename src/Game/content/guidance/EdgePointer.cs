@@ -14,9 +14,10 @@ public static class EdgePointer
     /// <summary>
     /// The pointer for <paramref name="target"/> (canvas units, z its depth in front of the camera), in view when
     /// inside <paramref name="inView"/> (canvas units), kept inside <paramref name="free"/> and aimed from
-    /// <paramref name="from"/> (the crowd on the canvas, pulled well inside <paramref name="free"/> when near or past its border).
+    /// <paramref name="from"/> (the crowd on the canvas, pulled well inside <paramref name="free"/> when near or past its border);
+    /// no pointer either when it would stand within <paramref name="besideTarget"/> of a target in front of the camera.
     /// </summary>
-    public static EdgeAim Aim(Vector3 target, Rect inView, Rect free, Vector2 from)
+    public static EdgeAim Aim(Vector3 target, Rect inView, Rect free, Vector2 from, float besideTarget = 0f)
     {
         if (!float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z) || free.width <= 0f || free.height <= 0f)
             return EdgeAim.Hidden;
@@ -37,7 +38,11 @@ public static class EdgePointer
         if (way.LengthSquared() < 1e-6f)
             way = new Vector2(0f, -1f);
         var direction = Vector2.Normalize(way);
-        return new EdgeAim(true, OnBorder(origin, direction, free), direction);
+        var position = OnBorder(origin, direction, free);
+        // A target just past the open part (under the top bar's edge) with the pointer landing on it is seen already.
+        if (inFront && Vector2.Distance(position, point) < besideTarget)
+            return EdgeAim.Hidden;
+        return new EdgeAim(true, position, direction);
     }
 
     // How far along the ray from inside the area it leaves through the nearest side.

@@ -56,13 +56,14 @@ public sealed class GoalIndicator : Behaviour
 
     /// <summary>
     /// For a window <paramref name="width"/> × <paramref name="height"/>, in canvas units: where a goal counts as in
-    /// view (the window but the top bar and the banner strip, less a margin) and the part the pointer may use.
+    /// view (the window but the top bar and the banner strip, less a margin at the sides and bottom) and the part the
+    /// pointer may use.
     /// </summary>
     public static (Rect InView, Rect Free) Areas(int width, int height)
     {
         var visible = CanvasFit.For(width, height).WindowToCanvas(new Rect(0f, 0f, width, height));
         var seenBottom = visible.y + ScreensLayout.BannerSpace + InViewMargin;
-        var seenTop = visible.yMax - TopBarDepth - InViewMargin;
+        var seenTop = visible.yMax - TopBarDepth;
         var inView = new Rect(visible.x + InViewMargin, seenBottom, MathF.Max(0f, visible.width - 2f * InViewMargin), MathF.Max(0f, seenTop - seenBottom));
         var left = visible.x + SideClearance + Reach;
         var bottom = visible.y + ScreensLayout.BannerSpace + Reach;
@@ -86,7 +87,7 @@ public sealed class GoalIndicator : Behaviour
         var (inView, free) = Areas(world.Screen.width, world.Screen.height);
         var goal = camera.WorldToCanvasPoint(target.transform.position + new Vector3(0f, aimHeight, 0f));
         var from = Cohort.Instance is { } crowd ? camera.WorldToCanvasPoint(crowd.transform.position) : new Vector3(inView.center, 1f);
-        var aim = EdgePointer.Aim(goal, inView, free, from.Z > 0f ? new Vector2(from.X, from.Y) : inView.center);
+        var aim = EdgePointer.Aim(goal, inView, free, from.Z > 0f ? new Vector2(from.X, from.Y) : inView.center, 2f * Reach);
         if (!aim.show)
         {
             Hide();

@@ -44,6 +44,14 @@ public class EdgePointerTests
     }
 
     [Theory]
+    [InlineData(960f, 1000f, 10f, 120f, false)]
+    [InlineData(960f, 1000f, 10f, 90f, true)]
+    // Behind the camera the image's place means nothing: the pointer stays.
+    [InlineData(960f, 1000f, -10f, 2000f, true)]
+    public void A_target_just_past_the_open_part_with_the_pointer_landing_beside_it_needs_no_pointer(float x, float y, float depth, float beside, bool shown) =>
+        Assert.Equal(shown, EdgePointer.Aim(new Vector3(x, y, depth), s_inView, s_free, s_crowd, beside).show);
+
+    [Theory]
     [InlineData(float.NaN, 0f, 1f)]
     [InlineData(0f, float.PositiveInfinity, 1f)]
     [InlineData(0f, 0f, float.NaN)]
