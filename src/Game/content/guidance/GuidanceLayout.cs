@@ -16,6 +16,9 @@ public static class GuidanceLayout
     /// <summary>Where the lesson hints sit: their bottom edge, above the banner strip.</summary>
     public const float HintBottom = ScreensLayout.BannerSpace + 24f;
 
+    /// <summary>Canvas units from the window's top edge to the KEY FOUND notice.</summary>
+    public const float NoticeTop = 310f;
+
     private const float HintHeight = 124f;
 
     private static readonly Color s_rim = new(0.03f, 0.04f, 0.08f, 0.9f);
@@ -49,10 +52,11 @@ public static class GuidanceLayout
 
     private static void Notice(KeyFoundNotice notice, Transform parent)
     {
-        var panel = Element(parent, "Key Found", At(0.5f, 1f), new Vector2(0f, -GoalIndicator.TopBarDepth), new Vector2(900f, 200f), At(0.5f, 1f));
-        notice.title = Outlined(Text(panel.transform, "Title", "KEY FOUND", 88f, At(0.5f, 1f), Vector2.Zero, new Vector2(900f, 120f), color: Gold, bold: true), 6f);
+        // Under the top bar and the ability row, above the crowd in the middle of the window.
+        var panel = Element(parent, "Key Found", At(0.5f, 1f), new Vector2(0f, -NoticeTop), new Vector2(900f, 170f), At(0.5f, 1f));
+        notice.title = Outlined(Text(panel.transform, "Title", "KEY FOUND", 80f, At(0.5f, 1f), Vector2.Zero, new Vector2(900f, 105f), color: Gold, bold: true), 6f);
         notice.title.uiRect.pivot = At(0.5f, 1f);
-        notice.subtitle = Outlined(Text(panel.transform, "Subtitle", "THE DOOR IS OPEN", 44f, At(0.5f, 0f), Vector2.Zero, new Vector2(900f, 70f), bold: true), 4f);
+        notice.subtitle = Outlined(Text(panel.transform, "Subtitle", "THE DOOR IS OPEN", 42f, At(0.5f, 0f), Vector2.Zero, new Vector2(900f, 60f), bold: true), 4f);
         notice.subtitle.uiRect.pivot = At(0.5f, 0f);
         notice.panel = panel.gameObject;
         panel.gameObject.SetActive(false);
