@@ -20,6 +20,8 @@ public sealed partial class WholeAdventureTests : IDisposable
     [
         "Coin", "AtkLevel", "UnitLevel", "SpdLevel", "LevelCount", "LevelAchieved",
         "ArcherDataList", "CohortAbilityData", "AdventureRecord", "CurrentLevelIndex", "CoinRecord",
+        // The first level's lessons, finished by the bot like any player who walks through the first door.
+        "TutorialDone",
     ];
 
     private static readonly (string Name, Regex Value)[] s_events =
@@ -78,6 +80,7 @@ public sealed partial class WholeAdventureTests : IDisposable
         Assert.Matches(ArcherList(), prefs["ArcherDataList"].GetString());
         Assert.Matches(AbilityRecord(), prefs["CohortAbilityData"].GetString());
         Assert.Matches(AdventureRecordForm(), prefs["AdventureRecord"].GetString());
+        Assert.Equal(1, prefs["TutorialDone"].GetInt32());
     }
 
     private static void CheckEvents(List<(string Name, string Key, string Value, int Count)> events)

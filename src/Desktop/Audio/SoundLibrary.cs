@@ -18,6 +18,7 @@ internal static class SoundLibrary
                 ("coin", new SoundRecipe(ToneShape.Sine, 1319f, 1319f, 0.22f) { SecondHz = 1760f, SecondDelay = 0.06f, Level = 0.35f }),
                 ("gem", new SoundRecipe(ToneShape.Triangle, 1568f, 1568f, 0.3f) { SecondHz = 2093f, SecondDelay = 0.07f, Level = 0.3f }),
                 ("key", new SoundRecipe(ToneShape.Square, 880f, 1320f, 0.18f) { Decay = 3f, Level = 0.3f }),
+                ("found", new SoundRecipe(ToneShape.Triangle, 1047f, 1047f, 0.55f) { SecondHz = 1568f, SecondDelay = 0.11f, Decay = 2.5f, Level = 0.38f }),
                 ("win", new SoundRecipe(ToneShape.Triangle, 523f, 523f, 0.8f) { SecondHz = 784f, SecondDelay = 0.15f, Decay = 2f, Level = 0.4f }),
                 ("lose", new SoundRecipe(ToneShape.Sine, 392f, 196f, 0.8f) { Decay = 2f, Level = 0.4f }),
                 ("upgrade", new SoundRecipe(ToneShape.Sine, 440f, 1320f, 0.35f) { Decay = 2f, Level = 0.4f }),

@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<InstanceBatch> _batches = new();
     private readonly InstanceBatch _run = new();
     private readonly ViewFrustum _frustum = new();
+    private readonly SilhouettePass _silhouettes = new();
     private TransparentItem[] _transparent = new TransparentItem[256];
     private int _batchCount;
     private int _transparentCount;
@@ -50,6 +51,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < _batchCount; i++)
             _batches[i].Draw(_shader);
         DrawTransparent();
+        _silhouettes.Draw(_shader);
         if (gizmos)
             DrawGizmos(world);
         End();
@@ -132,7 +134,10 @@ internal sealed class SceneRenderer : IDisposable
             if (part.material is not null && renderer.flash.a > 0f)
                 color = Engine.Color.Lerp(color, renderer.flash with { a = color.a }, renderer.flash.a);
             var detail = MeshCache.DetailFor(PixelsAcross(world.Translation, stretch * MathF.Max(size.X, MathF.Max(size.Y, size.Z))));
-            Add(_meshes.For(part.mesh, part.size, detail), world, color, Rgb(material.emission), material.transparent, unlit: false);
+            var mesh = _meshes.For(part.mesh, part.size, detail);
+            Add(mesh, world, color, Rgb(material.emission), material.transparent, unlit: false);
+            if (renderer.silhouetteWhenHidden && !material.transparent)
+                _silhouettes.Add(mesh, world);
         }
     }
 

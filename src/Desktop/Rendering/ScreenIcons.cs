@@ -9,7 +9,7 @@ internal static class ScreenIcons
     /// <summary>The screen icon names.</summary>
     public static readonly string[] Names =
     [
-        "gem", "key", "lock", "trophy", "video", "sword", "archer", "boot", "coins", "up", "down", "gear",
+        "gem", "key", "lock", "trophy", "video", "sword", "archer", "boot", "coins", "up", "down", "gear", "door",
     ];
 
     /// <summary>The distance to screen icon <paramref name="name"/> at <paramref name="p"/> and its shade.</summary>
@@ -27,6 +27,7 @@ internal static class ScreenIcons
         "up" => (Block(p), 1f),
         "down" => (Block(new Vector2(p.X, -p.Y)), 1f),
         "gear" => (Gear(p), 1f),
+        "door" => Door(p),
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "IconShapes.Sample: no icon of that name."),
     };
 
@@ -73,6 +74,14 @@ internal static class ScreenIcons
         var shaft = Box(p - new Vector2(0.2f, 0f), new(0.68f, 0.1f));
         var bit = MathF.Min(Box(p - new Vector2(0.55f, -0.24f), new(0.07f, 0.16f)), Box(p - new Vector2(0.8f, -0.26f), new(0.08f, 0.18f)));
         return MathF.Min(bow, MathF.Min(shaft, bit));
+    }
+
+    // An arched doorway in a frame, its opening lighter than the frame so it reads as a way through.
+    private static (float Distance, float Shade) Door(Vector2 p)
+    {
+        var outline = MathF.Min(RoundBox(p - new Vector2(0f, -0.25f), new(0.72f, 0.7f), 0.04f), Circle(p, new(0f, 0.42f), 0.72f));
+        var opening = MathF.Min(Box(p - new Vector2(0f, -0.3f), new(0.46f, 0.66f)), Circle(p, new(0f, 0.36f), 0.46f));
+        return (outline, opening < 0f ? 0.55f : 1f);
     }
 
     private static float Lock(Vector2 p)

@@ -60,8 +60,14 @@ internal sealed unsafe class UIPainter : IDisposable
     public void Fill(Engine.Rect r, Raylib_cs.Color color) => Raylib.DrawRectangleRec(ToRectangle(r), color);
 
     /// <summary>Sprite <paramref name="sprite"/> (null for a plain patch) in <paramref name="r"/>, filled by <paramref name="fill"/> the way <paramref name="method"/> says.</summary>
-    public void Sprite(string? sprite, Engine.Rect r, Raylib_cs.Color color, float fill = 1f, FillMethod method = FillMethod.Horizontal, bool preserveAspect = false)
+    public void Sprite(string? sprite, Engine.Rect r, Raylib_cs.Color color, float fill = 1f, FillMethod method = FillMethod.Horizontal, bool preserveAspect = false, float rotation = 0f)
     {
+        if (rotation != 0f && fill >= 1f)
+        {
+            var turned = _icons.Find(sprite);
+            Turned(turned, preserveAspect ? FitAspect(r, turned.Width / turned.Height) : r, color, rotation);
+            return;
+        }
         if (RoundedShapes.Draws(sprite, method, preserveAspect))
         {
             RoundedShapes.Draw(sprite!, fill >= 1f ? r : r with { width = r.width * Math.Max(0f, fill) }, color);
@@ -94,7 +100,11 @@ internal sealed unsafe class UIPainter : IDisposable
     }
 
     /// <summary>Text in <paramref name="r"/>, <paramref name="pixels"/> high, placed by <paramref name="alignment"/>, wrapped at the rectangle's width when asked.</summary>
-    public void Text(string text, Engine.Rect r, float pixels, Alignment alignment, bool bold, bool wrap, Raylib_cs.Color color)
+    public void Text(string text, Engine.Rect r, float pixels, Alignment alignment, bool bold, bool wrap, Raylib_cs.Color color) =>
+        Text(text, r, pixels, alignment, bold, wrap, color, default, 0f);
+
+    /// <summary>Text as above, with a rim <paramref name="outlinePixels"/> wide in <paramref name="outline"/> around the letters (none at 0).</summary>
+    public void Text(string text, Engine.Rect r, float pixels, Alignment alignment, bool bold, bool wrap, Raylib_cs.Color color, Raylib_cs.Color outline, float outlinePixels)
     {
         if (text.Length == 0)
             return;
@@ -109,7 +119,11 @@ internal sealed unsafe class UIPainter : IDisposable
             var x = MathF.Round(r.x + (r.width - line.Width) * alignment.HorizontalFraction());
             var bytes = _utf8.Encode(text.AsSpan(line.Start, line.Length));
             fixed (byte* p = bytes)
+            {
+                if (outlinePixels > 0f && outline.A > 0)
+                    Rim(font, (sbyte*)p, new Vector2(x, y), size, spacing, outline, outlinePixels);
                 Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(x, y), size, spacing, color);
+            }
             y += lineHeight;
         }
     }
@@ -119,6 +133,31 @@ internal sealed unsafe class UIPainter : IDisposable
     {
         _fonts.Dispose();
         _icons.Dispose();
+    }
+
+    // A whole sprite turned about its centre; the canvas turns counter-clockwise with y up, the window clockwise with y down.
+    private void Turned(Rectangle source, Engine.Rect r, Raylib_cs.Color color, float degrees)
+    {
+        var centre = new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
+        Raylib.DrawTexturePro(_icons.Texture, source, new Rectangle(centre.X, centre.Y, r.width, r.height), new Vector2(r.width / 2f, r.height / 2f), -degrees, color);
+    }
+
+    // The letters drawn eight times around their place, so a thin dark rim shows on light and busy ground alike.
+    private static void Rim(Font font, sbyte* text, Vector2 at, float size, float spacing, Raylib_cs.Color color, float width)
+    {
+        const float Diagonal = 0.7071f;
+        for (var i = 0; i < 8; i++)
+        {
+            var (dx, dy) = (i % 4) switch
+            {
+                0 => (1f, 0f),
+                1 => (Diagonal, Diagonal),
+                2 => (0f, 1f),
+                _ => (-Diagonal, Diagonal),
+            };
+            var sign = i < 4 ? 1f : -1f;
+            Raylib.DrawTextEx(font, text, at + new Vector2(dx, dy) * (width * sign), size, spacing, color);
+        }
     }
 
     private static Rectangle ToRectangle(Engine.Rect r) => new(r.x, r.y, r.width, r.height);

@@ -27,10 +27,12 @@ internal sealed class UIRenderer
             {
                 case Label label:
                     // Text shrinks and grows with the element, as a panel scaled to fit the window does.
-                    _painter.Text(label.text, item.windowRect, label.fontSize * scale * item.scale.Y, label.alignment, label.bold, label.wrap, item.color.ToRay());
+                    var textScale = scale * item.scale.Y;
+                    _painter.Text(label.text, item.windowRect, label.fontSize * textScale, label.alignment, label.bold, label.wrap, item.color.ToRay(),
+                        (label.outlineColor with { a = label.outlineColor.a * item.color.a }).ToRay(), label.outlineWidth * textScale);
                     break;
                 case Engine.Image image:
-                    _painter.Sprite(image.sprite, item.windowRect, item.color.ToRay(), image.fillAmount, image.fillMethod, image.preserveAspect);
+                    _painter.Sprite(image.sprite, item.windowRect, item.color.ToRay(), image.fillAmount, image.fillMethod, image.preserveAspect, image.rotation);
                     break;
             }
         }

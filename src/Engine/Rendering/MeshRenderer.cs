@@ -33,6 +33,9 @@ public sealed class MeshRenderer : Behaviour, IRenderSlot
     /// <summary>Whether the shape casts a shadow.</summary>
     public bool castShadows = true;
 
+    /// <summary>Whether the shape still shows, as a flat see-through silhouette, where something else stands in front of it.</summary>
+    public bool silhouetteWhenHidden;
+
     /// <summary>Extent of the single shape along each local axis; no component may be negative.</summary>
     public Vector3 size
     {

@@ -14,6 +14,9 @@ public sealed class Image : Graphic
     /// <summary>Whether the sprite keeps its aspect inside the rectangle (fitted whole, centred).</summary>
     public bool preserveAspect;
 
+    /// <summary>Turn of a whole sprite about its rectangle's centre, in degrees counter-clockwise (a pointer aimed somewhere); 0 for none.</summary>
+    public float rotation;
+
     /// <summary>The shown part, 0 (nothing) to 1 (all); values outside are clamped.</summary>
     public float fillAmount
     {

@@ -135,6 +135,7 @@ public static class ArcherTemplates
         var ring = new Material($"{look.Name} Ring", glow.WithAlpha(0.6f)) { emission = glow, renderMode = MaterialRenderMode.Transparent };
         var r = Draw(effect, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.9f, 0.02f, 0.9f), ring);
         r.castShadows = false;
+        r.silhouetteWhenHidden = false;
         EffectTemplates.Sparkle(effect.transform, glow);
         effect.SetActive(false);
         return effect;
@@ -166,6 +167,8 @@ public static class ArcherTemplates
         r.offset = offset;
         r.size = size;
         r.sharedMaterial = material;
+        // An archer behind a wall or an enemy still shows its outline, so the player never loses the crowd.
+        r.silhouetteWhenHidden = true;
         return r;
     }
 }

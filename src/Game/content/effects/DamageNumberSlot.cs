@@ -6,6 +6,9 @@ namespace Content;
 /// <summary>One label of the damage-number pool and what it is showing.</summary>
 public sealed class DamageNumberSlot
 {
+    /// <summary>Width of the dark rim around the digits, in canvas units.</summary>
+    public const float OutlineWidth = 5f;
+
     private readonly UIRect m_rect;
     private Color m_color;
 
@@ -44,6 +47,9 @@ public sealed class DamageNumberSlot
         label.wrap = false;
         label.bold = true;
         label.raycastTarget = false;
+        // A dark rim keeps white and gold digits readable over sand, snow and bright spell light alike.
+        label.outlineColor = new Color(0.08f, 0.05f, 0.04f, 0.9f);
+        label.outlineWidth = OutlineWidth;
         go.transform.SetParent(canvas, false);
         go.SetActive(false);
         return label;

@@ -37,6 +37,9 @@ public sealed class DamageNumbers : Behaviour
     /// <summary>Colour of a big hit.</summary>
     public Color bigColor = new(1f, 0.78f, 0.2f);
 
+    /// <summary>How many hits were shown since the scene began: a count the first level's lessons watch for the first hit.</summary>
+    public int hitsShown;
+
     private DamageNumberSlot[] m_slots = [];
     private int m_next;
 
@@ -61,6 +64,7 @@ public sealed class DamageNumbers : Behaviour
     {
         if (m_slots.Length == 0 || amount <= 0)
             return;
+        hitsShown++;
         var slot = m_slots[m_next];
         m_next = (m_next + 1) % m_slots.Length;
         var weight = Math.Clamp((share - 0.1f) / 0.3f, 0f, 1f);

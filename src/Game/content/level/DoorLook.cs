@@ -32,6 +32,10 @@ internal static class DoorLook
         var door = go.AddComponent<Door>();
         door.closedDoor = Closed(go);
         door.openedDoor = Opened(go);
+        GuideTarget.AddTo(go, GuideTargetKind.Door);
+        DoorBeacon.AddTo(door.openedDoor);
+        // Hidden from the start, so the beacon under it first shines when the key opens the door.
+        door.openedDoor.SetActive(false);
         return go;
     }
 

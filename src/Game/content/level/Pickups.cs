@@ -25,6 +25,7 @@ internal static class Pickups
             Part(PrimitiveMesh.Box, new Vector3(0.2f, 0.08f, 0.07f), new Vector3(0.1f, -0.38f, 0f)),
             Part(PrimitiveMesh.Box, new Vector3(0.14f, 0.08f, 0.07f), new Vector3(0.07f, -0.24f, 0f)));
         Emitter(go, "Sparkles", new Vector3(0f, 0.9f, 0f), 3, 0.3f, 0.8f, 0.6f, 0.06f, s_goldColor, s_goldColor.WithAlpha(0f), gravity: -0.5f, spread: 180f);
+        GuideTarget.AddTo(go, GuideTargetKind.Key);
         return go;
     }
 

@@ -36,6 +36,7 @@ internal static class GamingLayout
         CoinBar(t);
         hud.abilityContainer = AbilityRow(t);
         hud.abilityTipTemplate = TipTemplate();
+        GuidanceLayout.Build(t);
         view.onShown.AddPersistent(hud, nameof(GamingView.InitGamingView));
         view.onShown.AddPersistent(hud, nameof(GamingView.StartSpawn));
         return view;
@@ -123,7 +124,5 @@ internal static class GamingLayout
         var stick = area.gameObject.AddComponent<Joystick>();
         stick.touchArea = surface;
         area.gameObject.AddComponent<PlayerInput>();
-        Text(area.transform, "Hint", "DRAG TO MOVE", 48f, At(0.5f, 0f), new Vector2(0f, 20f), new Vector2(800f, 70f),
-            color: new Color(1f, 1f, 1f, 0.6f), bold: true);
     }
 }
