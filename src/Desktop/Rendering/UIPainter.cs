@@ -142,11 +142,26 @@ internal sealed unsafe class UIPainter : IDisposable
         Raylib.DrawTexturePro(_icons.Texture, source, new Rectangle(centre.X, centre.Y, r.width, r.height), new Vector2(r.width / 2f, r.height / 2f), -degrees, color);
     }
 
+    /// <summary>
+    /// The alpha of each of the rim's eight copies for letters faded to <paramref name="fade"/>: the copies pile up
+    /// under the letters, so scaling each copy by the fade would leave a dark stack that turns fading white text
+    /// brown. The pile as a whole is faded instead (unchanged at full opacity).
+    /// </summary>
+    public static float RimCopyAlpha(float copyAlpha, float fade)
+    {
+        if (fade >= 1f)
+            return copyAlpha;
+        var pile = (1f - MathF.Pow(1f - Math.Clamp(copyAlpha, 0f, 1f), RimCopies)) * Math.Clamp(fade, 0f, 1f);
+        return 1f - MathF.Pow(1f - pile, 1f / RimCopies);
+    }
+
+    private const int RimCopies = 8;
+
     // The letters drawn eight times around their place, so a thin dark rim shows on light and busy ground alike.
     private static void Rim(Font font, sbyte* text, Vector2 at, float size, float spacing, Raylib_cs.Color color, float width)
     {
         const float Diagonal = 0.7071f;
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < RimCopies; i++)
         {
             var (dx, dy) = (i % 4) switch
             {

@@ -29,7 +29,7 @@ internal sealed class UIRenderer
                     // Text shrinks and grows with the element, as a panel scaled to fit the window does.
                     var textScale = scale * item.scale.Y;
                     _painter.Text(label.text, item.windowRect, label.fontSize * textScale, label.alignment, label.bold, label.wrap, item.color.ToRay(),
-                        (label.outlineColor with { a = label.outlineColor.a * item.color.a }).ToRay(), label.outlineWidth * textScale);
+                        (label.outlineColor with { a = UIPainter.RimCopyAlpha(label.outlineColor.a, item.color.a) }).ToRay(), label.outlineWidth * textScale);
                     break;
                 case Engine.Image image:
                     _painter.Sprite(image.sprite, item.windowRect, item.color.ToRay(), image.fillAmount, image.fillMethod, image.preserveAspect, image.rotation);

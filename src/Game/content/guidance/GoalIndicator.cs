@@ -12,8 +12,12 @@ namespace Content;
 /// </summary>
 public sealed class GoalIndicator : Behaviour
 {
-    /// <summary>Canvas units kept free under the window's top edge for the top bar and the ability row.</summary>
-    public const float TopClearance = 330f;
+    /// <summary>
+    /// Canvas units kept free under the window's top edge for the HUD's corner and centre pieces (30 from the edge,
+    /// 140 tall). Not the ability row's too: a short landscape window would then leave the pointer a thin band
+    /// over the crowd, and a pointer drawn over an ability icon for a moment hides nothing that matters.
+    /// </summary>
+    public const float TopClearance = 200f;
 
     /// <summary>Canvas units kept free from the side edges.</summary>
     public const float SideClearance = 16f;
@@ -22,7 +26,7 @@ public sealed class GoalIndicator : Behaviour
     public const float InViewMargin = 40f;
 
     /// <summary>Canvas units under the window's top edge where the top bar hides what lies beneath.</summary>
-    public const float TopBarDepth = 200f;
+    public const float TopBarDepth = 190f;
 
     /// <summary>Half the pointer's badge.</summary>
     public const float Radius = 66f;
