@@ -128,6 +128,7 @@ public sealed class World : IDisposable
             Time.BeginFrame(frameSeconds);
             Input.BeginFrame();
             RunPhase(FramePhase.AfterInput);
+            RunPhase(FramePhase.Controls);
             RunStarts();
             while (Time.BeginFixedStep())
             {
