@@ -10,20 +10,16 @@ namespace Engine;
 public sealed partial class Transform
 {
     /// <summary>World position this transform is drawn at this frame (its real position when nothing blends it).</summary>
-    public Vector3 drawnPosition => DrawnMatrix().Translation;
+    public Vector3 drawnPosition => IsBlended() ? DrawnMatrix().Translation : position;
 
     /// <summary>World rotation this transform is drawn at this frame.</summary>
-    public Quaternion drawnRotation
-    {
-        get
-        {
-            DrawnMatrix();
-            return _drawnEpoch < 0 ? rotation : _drawnRotation;
-        }
-    }
+    public Quaternion drawnRotation => IsBlended() ? DrawnRotation() : rotation;
 
     /// <summary>The local-to-world matrix of the drawn pose: the blended pose of this transform and of its ancestors.</summary>
-    public Matrix4x4 drawnLocalToWorldMatrix => DrawnMatrix();
+    public Matrix4x4 drawnLocalToWorldMatrix => IsBlended() ? DrawnMatrix() : localToWorldMatrix;
+
+    /// <summary>The local pose as it is now.</summary>
+    internal LocalPose LocalPoseNow => new(_localPosition, _localRotation, _localScale);
 
     /// <summary>
     /// The object jumped (a respawn, a level start): draw it where it is now instead of sweeping from its earlier
@@ -31,12 +27,8 @@ public sealed partial class Transform
     /// </summary>
     public void SnapDrawnPose()
     {
-        if (MoverSlot < 0)
-            return;
-        _earlierPosition = _localPosition;
-        _earlierRotation = _localRotation;
-        _earlierScale = _localScale;
-        gameObject.World?.Motion.Touch();
+        if (MoverSlot >= 0 && gameObject.World is { } world)
+            world.Motion.Earlier(MoverSlot) = LocalPoseNow;
     }
 
     /// <summary>
@@ -49,17 +41,6 @@ public sealed partial class Transform
         if (leader is not null && leader.IsChildOf(this))
             throw new InvalidOperationException($"DrawWith on '{name}': '{leader.name}' is this object or one of its descendants.");
         _drawnWith = leader;
-        gameObject.World?.Motion.Touch();
-    }
-
-    /// <summary>A fixed step begins: the earlier pose becomes the pose now. False when the last step left it still (or hidden).</summary>
-    internal bool CarryPoseForward()
-    {
-        var moved = _earlierPosition != _localPosition || _earlierRotation != _localRotation || _earlierScale != _localScale;
-        _earlierPosition = _localPosition;
-        _earlierRotation = _localRotation;
-        _earlierScale = _localScale;
-        return moved && gameObject.activeInHierarchy;
     }
 
     // Called by every change of the local pose, with the pose before it. Inside a fixed step the first change of a
@@ -74,74 +55,75 @@ public sealed partial class Transform
         var motion = world.Motion;
         if (MoverSlot >= 0)
         {
+            ref var earlier = ref motion.Earlier(MoverSlot);
             if (!go.activeInHierarchy)
+                earlier = LocalPoseNow;
+            else if (!motion.InStep)
             {
-                SnapDrawnPose();
-                return;
+                earlier.position += _localPosition - position;
+                earlier.rotation = Quaternion.Normalize(_localRotation * Quaternion.Inverse(rotation) * earlier.rotation);
+                earlier.scale += _localScale - scale;
             }
-            if (!motion.InStep)
-            {
-                _earlierPosition += _localPosition - position;
-                _earlierRotation = Quaternion.Normalize(_localRotation * Quaternion.Inverse(rotation) * _earlierRotation);
-                _earlierScale += _localScale - scale;
-            }
-            motion.Touch();
             return;
         }
         if (!motion.InStep || !go.activeInHierarchy || BornStep == motion.StepIndex)
             return;
         if (position == _localPosition && rotation == _localRotation && scale == _localScale)
             return;
-        _earlierPosition = position;
-        _earlierRotation = rotation;
-        _earlierScale = scale;
-        motion.Add(this);
+        motion.Add(this, new LocalPose(position, rotation, scale));
     }
 
-    private Matrix4x4 DrawnMatrix()
+    // True when this transform or an ancestor is drawn away from its real pose this frame.
+    private bool IsBlended()
     {
         var world = gameObject.World;
-        EnsureWorld();
-        if (world is null)
-            return _localToWorld;
-        var motion = world.Motion;
-        if (motion.MoverCount == 0 && _drawnWith is null)
+        if (world is null || world.Motion.MoverCount == 0 && _drawnWith is null)
+            return false;
+        for (var t = this; t is not null; t = t._parent)
         {
-            _drawnEpoch = -1;
-            return _localToWorld;
+            if (t.MoverSlot >= 0 || t._drawnWith is not null)
+                return true;
         }
-        if (_drawnEpoch == motion.Epoch && _drawnVersion == WorldVersion)
-            return _drawnMatrix;
-        var parentMatrix = _parent is null ? Matrix4x4.Identity : _parent.DrawnMatrix();
-        var parentRotation = _parent is null ? Quaternion.Identity : _parent.drawnRotation;
-        var (position, rotation, scale) = DrawnLocalPose(motion.Fraction);
-        var local = PoseMatrix(position, rotation, scale);
-        var matrix = _parent is null ? local : local * parentMatrix;
-        if (_drawnWith is not null && _drawnWith.Exists)
-            matrix.Translation += _drawnWith.drawnPosition - _drawnWith.position;
-        _drawnMatrix = matrix;
-        _drawnRotation = _parent is null ? rotation : Quaternion.Normalize(parentRotation * rotation);
-        _drawnEpoch = motion.Epoch;
-        _drawnVersion = WorldVersion;
+        return false;
+    }
+
+    // The drawn pose composed down from the top: blended where a mover sits, real elsewhere. Depth is a handful of levels.
+    private Matrix4x4 DrawnMatrix()
+    {
+        var local = DrawnLocalPose();
+        var matrix = PoseMatrix(local.position, local.rotation, local.scale);
+        if (_parent is not null)
+            matrix *= _parent.drawnLocalToWorldMatrix;
+        if (_drawnWith is { } leader && leader.Exists)
+            matrix.Translation += leader.drawnPosition - leader.position;
         return matrix;
     }
 
-    private (Vector3 Position, Quaternion Rotation, Vector3 Scale) DrawnLocalPose(float fraction)
+    private Quaternion DrawnRotation()
     {
-        if (MoverSlot < 0)
-            return (_localPosition, _localRotation, _localScale);
+        var local = DrawnLocalPose().rotation;
+        return _parent is null ? local : Quaternion.Normalize(_parent.drawnRotation * local);
+    }
+
+    private LocalPose DrawnLocalPose()
+    {
+        if (MoverSlot < 0 || gameObject.World is not { } world)
+            return LocalPoseNow;
+        var motion = world.Motion;
+        var earlier = motion.Earlier(MoverSlot);
+        var fraction = motion.Fraction;
         switch (DrawBlend)
         {
             case RigidbodyInterpolation.Interpolate:
-                return (
-                    Vector3.Lerp(_earlierPosition, _localPosition, fraction),
-                    Quaternion.Slerp(_earlierRotation, _localRotation, fraction),
-                    Vector3.Lerp(_earlierScale, _localScale, fraction));
+                return new LocalPose(
+                    Vector3.Lerp(earlier.position, _localPosition, fraction),
+                    Quaternion.Slerp(earlier.rotation, _localRotation, fraction),
+                    Vector3.Lerp(earlier.scale, _localScale, fraction));
             case RigidbodyInterpolation.Extrapolate:
                 // Ahead of the last pose by the last step's motion: a body at constant velocity is drawn where it is now.
-                return (_localPosition + (_localPosition - _earlierPosition) * fraction, _localRotation, _localScale);
+                return new LocalPose(_localPosition + (_localPosition - earlier.position) * fraction, _localRotation, _localScale);
             default:
-                return (_localPosition, _localRotation, _localScale);
+                return LocalPoseNow;
         }
     }
 }

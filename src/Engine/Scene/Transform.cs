@@ -15,16 +15,7 @@ public sealed partial class Transform : Component
     private bool _dirty = true;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
-
-    // Motion blending: the local pose when the last fixed step began, and the drawn pose cached for one epoch.
-    private Vector3 _earlierPosition;
-    private Quaternion _earlierRotation = Quaternion.Identity;
-    private Vector3 _earlierScale = Vector3.One;
     private Transform? _drawnWith;
-    private long _drawnEpoch = -1;
-    private int _drawnVersion;
-    private Matrix4x4 _drawnMatrix = Matrix4x4.Identity;
-    private Quaternion _drawnRotation = Quaternion.Identity;
 
     /// <summary>Changes whenever the world pose of this transform changes (own change or an ancestor's).</summary>
     internal int WorldVersion { get; private set; }

@@ -332,6 +332,7 @@ public sealed class World : IDisposable
         _lateUpdates.Commit();
         _gizmos.Commit();
         StartQueue.RemoveAll(static b => !b.Exists);
+        Motion.ForgetDestroyed();
         Timers.ReleaseDead();
     }
 
