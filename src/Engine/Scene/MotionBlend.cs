@@ -12,7 +12,16 @@ internal sealed class MotionBlend
 {
     private Transform[] _movers = new Transform[64];
     private LocalPose[] _earlier = new LocalPose[64];
+    private DrawnCorrection[] _corrections = new DrawnCorrection[64];
     private int _count;
+
+    /// <summary>Changes whenever a drawn pose may have changed other than by its own transform moving (a step, a frame, a snap).</summary>
+    public long Epoch { get; private set; }
+
+    private readonly List<Transform> _followers = new();
+
+    /// <summary>How many transforms are drawn along with a leader.</summary>
+    public int FollowerCount => _followers.Count;
 
     /// <summary>True while a fixed step runs: changes made now are motion to blend.</summary>
     public bool InStep { get; private set; }
@@ -29,10 +38,20 @@ internal sealed class MotionBlend
     /// <summary>The pose mover <paramref name="slot"/> had when the last fixed step began.</summary>
     public ref LocalPose Earlier(int slot) => ref _earlier[slot];
 
+    /// <summary>
+    /// The matrix that takes mover <paramref name="slot"/>'s real world pose, and that of everything below it up to
+    /// the next mover, to where it is drawn; computed once per epoch and real pose.
+    /// </summary>
+    public ref DrawnCorrection Correction(int slot) => ref _corrections[slot];
+
+    /// <summary>A drawn pose changed without its transform moving.</summary>
+    public void Touch() => Epoch++;
+
     /// <summary>A fixed step begins: every mover's earlier pose becomes its pose now; the still and the hidden ones leave.</summary>
     public void BeginStep()
     {
         StepIndex++;
+        Epoch++;
         InStep = true;
         for (var i = _count - 1; i >= 0; i--)
         {
@@ -49,7 +68,11 @@ internal sealed class MotionBlend
     public void EndStep() => InStep = false;
 
     /// <summary>The frame's steps are done: drawn poses stand at <paramref name="fraction"/> of a step past the earlier poses.</summary>
-    public void SetFraction(float fraction) => Fraction = fraction;
+    public void SetFraction(float fraction)
+    {
+        Fraction = fraction;
+        Epoch++;
+    }
 
     /// <summary>Makes <paramref name="t"/> a mover that was at <paramref name="earlier"/> when the step began.</summary>
     public void Add(Transform t, in LocalPose earlier)
@@ -58,20 +81,44 @@ internal sealed class MotionBlend
         {
             Array.Resize(ref _movers, _count * 2);
             Array.Resize(ref _earlier, _count * 2);
+            Array.Resize(ref _corrections, _count * 2);
         }
+        Epoch++;
         t.MoverSlot = _count;
         _movers[_count] = t;
         _earlier[_count] = earlier;
+        _corrections[_count] = default;
         _count++;
     }
 
-    /// <summary>Lets go of the movers destroyed this frame, so nothing here keeps them reachable (a paused game runs no step).</summary>
+    /// <summary>Starts or stops drawing <paramref name="t"/> along with a leader.</summary>
+    public void SetFollowing(Transform t, bool following)
+    {
+        if (following && !_followers.Contains(t))
+            _followers.Add(t);
+        else if (!following)
+            _followers.Remove(t);
+        Epoch++;
+    }
+
+    /// <summary>
+    /// Lets go of the movers and followers destroyed this frame, and of leaders destroyed under a follower that
+    /// lives on, so nothing here keeps them reachable (a paused game runs no step that would).
+    /// </summary>
     public void ForgetDestroyed()
     {
         for (var i = _count - 1; i >= 0; i--)
         {
             if (!_movers[i].Exists)
                 RemoveAt(i);
+        }
+        for (var i = _followers.Count - 1; i >= 0; i--)
+        {
+            var follower = _followers[i];
+            if (!follower.Exists)
+                _followers.RemoveAt(i);
+            else if (follower.Leader is { Exists: false })
+                follower.DrawWith(null);
         }
     }
 
@@ -84,6 +131,7 @@ internal sealed class MotionBlend
             _movers[i] = null!;
         }
         _count = 0;
+        _followers.Clear();
     }
 
     private void RemoveAt(int i)
@@ -94,9 +142,11 @@ internal sealed class MotionBlend
         {
             _movers[i] = _movers[last];
             _earlier[i] = _earlier[last];
+            _corrections[i] = _corrections[last];
             _movers[i].MoverSlot = i;
         }
         _movers[last] = null!;
         _count--;
+        Epoch++;
     }
 }

@@ -150,6 +150,44 @@ public class DrawnPoseTests
         Assert.Equal(0, world.Motion.MoverCount);
     }
 
+    [Fact]
+    public void A_root_kept_on_a_mover_is_drawn_with_its_blend_until_the_mover_goes()
+    {
+        using var world = TestWorld.Create();
+        var root = world.Spawn<Follower>("crowd");
+        var leader = MakeLeader(world, root);
+        world.Step(1f / 60f, 5);
+
+        var shift = LeaderShift(leader);
+        Assert.True(shift.X < -1e-3f, $"the leader is drawn at {shift} from its real pose");
+        Assert.Equal(root.transform.position + shift, root.transform.drawnPosition);
+
+        DestroyLeader(leader);
+        world.Step(1f / 60f);
+        TestSupport.FullCollection.Run();
+        Assert.False(leader.IsAlive, "the destroyed leader is still held");
+        Assert.Equal(root.transform.position, root.transform.drawnPosition);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static Vector3 LeaderShift(WeakReference leader)
+    {
+        var t = ((Walker)leader.Target!).transform;
+        return t.drawnPosition - t.position;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void DestroyLeader(WeakReference leader) => EngineObject.Destroy(((Walker)leader.Target!).gameObject);
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference MakeLeader(World world, Follower root)
+    {
+        var walker = world.Spawn<Walker>("leader");
+        walker.velocity = new Vector3(Speed, 0f, 0f);
+        root.leader = walker.transform;
+        return new WeakReference(walker);
+    }
+
     [Theory]
     [InlineData(RigidbodyInterpolation.Interpolate, -1)]
     [InlineData(RigidbodyInterpolation.None, 0)]
@@ -193,6 +231,21 @@ public class DrawnPoseTests
                 transform.Rotate(new Vector3(0f, turnDegrees, 0f));
                 turnDegrees = 0f;
             }
+        }
+    }
+
+    // Kept on its leader in Update, outside the steps, as a crowd's root is kept on its first member.
+    private sealed class Follower : Behaviour
+    {
+        public Transform? leader;
+
+        protected override void Update()
+        {
+            if (leader is null || !leader.Exists)
+                return;
+            transform.position = leader.position;
+            transform.DrawWith(leader);
+            leader = null;
         }
     }
 
