@@ -23,29 +23,44 @@ internal static unsafe class MouseButtonHook
     private static readonly string[] s_symbols = ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback"];
     private static readonly bool[] s_changes = new bool[Capacity];
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_raylibCallback;
+    private static delegate* unmanaged[Cdecl]<nint> s_currentWindow;
+    private static delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>> s_setCallback;
     private static int s_count;
-    private static bool s_tried;
+    private static bool s_resolved;
+    private static string? s_unavailable;
 
-    /// <summary>True once the hook is in place.</summary>
-    public static bool IsInstalled { get; private set; }
-
-    /// <summary>Puts the hook on the open window, once; false when the platform does not allow it (logged).</summary>
+    /// <summary>
+    /// Puts the hook on the window open now (call it once for each window a process opens); false when the platform
+    /// does not allow it, which is logged once.
+    /// </summary>
     public static bool Install()
     {
-        if (s_tried)
-            return IsInstalled;
-        s_tried = true;
-        try
+        if (!s_resolved)
         {
-            IsInstalled = TryInstall(out var why);
-            if (!IsInstalled)
-                Log.Info($"Mouse clicks are read once a frame ({why}): a click shorter than a frame may be missed.");
+            s_resolved = true;
+            try
+            {
+                s_unavailable = Resolve();
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException)
+            {
+                s_unavailable = e.Message;
+            }
+            if (s_unavailable is not null)
+                Log.Info($"Mouse clicks are read once a frame ({s_unavailable}): a click shorter than a frame may be missed.");
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException)
-        {
-            Log.Info($"Mouse clicks are read once a frame ({e.Message}): a click shorter than a frame may be missed.");
-        }
-        return IsInstalled;
+        if (s_unavailable is not null)
+            return false;
+        var window = s_currentWindow();
+        if (window == 0)
+            return false;
+        delegate* unmanaged[Cdecl]<nint, int, int, int, void> own = &OnButton;
+        var previous = s_setCallback(window, own);
+        // A window hooked before already calls this one: raylib's stays the one handed on to.
+        if ((nint)previous != (nint)own)
+            s_raylibCallback = previous;
+        s_count = 0;
+        return true;
     }
 
     /// <summary>
@@ -63,41 +78,27 @@ internal static unsafe class MouseButtonHook
         return count;
     }
 
-    private static bool TryInstall(out string why)
+    // Finds the window library's calls in raylib's native file; the reason when it cannot, else null.
+    private static string? Resolve()
     {
         if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64)
-        {
-            why = "only known for Linux on x64";
-            return false;
-        }
+            return "only known for Linux on x64";
         var library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
         var path = LoadedPath("libraylib");
         if (path is null)
-        {
-            why = "raylib's native library is not among the loaded files";
-            return false;
-        }
+            return "raylib's native library is not among the loaded files";
         var symbols = ElfSymbols.Read(path, s_symbols);
         if (symbols is null || !symbols.TryGet("InitWindow", out var initWindow)
             || !symbols.TryGet("glfwGetCurrentContext", out var currentContext)
             || !symbols.TryGet("glfwSetMouseButtonCallback", out var setCallback))
         {
-            why = "raylib's native library names no window calls";
-            return false;
+            return "raylib's native library names no window calls";
         }
         // The exported InitWindow shows where the file was loaded; the other calls lie at their offsets from there.
         var bias = (nint)((ulong)NativeLibrary.GetExport(library, "InitWindow") - initWindow);
-        var getWindow = (delegate* unmanaged[Cdecl]<nint>)(bias + (nint)currentContext);
-        var window = getWindow();
-        if (window == 0)
-        {
-            why = "no window is open";
-            return false;
-        }
-        var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(bias + (nint)setCallback);
-        s_raylibCallback = set(window, &OnButton);
-        why = "";
-        return true;
+        s_currentWindow = (delegate* unmanaged[Cdecl]<nint>)(bias + (nint)currentContext);
+        s_setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(bias + (nint)setCallback);
+        return null;
     }
 
     // The path of a loaded library whose file name starts with the given name, from the process's memory map.

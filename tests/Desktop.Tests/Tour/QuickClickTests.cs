@@ -17,6 +17,12 @@ public sealed class QuickClickTests : IDisposable
     [PointerRobotFact]
     public void A_click_that_goes_down_and_up_between_two_frames_presses_play_and_the_button_lights_under_the_mouse()
     {
+        // A window opened and closed before, as another test or the error screen would: the next one hears clicks too.
+        GameWindow.Open(new WindowSize(320, 320), fullscreen: false, vsync: false);
+        using (var before = new World())
+            new WindowInput().Poll(before, new AdOverlay(), null, 320, 320);
+        GameWindow.Close();
+
         GameWindow.Open(new WindowSize(540, 960), fullscreen: false, vsync: false);
         try
         {
