@@ -17,6 +17,7 @@ internal static unsafe class MouseButtonHook
 {
     private const int LeftButton = 0;
     private const int Release = 0;
+
     /// <summary>Most button changes kept between two frames.</summary>
     public const int Capacity = 32;
 
