@@ -6,8 +6,9 @@ namespace Engine.Views;
 /// The on-screen stick. A press that no other UI element took (or that only its own <see cref="touchArea"/> took)
 /// puts the stick's base where it landed; dragging moves the knob, up to <see cref="radius"/> canvas units away.
 /// The axes are 0 inside the dead zone and grow to ±1 at the rim, up positive. Releasing the pointer anywhere ends
-/// the drag. While no drag is held, WASD and the arrow keys drive the axes. Input is read every frame in Update on
-/// no clock, so the stick works while the game clock is stopped.
+/// the drag. While no drag is held, WASD and the arrow keys drive the axes. Input is read every frame right after the
+/// UI has taken its presses and before the fixed steps, on no clock: the steps of the frame in which the player
+/// pushes the stick already move by it, and the stick works while the game clock is stopped.
 /// </summary>
 [DisallowMultiple]
 public sealed class Joystick : Behaviour
@@ -61,7 +62,10 @@ public sealed class Joystick : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void Update()
+    protected override void OnEnable() => JoystickSystem.Of(gameObject.World!).Add(this);
+
+    /// <summary>Reads this frame's pointer and keys into the axes.</summary>
+    internal void ReadInput()
     {
         if (!_isOn)
             return;
@@ -77,7 +81,11 @@ public sealed class Joystick : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void OnDisable() => Release();
+    protected override void OnDisable()
+    {
+        JoystickSystem.Of(gameObject.World!).Remove(this);
+        Release();
+    }
 
     private bool IsFree(InputState input)
     {

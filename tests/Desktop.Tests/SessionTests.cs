@@ -1,11 +1,26 @@
 namespace Desktop.Tests;
 
-/// <summary>A full-screen advertisement holds the game underneath it, as a phone's system does.</summary>
+/// <summary>A full-screen advertisement holds the game underneath it, as a phone's system does; a run without a window keeps time by its frames.</summary>
 public sealed class SessionTests : IDisposable
 {
     private readonly TempDirectory _dir = new();
 
     public void Dispose() => _dir.Dispose();
+
+    [Fact]
+    public void Without_a_window_the_real_time_rules_follow_the_frames_not_the_machine()
+    {
+        var options = new LaunchOptions { DataDirectory = _dir.Path, Seed = 3, Headless = true };
+        using var session = GameSession.Start(options, Content.GameScene.Build);
+        var clock = session.World.WallClock;
+        var start = clock.UtcNow;
+
+        // A hundred and twenty frames of 1/60 s, stepped far faster than that or far slower: two seconds either way.
+        for (var i = 0; i < 120; i++)
+            session.StepFrame(1f / 60f);
+
+        Assert.Equal(2.0, (clock.UtcNow - start).TotalSeconds, 3);
+    }
 
     [Fact]
     public void While_an_advertisement_is_shown_no_game_time_passes_but_its_countdown_runs()

@@ -12,6 +12,7 @@ internal sealed class GameSession : IDisposable
 
     private readonly FileLogSink _logFile;
     private bool _disposed;
+    private ManualWallClock? _frameClock;
 
     private GameSession(string dataDirectory, FileLogSink logFile, World world, AdMediation ads, AnalyticsClient analytics)
     {
@@ -60,7 +61,10 @@ internal sealed class GameSession : IDisposable
     private static GameSession Build(LaunchOptions options, SceneBuilder buildScene, string dir, FileLogSink logFile)
     {
         Log.Info($"Fletch starting; data directory {dir}.");
-        var world = new World(new WorldOptions { Seed = options.Seed, Prefs = PrefsStore.InDirectory(dir) });
+        // Without a window frames are stepped as fast as the machine allows, so the clock of the rules that follow real
+        // time (a ranged enemy's attack interval) advances with the frames instead: a seeded run repeats on any machine.
+        var frameClock = options.Headless ? new ManualWallClock(DateTime.UtcNow) : null;
+        var world = new World(new WorldOptions { Seed = options.Seed, Prefs = PrefsStore.InDirectory(dir), WallClock = frameClock });
         world.Screen.Resize(options.StartSize.Width, options.StartSize.Height);
         DefaultSettings.EnsureIn(dir);
         var adsSettings = AdsSettings.Load(dir).WithOverrides(options.AdsOverrides);
@@ -69,7 +73,7 @@ internal sealed class GameSession : IDisposable
         var analytics = new AnalyticsClient(SystemWallClock.Instance, dir);
         analytics.MakeCurrent();
         buildScene(world, adsSettings, AnalyticsSettings.Load(dir));
-        return new GameSession(dir, logFile, world, ads, analytics);
+        return new GameSession(dir, logFile, world, ads, analytics) { _frameClock = frameClock };
     }
 
     /// <summary>
@@ -78,6 +82,7 @@ internal sealed class GameSession : IDisposable
     /// </summary>
     public void StepFrame(float seconds)
     {
+        _frameClock?.Advance(seconds);
         if (Ads.CurrentAd is null)
         {
             World.Step(seconds);

@@ -14,4 +14,15 @@ internal static class KeyBindings
         (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape), (Key.P, KeyboardKey.P),
         (Key.F1, KeyboardKey.F1), (Key.F3, KeyboardKey.F3), (Key.F12, KeyboardKey.F12),
     ];
+
+    /// <summary>The engine key a raylib key presses, or null for a key the engine does not know.</summary>
+    public static Key? Find(KeyboardKey ray)
+    {
+        foreach (var (key, each) in All)
+        {
+            if (each == ray)
+                return key;
+        }
+        return null;
+    }
 }

@@ -14,11 +14,20 @@ internal sealed class WindowInput
 {
     private bool _focused = true;
     private bool _wasDown;
+    private bool _hooked;
 
     /// <summary>Feeds this frame's raw input into <paramref name="world"/>'s input state.</summary>
     public void Poll(World world, AdOverlay overlay, AdMediation? ads, int width, int height)
     {
         var input = world.Input;
+        if (!_hooked)
+        {
+            _hooked = true;
+            MouseButtonHook.Install();
+        }
+        Span<bool> changes = stackalloc bool[MouseButtonHook.Capacity];
+        // Taken every frame, focused or not, so a click heard while away is not replayed later.
+        var changeCount = MouseButtonHook.Take(changes);
         if (!Raylib.IsWindowFocused())
         {
             if (_focused)
@@ -27,6 +36,29 @@ internal sealed class WindowInput
         }
         _focused = true;
         var (position, down) = Pointer(width, height);
+        // Every press and release heard since the last frame, in order, then the state now: a click that went down
+        // and up between two frames reaches the game as one press and one release.
+        for (var i = 0; i < changeCount; i++)
+            FeedPointer(input, overlay, ads, position, changes[i], width, height);
+        FeedPointer(input, overlay, ads, position, down, width, height);
+        int pressed;
+        while ((pressed = Raylib.GetKeyPressed()) != 0)
+        {
+            // A key tapped between two frames is up again by now: it is fed down here, and up just below.
+            if (KeyBindings.Find((KeyboardKey)pressed) is { } key && !IsFullScreenSwitch(key))
+                input.SetKey(key, true);
+            if (pressed == (int)KeyboardKey.Escape)
+                input.RequestPause();
+        }
+        foreach (var (key, ray) in KeyBindings.All)
+            input.SetKey(key, Raylib.IsKeyDown(ray) && !IsFullScreenSwitch(key));
+    }
+
+    // Alt+Enter switches full screen; the game must not also take that Enter as a confirm.
+    private static bool IsFullScreenSwitch(Key key) => key == Key.Enter && WindowModeSwitch.AltHeld;
+
+    private void FeedPointer(InputState input, AdOverlay overlay, AdMediation? ads, Vector2 position, bool down, int width, int height)
+    {
         var pressed = down && !_wasDown;
         _wasDown = down;
         if (AdOverlay.Covers(ads))
@@ -39,10 +71,6 @@ internal sealed class WindowInput
         {
             input.SetPointer(position, down);
         }
-        foreach (var (key, ray) in KeyBindings.All)
-            input.SetKey(key, Raylib.IsKeyDown(ray) && !(key == Key.Enter && WindowModeSwitch.AltHeld)); // Alt+Enter switches full screen
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-            input.RequestPause();
     }
 
     private void LoseFocus(InputState input)

@@ -115,7 +115,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void CollectRenderer(MeshRenderer renderer)
     {
-        var objectToWorld = renderer.transform.localToWorldMatrix;
+        var objectToWorld = renderer.transform.drawnLocalToWorldMatrix;
         var bounds = RenderBounds.World(RenderBounds.Local(renderer), objectToWorld);
         if (!_frustum.Sees(new Vector3(bounds.X, bounds.Y, bounds.Z), bounds.W))
             return;

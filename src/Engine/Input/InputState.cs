@@ -32,6 +32,12 @@ public sealed class InputState
     /// <summary>True in the frame the pointer went up.</summary>
     public bool pointerReleased { get; private set; }
 
+    /// <summary>
+    /// True in a frame in which a press held over from the last frame came up and a new one went down (a quick
+    /// double click): the release belongs to the old press and comes first.
+    /// </summary>
+    public bool pointerReleasedFirst { get; private set; }
+
     /// <summary>The UI element that took the current press, or null when the press is free (the joystick may use it).</summary>
     public object? pointerOwner { get; set; }
 
@@ -85,11 +91,13 @@ public sealed class InputState
     /// <summary>Frame start: the events fed since the last frame become this frame's state.</summary>
     internal void BeginFrame()
     {
+        var heldBefore = pointerHeld;
         pointerPosition = _rawPointer;
         pointerPressed = _pressPending;
         pointerReleased = _releasePending;
         pointerHeld = _rawPointerDown;
-        if (!pointerHeld && !pointerPressed)
+        pointerReleasedFirst = heldBefore && pointerPressed && pointerReleased;
+        if ((!pointerHeld && !pointerPressed) || pointerReleasedFirst)
             pointerOwner = null;
         _pressPending = _releasePending = false;
         pauseRequested = _pausePending;

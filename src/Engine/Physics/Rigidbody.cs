@@ -13,7 +13,7 @@ public sealed class Rigidbody : Component
     [Serialized] private bool _isKinematic;
     [Serialized] private bool _useGravity = true;
     [Serialized] private RigidbodyConstraints _constraints;
-    [Serialized] private RigidbodyInterpolation _interpolation;
+    [Serialized] private RigidbodyInterpolation _interpolation = RigidbodyInterpolation.Interpolate;
     [Serialized] private float _mass = 1f;
     [Serialized] private float _drag;
 
@@ -70,11 +70,16 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>How the renderer smooths the body between fixed steps.</summary>
+    /// <summary>How the body's object is drawn between fixed steps: blended (the default), where the last step left it, or ahead.</summary>
     public RigidbodyInterpolation interpolation
     {
         get => _interpolation;
-        set => _interpolation = value;
+        set
+        {
+            _interpolation = value;
+            if (IsLiveEnabled)
+                transform.DrawBlend = value;
+        }
     }
 
     /// <summary>Mass; kept for the scene's settings, as nothing here exchanges momentum.</summary>
@@ -113,9 +118,17 @@ public sealed class Rigidbody : Component
 
     internal BodyKind Kind => _isKinematic ? BodyKind.Kinematic : BodyKind.Dynamic;
 
-    internal override void EngineEnable() => gameObject.World?.Physics.AddBody(this);
+    internal override void EngineEnable()
+    {
+        transform.DrawBlend = _interpolation;
+        gameObject.World?.Physics.AddBody(this);
+    }
 
-    internal override void EngineDisable() => Scene?.RemoveBody(this);
+    internal override void EngineDisable()
+    {
+        transform.DrawBlend = RigidbodyInterpolation.Interpolate;
+        Scene?.RemoveBody(this);
+    }
 
     /// <summary>One fixed step of motion: gravity, drag and constraints applied; returns the displacement.</summary>
     internal Vector3 Advance(Vector3 gravity, float dt)

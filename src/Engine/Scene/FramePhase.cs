@@ -6,6 +6,9 @@ public enum FramePhase
     /// <summary>Right after the input snapshot (UI pointer dispatch).</summary>
     AfterInput,
 
+    /// <summary>After the UI pointer dispatch, before the fixed steps: on-screen controls turn the frame's input into axes the steps use.</summary>
+    Controls,
+
     /// <summary>After delayed calls and routines, before LateUpdate (tweens).</summary>
     Tweens,
 

@@ -13,6 +13,7 @@ internal static class Lifecycle
         foreach (var go in objects)
         {
             go.World = world;
+            go.transform.BornStep = world.Motion.InStep ? world.Motion.StepIndex : -1;
             foreach (var c in go.ComponentList)
                 world.Register(c);
         }

@@ -4,7 +4,7 @@ namespace Engine;
 
 /// <summary>Position, rotation and scale of an object, relative to its parent, and the object's place in the hierarchy.</summary>
 [DisallowMultiple]
-public sealed class Transform : Component
+public sealed partial class Transform : Component
 {
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;
@@ -15,6 +15,7 @@ public sealed class Transform : Component
     private bool _dirty = true;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private Transform? _drawnWith;
 
     /// <summary>Changes whenever the world pose of this transform changes (own change or an ancestor's).</summary>
     internal int WorldVersion { get; private set; }
@@ -27,6 +28,15 @@ public sealed class Transform : Component
 
     /// <summary>The first collider registered on this object, so physics can update it without a component search.</summary>
     internal Collider? FirstCollider { get; set; }
+
+    /// <summary>Where this transform sits in its world's list of fixed-step movers, or -1 when it is not blended.</summary>
+    internal int MoverSlot { get; set; } = -1;
+
+    /// <summary>The fixed step during which the object was made live (a spawn is drawn where it appears, not blended from its template).</summary>
+    internal long BornStep { get; set; } = -1;
+
+    /// <summary>How the fixed steps' motion of this transform is drawn; a rigid body sets it from its interpolation.</summary>
+    internal RigidbodyInterpolation DrawBlend { get; set; } = RigidbodyInterpolation.Interpolate;
 
     /// <summary>The parent transform, or null at the top level.</summary>
     public Transform? parent => _parent;
@@ -108,8 +118,10 @@ public sealed class Transform : Component
         set
         {
             ThrowIfNotFinite(value, nameof(localPosition));
+            var before = _localPosition;
             _localPosition = value;
             MarkDirty();
+            NoteMove(before, _localRotation, _localScale);
         }
     }
 
@@ -119,8 +131,10 @@ public sealed class Transform : Component
         get => _localRotation;
         set
         {
+            var before = _localRotation;
             _localRotation = Normalized(value, nameof(localRotation));
             MarkDirty();
+            NoteMove(_localPosition, before, _localScale);
         }
     }
 
@@ -131,8 +145,10 @@ public sealed class Transform : Component
         set
         {
             ThrowIfNotFinite(value, nameof(localScale));
+            var before = _localScale;
             _localScale = value;
             MarkDirty();
+            NoteMove(_localPosition, _localRotation, before);
         }
     }
 
@@ -285,6 +301,8 @@ public sealed class Transform : Component
             rotation = worldRot;
             position = worldPos;
         }
+        // A new parent changes what the local pose means: blending across the change would sweep through nowhere.
+        SnapDrawnPose();
         if (world is not null)
             Lifecycle.RefreshActivation(gameObject);
     }
@@ -303,6 +321,7 @@ public sealed class Transform : Component
         _localRotation = from._localRotation;
         _localScale = from._localScale;
         MarkDirty();
+        SnapDrawnPose();
     }
 
     internal void DetachFromParentRaw()
@@ -359,19 +378,21 @@ public sealed class Transform : Component
     }
 
     // Scale, then rotation, then translation, built directly: the rotation's rows scaled, the position as the last row.
-    private Matrix4x4 LocalMatrix()
+    private Matrix4x4 LocalMatrix() => PoseMatrix(_localPosition, _localRotation, _localScale);
+
+    private static Matrix4x4 PoseMatrix(Vector3 position, Quaternion rotation, Vector3 scale)
     {
-        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
-        m.M11 *= _localScale.X;
-        m.M12 *= _localScale.X;
-        m.M13 *= _localScale.X;
-        m.M21 *= _localScale.Y;
-        m.M22 *= _localScale.Y;
-        m.M23 *= _localScale.Y;
-        m.M31 *= _localScale.Z;
-        m.M32 *= _localScale.Z;
-        m.M33 *= _localScale.Z;
-        m.Translation = _localPosition;
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        m.M11 *= scale.X;
+        m.M12 *= scale.X;
+        m.M13 *= scale.X;
+        m.M21 *= scale.Y;
+        m.M22 *= scale.Y;
+        m.M23 *= scale.Y;
+        m.M31 *= scale.Z;
+        m.M32 *= scale.Z;
+        m.M33 *= scale.Z;
+        m.Translation = position;
         return m;
     }
 

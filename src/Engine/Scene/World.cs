@@ -75,6 +75,8 @@ public sealed class World : IDisposable
 
     internal Scene Scene { get; } = new();
 
+    internal MotionBlend Motion { get; } = new();
+
     internal TimerQueue Timers { get; }
 
     internal RoutineRunner Routines { get; }
@@ -126,6 +128,7 @@ public sealed class World : IDisposable
             Time.BeginFrame(frameSeconds);
             Input.BeginFrame();
             RunPhase(FramePhase.AfterInput);
+            RunPhase(FramePhase.Controls);
             RunStarts();
             while (Time.BeginFixedStep())
             {
@@ -135,9 +138,11 @@ public sealed class World : IDisposable
                 }
                 finally
                 {
+                    Motion.EndStep();
                     Time.EndFixedStep();
                 }
             }
+            Motion.SetFraction(Time.fixedStepFraction);
             RunStarts();
             RunPass(_updates, LifecycleCalls.Update);
             Timers.RunDue();
@@ -202,6 +207,7 @@ public sealed class World : IDisposable
         foreach (var root in Scene.Roots.ToArray())
             DestroyRootNow(root);
         ReleaseDestroyed();
+        Motion.Clear();
         Prefs.Flush();
         _disposed = true;
         if (t_current == this)
@@ -244,6 +250,7 @@ public sealed class World : IDisposable
 
     private void FixedStep()
     {
+        Motion.BeginStep();
         RunStarts();
         RunPass(_fixedUpdates, LifecycleCalls.FixedUpdate);
         var dt = Time.fixedDeltaTime;
@@ -325,6 +332,7 @@ public sealed class World : IDisposable
         _lateUpdates.Commit();
         _gizmos.Commit();
         StartQueue.RemoveAll(static b => !b.Exists);
+        Motion.ForgetDestroyed();
         Timers.ReleaseDead();
     }
 

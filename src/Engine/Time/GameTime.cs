@@ -60,6 +60,12 @@ public sealed class GameTime
     /// <summary>Game time of the last fixed step.</summary>
     public float fixedTime => (float)_fixedTime;
 
+    /// <summary>
+    /// The part of a fixed step that the frame's scaled time has run past the last step, 0 to below 1: how far the
+    /// drawn poses stand between the last two steps.
+    /// </summary>
+    public float fixedStepFraction => (float)Math.Clamp((_time - _fixedTime) / _fixedStep, 0.0, 0.9999);
+
     /// <summary>True while fixed steps run.</summary>
     public bool inFixedTimeStep { get; private set; }
 

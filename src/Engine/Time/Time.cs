@@ -21,6 +21,9 @@ public static class Time
     /// <summary>Scaled seconds of one fixed step.</summary>
     public static float fixedDeltaTime => Clock.fixedDeltaTime;
 
+    /// <summary>How far past the last fixed step the frame stands, as a fraction of a step (what drawn poses blend by).</summary>
+    public static float fixedStepFraction => Clock.fixedStepFraction;
+
     /// <summary>Scaled game time.</summary>
     public static float time => Clock.time;
 

@@ -114,20 +114,36 @@ public sealed class UISystem
         _lastPointer = position;
         var hit = needed && _canvases.Count > 0 ? Raycast(position) : default;
         SetHovered(hit.control);
-        if (input.pointerPressed)
+        // Within one frame a press and a release come in the order they happened: the release first when it ended
+        // the press of an earlier frame and a new press began.
+        if (input.pointerReleasedFirst)
         {
-            SetPressed(hit.control);
-            if (hit.hit)
-                input.pointerOwner = (object?)hit.control ?? hit.graphic;
+            Release(hit);
+            Press(input, hit);
         }
-        if (input.pointerReleased)
+        else
         {
-            var pressedControl = _pressed;
-            SetPressed(null);
-            if (pressedControl is not null && ReferenceEquals(hit.control, pressedControl) && pressedControl.IsInteractable())
-                pressedControl.Click();
+            if (input.pointerPressed)
+                Press(input, hit);
+            if (input.pointerReleased)
+                Release(hit);
         }
         ApplyTints();
+    }
+
+    private void Press(InputState input, UIHit hit)
+    {
+        SetPressed(hit.control);
+        if (hit.hit)
+            input.pointerOwner = (object?)hit.control ?? hit.graphic;
+    }
+
+    private void Release(UIHit hit)
+    {
+        var pressedControl = _pressed;
+        SetPressed(null);
+        if (pressedControl is not null && ReferenceEquals(hit.control, pressedControl) && pressedControl.IsInteractable())
+            pressedControl.Click();
     }
 
     private void SetHovered(Selectable? s)

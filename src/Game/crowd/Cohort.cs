@@ -60,9 +60,11 @@ public sealed partial class Cohort : SerializedBehaviour
         ForgetGoneTargets();
         if (archers.Count == 0 || !EngineObject.IsAlive(archers[0].gameObject))
             return;
-        var leader = archers[0].transform.position;
+        var leader = archers[0].transform;
         var root = transform.position;
-        transform.position = new Vector3(leader.X, root.Y, leader.Z);
+        transform.position = new Vector3(leader.position.X, root.Y, leader.position.Z);
+        // Drawn where the leader is drawn, so the camera following the root glides with the crowd.
+        transform.DrawWith(leader);
     }
 
     protected override void FixedUpdate()

@@ -6,18 +6,17 @@ using Engine.Views;
 namespace Core;
 
 /// <summary>
-/// The crowd's one source of player input: caches the stick's axes once per frame while a finger holds it.
-/// Sits on the stick's object after the <see cref="Joystick"/>, so its Update reads this frame's stick.
+/// The crowd's one source of player input: the stick's axes while a finger or a key holds it. The stick reads the
+/// frame's input before the fixed steps, so the archers' steps in the frame of a push already move by it.
 /// </summary>
 public sealed class PlayerInput : Behaviour
 {
     private static PlayerInput? s_instance;
 
     private Joystick? m_joystick;
-    private Vector2 m_cachedPlayerInput;
 
-    /// <summary>The input of the last frame: x from the stick's horizontal axis, y from its vertical one; (0, 0) while released.</summary>
-    public static Vector2 GetPlayerInput() => Live(nameof(GetPlayerInput)).m_cachedPlayerInput;
+    /// <summary>The input of this frame: x from the stick's horizontal axis, y from its vertical one; (0, 0) while released.</summary>
+    public static Vector2 GetPlayerInput() => Live(nameof(GetPlayerInput)).Read();
 
     /// <summary>True while a finger holds the stick.</summary>
     public static bool GetJoystickState() => Live(nameof(GetJoystickState)).Stick.isHeld;
@@ -35,11 +34,9 @@ public sealed class PlayerInput : Behaviour
             ?? throw new InvalidOperationException($"PlayerInput on '{name}': the object has no Joystick to read.");
     }
 
-    protected override void Update() =>
-        m_cachedPlayerInput = Stick.isHeld ? new Vector2(Stick.Horizontal, Stick.Vertical) : Vector2.Zero;
-
     // A stick hidden with its view (the menu after a run) must not keep walking the crowd with its last input.
-    protected override void OnDisable() => m_cachedPlayerInput = Vector2.Zero;
+    private Vector2 Read() =>
+        isActiveAndEnabled && Stick.isHeld ? new Vector2(Stick.Horizontal, Stick.Vertical) : Vector2.Zero;
 
     protected override void OnDestroy() => SingletonSlot.Release(ref s_instance, this);
 

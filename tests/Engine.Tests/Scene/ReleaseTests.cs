@@ -23,6 +23,7 @@ public sealed class ReleaseTests
         ParentDestroyed,
         SceneLoaded,
         DestroyedTheFrameItWasMade,
+        DestroyedWhilePaused,
     }
 
     [Theory]
@@ -32,6 +33,7 @@ public sealed class ReleaseTests
     [InlineData(Leaving.ParentDestroyed)]
     [InlineData(Leaving.SceneLoaded)]
     [InlineData(Leaving.DestroyedTheFrameItWasMade)]
+    [InlineData(Leaving.DestroyedWhilePaused)]
     public void Destroyed_objects_are_held_by_nothing_after_a_collection(Leaving how)
     {
         using var world = TestWorld.Create();
@@ -108,6 +110,12 @@ public sealed class ReleaseTests
         {
             case Leaving.Destroy:
             case Leaving.DestroyedTheFrameItWasMade:
+                foreach (var go in made)
+                    EngineObject.Destroy(go);
+                break;
+            case Leaving.DestroyedWhilePaused:
+                // No fixed step runs while paused, so the movers the last steps moved must be let go of all the same.
+                world.Time.timeScale = 0f;
                 foreach (var go in made)
                     EngineObject.Destroy(go);
                 break;

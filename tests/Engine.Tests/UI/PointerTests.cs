@@ -171,4 +171,24 @@ public sealed class PointerTests
 
         Assert.Equal(["tap"], _clicks.Lines);
     }
+
+    [Fact]
+    public void A_double_click_whose_second_press_shares_a_frame_with_the_first_release_clicks_twice()
+    {
+        using var scene = new UIScene();
+        var button = UIScene.Button("twice", scene.Canvas, new Rect(0f, 0f, 200f, 200f), _clicks);
+        scene.Go();
+        var at = UIScene.At(button);
+
+        scene.World.Input.SetPointer(at, true);
+        scene.World.Step(0.02f);
+        scene.World.Input.SetPointer(at, false);
+        scene.World.Input.SetPointer(at, true);
+        scene.World.Step(0.02f);
+        Assert.True(button.isPressed, "the second press does not hold the button");
+        scene.World.Input.SetPointer(at, false);
+        scene.World.Step(0.02f);
+
+        Assert.Equal(["twice", "twice"], _clicks.Lines);
+    }
 }

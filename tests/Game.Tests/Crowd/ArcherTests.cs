@@ -51,15 +51,29 @@ public sealed class ArcherTests : IDisposable
     {
         var (a, anchor) = _s.Loner(Vector3.Zero);
         anchor.position = a.transform.position + new Vector3(0f, 0f, anchorAhead);
-        _s.Key(Key.Right, true);
         var before = a.transform.position;
-        _s.Step();
+        // The key goes down in this frame and this frame's physics step already moves the member by it.
+        _s.Key(Key.Right, true);
 
         var moved = a.transform.position - before;
         Assert.Equal(0.06f, moved.X, 5);
         Assert.Equal(0f, moved.Y, 5);
         Assert.Equal(pullZ, moved.Z, 5);
         Assert.True(a.playerAnimator!.GetBool("Is Running"));
+    }
+
+    [Fact]
+    public void A_drag_moves_the_member_in_the_physics_step_of_the_frame_it_was_made_in()
+    {
+        var (a, anchor) = _s.Loner(Vector3.Zero);
+        var press = new Vector2(540f, 1400f);
+        _s.W.Pointer(press, true);
+        var before = a.transform.position;
+        anchor.position = before;
+
+        _s.W.Pointer(press + new Vector2(300f, 0f), true);
+
+        Assert.True(a.transform.position.X - before.X > 0.05f, $"moved {a.transform.position - before}");
     }
 
     [Fact]

@@ -60,14 +60,15 @@ public sealed class PlayerInputTests : IDisposable
     }
 
     [Fact]
-    public void A_physics_step_sees_the_input_of_the_latest_frame()
+    public void A_physics_step_sees_the_input_of_its_own_frame()
     {
         var reader = _w.Spawn<InputReader>("Archer");
         _w.Pointer(s_press, true);
         _w.Pointer(s_press - new Vector2(0f, _stick.radius), true);
-        _w.Step();
+        _w.Pointer(s_press - new Vector2(_stick.radius, 0f), true);
+        _w.Pointer(s_press, false);
 
-        Assert.Equal([Vector2.Zero, Vector2.Zero, new Vector2(0f, 1f)], reader.seen);
+        Assert.Equal([Vector2.Zero, new Vector2(0f, 1f), new Vector2(-1f, 0f), Vector2.Zero], reader.seen);
     }
 
     [Fact]

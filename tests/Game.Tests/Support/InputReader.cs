@@ -4,7 +4,7 @@ using Engine;
 
 namespace Game.Tests.Support;
 
-/// <summary>Reads the cached input in every physics step, as the archers do.</summary>
+/// <summary>Reads the player input in every physics step, as the archers do.</summary>
 internal sealed class InputReader : Behaviour
 {
     public List<Vector2> seen = [];

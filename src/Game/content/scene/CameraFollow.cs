@@ -54,7 +54,7 @@ public sealed class CameraFollow : Behaviour
         var followed = target ?? Cohort.Instance?.transform;
         if (followed is null || !EngineObject.IsAlive(followed))
             return;
-        var goal = followed.position;
+        var goal = followed.drawnPosition;
         if (!m_hasFocus || Vector3.Distance(goal, m_lastTarget) > snapDistance)
         {
             m_focus = goal;
