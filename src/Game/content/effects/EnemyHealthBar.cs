@@ -100,7 +100,8 @@ public sealed class EnemyHealthBar : Behaviour
 
     private void Report(int amount)
     {
-        var top = bar!.position;
+        // Where the bar is drawn this frame, so the number starts on the enemy the player sees.
+        var top = bar!.drawnPosition;
         DamageNumbers.Instance?.Show(top, amount, m_startLife > 0 ? (float)amount / m_startLife : 0f);
     }
 

@@ -89,8 +89,8 @@ public sealed class GoalIndicator : Behaviour
             return;
         }
         var (inView, free) = Areas(world.Screen.width, world.Screen.height);
-        var goal = camera.WorldToCanvasPoint(target.transform.position + new Vector3(0f, aimHeight, 0f));
-        var from = Cohort.Instance is { } crowd ? camera.WorldToCanvasPoint(crowd.transform.position) : new Vector3(inView.center, 1f);
+        var goal = camera.WorldToCanvasPoint(target.transform.drawnPosition + new Vector3(0f, aimHeight, 0f));
+        var from = Cohort.Instance is { } crowd ? camera.WorldToCanvasPoint(crowd.transform.drawnPosition) : new Vector3(inView.center, 1f);
         var aim = EdgePointer.Aim(goal, inView, free, from.Z > 0f ? new Vector2(from.X, from.Y) : inView.center, 2f * Reach);
         if (!aim.show)
         {
