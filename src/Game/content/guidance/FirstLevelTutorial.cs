@@ -63,13 +63,22 @@ public sealed class FirstLevelTutorial : Behaviour
         }
         var travel = Vector2.Distance(new Vector2(crowd.transform.position.X, crowd.transform.position.Z), new Vector2(m_start.X, m_start.Z));
         var hits = (DamageNumbers.Instance?.hitsShown ?? 0) - m_hitsAtStart;
+        // A popup over play (power-up, pause, the level's end) hides the hint and stops the shooting lesson's clock,
+        // but the lessons still move on, so winning the first level under its popup still ends them.
+        var covered = OpenPopups.Any(gameObject.World!);
         var before = m_flow.Current;
-        var step = m_flow.Advance(travel, hits, DataManager.HasKey, DataManager.IsGameOver, Time.unscaledDeltaTime);
+        var step = m_flow.Advance(travel, hits, DataManager.HasKey, DataManager.IsGameOver, covered ? 0f : Time.unscaledDeltaTime);
         if (step == TutorialStep.Done)
         {
             TutorialProgress.MarkDone();
             m_flow = null;
             Panel.SetActive(false);
+            return;
+        }
+        if (covered)
+        {
+            if (Panel.activeSelf)
+                Panel.SetActive(false);
             return;
         }
         if (step != before || !Panel.activeSelf)

@@ -59,6 +59,20 @@ public class GuidanceTests
         Assert.True(game.Lessons.panel!.activeInHierarchy);
     }
 
+    [Fact]
+    public void A_popup_over_play_hides_the_hint_and_stops_the_shooting_lesson_until_it_closes()
+    {
+        using var game = new GuidedGame();
+        game.Walk(3f);
+        Assert.Equal(TutorialStep.Shoot, game.Lessons.Step);
+
+        game.W.Input.RequestPause();
+        game.Seconds(TutorialFlow.ShootSeconds + 2f);
+        Assert.False(game.Lessons.panel!.activeSelf);
+        // The pause took the lesson's time: it is still the one due.
+        Assert.Equal(TutorialStep.Shoot, game.Lessons.Step);
+    }
+
     [Theory]
     [InlineData(7)]
     [InlineData(-1)]
