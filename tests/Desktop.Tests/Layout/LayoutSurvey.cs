@@ -38,6 +38,22 @@ internal static class LayoutSurvey
         CheckControls(game, root, shape);
     }
 
+    /// <summary>Checks that every piece drawn under <paramref name="panel"/> stays on it: nothing pokes out of a popup's panel.</summary>
+    public static void CheckInside(ShapedGame game, Transform panel, string what)
+    {
+        var order = new UIDrawOrder();
+        order.Collect(game.World);
+        var bounds = panel.gameObject.GetComponent<UIRect>()!.GetWorldRect();
+        foreach (ref readonly var item in order.items)
+        {
+            if (!item.graphic.transform.IsChildOf(panel))
+                continue;
+            var r = item.clipped ? Rect.Intersect(item.windowRect, item.windowClip) : item.windowRect;
+            Assert.True(r.x >= bounds.x - 1f && r.y >= bounds.y - 1f && r.xMax <= bounds.xMax + 1f && r.yMax <= bounds.yMax + 1f,
+                $"'{Path(item.graphic.transform)}' at {r} pokes out of the {what}'s panel {bounds} in a {game.Width}x{game.Height} window");
+        }
+    }
+
     // Controls on screen, locked ones too (the pause button, the cards, the choices of a popup): no two share a pixel, and none reaches
     // into the band kept for the banner at the window's foot.
     private static void CheckControls(ShapedGame game, Transform root, string shape)

@@ -132,6 +132,8 @@ public sealed class WindowShapeLayoutTests
         game.Run(settle);
         var popup = game.LivePopup(name)!;
         LayoutSurvey.Check(game, popup.transform, what);
+        if (popup.transform.Find("Content/Panel") is { } panel)
+            LayoutSurvey.CheckInside(game, panel, what);
         // The tall popups stand in two columns in a wide window, where that shows them bigger.
         if (popup.GetComponentInChildren<WidePanel>() is { } wide)
             Assert.Equal(game.Width > game.Height, wide.IsWide);

@@ -37,14 +37,15 @@ public static class PowerUpLayout
             cards.slotContents.Add(reel);
         }
 
-        cards.descText = Text(panel, "Description", "", 56f, At(0.5f, 0.5f), new Vector2(0f, -270f), new Vector2(880f, 220f), color: Ink);
+        cards.descText = Text(panel, "Description", "", 56f, At(0.5f, 0.5f), new Vector2(0f, -270f), new Vector2(820f, 220f), color: Ink);
         cards.confirmButton = Button(panel, "Confirm", "CONFIRM", UiKit.Action, At(0.5f, 0f), new Vector2(0f, 140f), new Vector2(540f, 160f), "check");
         cards.confirmButton.onClick.AddPersistent(cards, nameof(PowerUpPopup.Confirm));
         keys.enterButton = cards.confirmButton;
 
-        // Wide windows: the title over the cards on the left, what the chosen card does and the confirm on the right.
+        // Wide windows: the title over the cards on the left, what the chosen card does and the confirm on the right. The
+        // cards' column, gold frame included, ends 40 units inside the panel's left edge.
         WidePanel.On(panel.GetComponent<UIRect>()!, new Vector2(1840f, 760f))
-            .Move(title, -470f, 270f).Move(group, -470f, -55f).Move(cards.descText, 470f, 65f).Move(cards.confirmButton, 470f, -95f);
+            .Move(title, -410f, 270f).Move(group, -410f, -55f).Move(cards.descText, 470f, 65f).Move(cards.confirmButton, 470f, -95f);
 
         // The offers are drawn before the reels are given them, all while the clock ramps down.
         popup.onOpening.AddPersistent(cards, nameof(PowerUpPopup.TimeStop));
