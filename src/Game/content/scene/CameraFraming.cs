@@ -35,11 +35,12 @@ public readonly struct CameraFraming
     /// <summary>
     /// Angle from the crowd up to the camera for a landscape window (16:9 and wider), chosen by sweeping angle and
     /// distance at 960×540 against the floors. A lower camera reaches as far ahead with a narrower angle, so the
-    /// figures grow (at 30° an archer is drawn 80 px tall), but the 3-unit walls then hide more of the ground behind
-    /// them (a wall just behind the crowd hid five units of it at 30°, under three at 38°). 38° from 11 units keeps
-    /// an archer drawn 65 px tall in a field of view of about 40°; each 2° steeper costs about 3 px.
+    /// figures grow (each 2° lower adds about 3 px), but the 3-unit walls then hide more of the ground behind them (a
+    /// wall just behind the crowd hid five units of it at 30°, under three at 38°; an archer behind one still shows
+    /// as a silhouette). At 34° from 11 units the template at the root is drawn 72 px tall, and an archer of a
+    /// walking crowd measured on a screenshot 65 px (38° gave 58 px there, short of the 60 a player needs).
     /// </summary>
-    public const float LandscapePitch = 38f;
+    public const float LandscapePitch = 34f;
 
     /// <summary>Distance from the crowd for a landscape window (see <see cref="LandscapePitch"/>).</summary>
     public const float LandscapeDistance = 11f;

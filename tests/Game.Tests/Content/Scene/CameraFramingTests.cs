@@ -119,7 +119,8 @@ public class CameraFramingTests
     }
 
     [Theory]
-    [InlineData(960, 540, 60f)]
+    // 66 at the root keeps the archers of a crowd, some standing further off, at 60 or more on a screenshot.
+    [InlineData(960, 540, 66f)]
     [InlineData(540, 960, 40f)]
     [InlineData(1024, 1024, 60f)]
     public void A_single_archer_is_drawn_big_enough_to_read(int width, int height, float least)
