@@ -68,6 +68,27 @@ public sealed class ScreensLayoutTests : IDisposable
         Assert.True(_s.Menu.spdTipList[0].activeSelf);
     }
 
+    [Fact]
+    public void An_upgrade_that_would_run_a_video_shows_the_video_picture_and_no_coin_price()
+    {
+        _s.ToMenu();
+        var button = _s.Menu.atkUpgradeButton!;
+        var swap = button.GetComponent<VideoPriceSwap>()!;
+        Assert.True(_s.Menu.atkTipList[1].activeSelf);
+        Assert.True(swap.ShowsVideo);
+        Assert.True(button.transform.Find("Video Icon")!.gameObject.activeInHierarchy);
+        Assert.False(button.transform.Find("Icon")!.gameObject.activeInHierarchy);
+        Assert.False(_s.Menu.atkUpgradeCostText!.gameObject.activeInHierarchy);
+
+        DataManager.Coin = 100_000;
+        _s.Graph.GoTo(Adventure.MenuNode);
+        _s.Step(2);
+        Assert.False(swap.ShowsVideo);
+        Assert.True(button.transform.Find("Icon")!.gameObject.activeInHierarchy);
+        Assert.True(_s.Menu.atkUpgradeCostText!.gameObject.activeInHierarchy);
+        Assert.False(button.transform.Find("Video Label")!.gameObject.activeInHierarchy);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -78,7 +78,32 @@ internal static class MenuLayout
         tips.Add(Tip(area, "Max Tip", "star", "MAX LEVEL", Gold));
         var button = UiKit.Button(card, "Upgrade Button", "0", Coin, At(0.5f, 0f), new Vector2(0f, 30f), new Vector2(280f, 110f), "coin", 48f);
         button.onClick.AddPersistent(menu, upgrade);
-        return (level, button.GetComponentInChildren<Label>()!, button);
+        var price = button.GetComponentInChildren<Label>()!;
+        VideoOffer(button, tips[1]);
+        return (level, price, button);
+    }
+
+    // The same button with the video picture and "FREE" over it, shown while a press runs a video, not a purchase.
+    private static void VideoOffer(Button button, GameObject videoTip)
+    {
+        var t = button.transform;
+        var size = button.GetComponent<UIRect>()!.sizeDelta;
+        var side = size.Y * 0.62f;
+        var icon = Picture(t, "Video Icon", "video", Color.white, At(0f, 0.5f), new Vector2(size.Y * 0.25f, 0f), new Vector2(side, side));
+        icon.uiRect.pivot = At(0f, 0.5f);
+        var textLeft = size.Y * 0.3f + side;
+        var caption = Text(t, "Video Label", "FREE", 48f, At(0.5f, 0.5f), new Vector2(textLeft / 2f, 0f), new Vector2(size.X - textLeft - 20f, size.Y),
+            bold: true);
+        caption.wrap = false;
+        var swap = button.gameObject.AddComponent<VideoPriceSwap>();
+        swap.videoTip = videoTip;
+        swap.face = button.GetComponent<Image>();
+        swap.coinIcon = t.Find("Icon")!.gameObject;
+        swap.priceLabel = t.Find("Label")!.gameObject;
+        swap.videoIcon = icon.gameObject;
+        swap.videoLabel = caption.gameObject;
+        icon.gameObject.SetActive(false);
+        caption.gameObject.SetActive(false);
     }
 
     // Only the first tip shows until the menu sorts the card out when it is shown.
