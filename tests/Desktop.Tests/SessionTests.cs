@@ -1,16 +1,18 @@
 namespace Desktop.Tests;
 
-/// <summary>A full-screen advertisement holds the game underneath it, as a phone's system does; a run without a window keeps time by its frames.</summary>
+/// <summary>A full-screen advertisement holds the game underneath it, as a phone's system does; a run without a window, or one taking a picture, keeps time by its frames.</summary>
 public sealed class SessionTests : IDisposable
 {
     private readonly TempDirectory _dir = new();
 
     public void Dispose() => _dir.Dispose();
 
-    [Fact]
-    public void Without_a_window_the_real_time_rules_follow_the_frames_not_the_machine()
+    [Theory]
+    [InlineData(true, null)]
+    [InlineData(false, "shot.png")]
+    public void Without_a_window_or_for_a_picture_the_real_time_rules_follow_the_frames_not_the_machine(bool headless, string? screenshot)
     {
-        var options = new LaunchOptions { DataDirectory = _dir.Path, Seed = 3, Headless = true };
+        var options = new LaunchOptions { DataDirectory = _dir.Path, Seed = 3, Headless = headless, ScreenshotPath = screenshot };
         using var session = GameSession.Start(options, Content.GameScene.Build);
         var clock = session.World.WallClock;
         var start = clock.UtcNow;
