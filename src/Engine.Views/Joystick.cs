@@ -7,9 +7,9 @@ namespace Engine.Views;
 /// puts the stick's base where it landed; dragging moves the knob, up to <see cref="radius"/> canvas units away.
 /// The axes are 0 inside the dead zone and grow to ±1 at the rim, up positive. Releasing the pointer anywhere ends
 /// the drag. While no drag is held, WASD and the arrow keys drive the axes, and while no key is held either, the
-/// gamepad's D-pad or left stick does. Input is read every frame right after the
-/// UI has taken its presses and before the fixed steps, on no clock: the steps of the frame in which the player
-/// pushes the stick already move by it, and the stick works while the game clock is stopped.
+/// gamepad's D-pad or left stick does. Input is read every frame right after the UI has taken its presses and before
+/// the fixed steps, on no clock: the steps of the frame in which the player pushes the stick already move by it, and
+/// the stick works while the game clock is stopped.
 /// </summary>
 [DisallowMultiple]
 public sealed class Joystick : Behaviour
@@ -123,19 +123,19 @@ public sealed class Joystick : Behaviour
 
     private void ReadKeys(InputState input)
     {
-        var keys = Vector2.Zero;
+        var walk = Vector2.Zero;
         if (keyboard)
         {
             var x = Axis(input, Key.D, Key.Right) - Axis(input, Key.A, Key.Left);
             var y = Axis(input, Key.W, Key.Up) - Axis(input, Key.S, Key.Down);
-            keys = new Vector2(x, y);
+            walk = new Vector2(x, y);
         }
-        if (keys != Vector2.Zero)
-            keys = Vector2.Normalize(keys);
+        if (walk != Vector2.Zero)
+            walk = Vector2.Normalize(walk);
         else if (gamepad)
-            keys = PadMapping.Movement(input.gamepad);
-        _keysHeld = keys != Vector2.Zero;
-        _axes = keys;
+            walk = PadMapping.Movement(input.gamepad);
+        _keysHeld = walk != Vector2.Zero;
+        _axes = walk;
     }
 
     private static float Axis(InputState input, Key a, Key b) => input.GetKey(a) || input.GetKey(b) ? 1f : 0f;

@@ -6,8 +6,8 @@ namespace Content;
 
 /// <summary>
 /// Opens the pause popup from the in-game view: by its pause control, by Escape or the pad's Start, and when the host
-/// asks for a pause (the window lost focus). Nothing opens while another popup is up (it holds the player's attention, and Escape
-/// there means that popup's way out) or once the level is decided.
+/// asks for a pause (the window lost focus). Nothing opens while another popup is up (it holds the player's attention,
+/// and Escape there means that popup's way out) or once the level is decided.
 /// </summary>
 public sealed class PauseOnRequest : Behaviour
 {
