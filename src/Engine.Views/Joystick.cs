@@ -6,9 +6,10 @@ namespace Engine.Views;
 /// The on-screen stick. A press that no other UI element took (or that only its own <see cref="touchArea"/> took)
 /// puts the stick's base where it landed; dragging moves the knob, up to <see cref="radius"/> canvas units away.
 /// The axes are 0 inside the dead zone and grow to ±1 at the rim, up positive. Releasing the pointer anywhere ends
-/// the drag. While no drag is held, WASD and the arrow keys drive the axes. Input is read every frame right after the
-/// UI has taken its presses and before the fixed steps, on no clock: the steps of the frame in which the player
-/// pushes the stick already move by it, and the stick works while the game clock is stopped.
+/// the drag. While no drag is held, WASD and the arrow keys drive the axes, and while no key is held either, the
+/// gamepad's D-pad or left stick does. Input is read every frame right after the UI has taken its presses and before
+/// the fixed steps, on no clock: the steps of the frame in which the player pushes the stick already move by it, and
+/// the stick works while the game clock is stopped.
 /// </summary>
 [DisallowMultiple]
 public sealed class Joystick : Behaviour
@@ -25,6 +26,9 @@ public sealed class Joystick : Behaviour
     /// <summary>Whether WASD and the arrow keys drive the stick while no drag is held.</summary>
     public bool keyboard = true;
 
+    /// <summary>Whether the gamepad's D-pad and left stick drive the stick while no drag or key holds it.</summary>
+    public bool gamepad = true;
+
     [Serialized] private bool _isOn = true;
     private bool _dragging;
     private bool _keysHeld;
@@ -32,7 +36,7 @@ public sealed class Joystick : Behaviour
     private Vector2 _knob;
     private Vector2 _axes;
 
-    /// <summary>True while a drag or a movement key holds the stick.</summary>
+    /// <summary>True while a drag, a movement key or the gamepad holds the stick.</summary>
     public bool isHeld => _dragging || _keysHeld;
 
     /// <summary>True while a pointer drag holds the stick (the host draws the base and knob then).</summary>
@@ -119,17 +123,19 @@ public sealed class Joystick : Behaviour
 
     private void ReadKeys(InputState input)
     {
-        if (!keyboard)
+        var walk = Vector2.Zero;
+        if (keyboard)
         {
-            _keysHeld = false;
-            _axes = Vector2.Zero;
-            return;
+            var x = Axis(input, Key.D, Key.Right) - Axis(input, Key.A, Key.Left);
+            var y = Axis(input, Key.W, Key.Up) - Axis(input, Key.S, Key.Down);
+            walk = new Vector2(x, y);
         }
-        var x = Axis(input, Key.D, Key.Right) - Axis(input, Key.A, Key.Left);
-        var y = Axis(input, Key.W, Key.Up) - Axis(input, Key.S, Key.Down);
-        var keys = new Vector2(x, y);
-        _keysHeld = keys != Vector2.Zero;
-        _axes = _keysHeld ? Vector2.Normalize(keys) : Vector2.Zero;
+        if (walk != Vector2.Zero)
+            walk = Vector2.Normalize(walk);
+        else if (gamepad)
+            walk = PadMapping.Movement(input.gamepad);
+        _keysHeld = walk != Vector2.Zero;
+        _axes = walk;
     }
 
     private static float Axis(InputState input, Key a, Key b) => input.GetKey(a) || input.GetKey(b) ? 1f : 0f;

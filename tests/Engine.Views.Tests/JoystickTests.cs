@@ -132,4 +132,58 @@ public sealed class JoystickTests : IDisposable
 
         Assert.Equal((true, 0f, 1f), Read());
     }
+
+    [Fact]
+    public void The_pad_drives_the_stick_while_no_drag_or_key_does_and_lets_go_when_it_is_pulled_out()
+    {
+        var pad = _w.World.Input.gamepad;
+        pad.SetConnected(true, "Test Pad");
+        pad.SetStick(new Vector2(0f, -0.6f));
+        _w.Step();
+        AssertPadHalfDown();
+
+        // The keys win over the pad, as a drag wins over both.
+        _w.World.Input.SetKey(Key.Left, true);
+        _w.Step();
+        Assert.Equal((true, -1f, 0f), Read());
+        _w.Press(s_start);
+        _w.Move(s_start + new Vector2(150f, 0f));
+        Assert.Equal((true, 1f, 0f), Read());
+        _w.Release(s_start);
+        _w.World.Input.SetKey(Key.Left, false);
+        _w.Step();
+        AssertPadHalfDown();
+
+        pad.SetConnected(false);
+        _w.Step();
+        Assert.Equal((false, 0f, 0f), Read());
+    }
+
+    // 0.6 down is halfway from the dead zone to the rim: half speed down.
+    private void AssertPadHalfDown()
+    {
+        var (held, x, y) = Read();
+        Assert.Equal((true, 0f), (held, x));
+        Assert.Equal(-0.5f, y, 4);
+    }
+
+    [Fact]
+    public void A_stick_that_takes_no_pad_ignores_it_and_a_stick_switched_off_ignores_it_too()
+    {
+        var pad = _w.World.Input.gamepad;
+        pad.SetConnected(true, "Test Pad");
+        pad.SetButton(PadButton.DPadUp, true);
+        _stick.gamepad = false;
+        _w.Step();
+        Assert.Equal((false, 0f, 0f), Read());
+
+        _stick.gamepad = true;
+        _stick.SetEnabled(false);
+        _w.Step();
+        Assert.Equal((false, 0f, 0f), Read());
+
+        _stick.SetEnabled(true);
+        _w.Step();
+        Assert.Equal((true, 0f, 1f), Read());
+    }
 }

@@ -6,12 +6,13 @@ using Sdk.Ads;
 namespace Desktop;
 
 /// <summary>
-/// Turns the window's mouse, touch and keyboard into the engine's input. The mouse acts as a finger; a drag
-/// stays with the window until the button comes up, wherever the cursor is by then. Losing focus lets go of
+/// Turns the window's mouse, touch, keyboard and first gamepad into the engine's input. The mouse acts as a finger; a
+/// drag stays with the window until the button comes up, wherever the cursor is by then. Losing focus lets go of
 /// everything and asks for a pause, as does Esc. While an advertisement covers the game, presses go to it.
 /// </summary>
 internal sealed class WindowInput
 {
+    private readonly GamepadReader _pad = new(new RaylibGamepadSource());
     private bool _focused = true;
     private bool _wasDown;
     private bool _hooked;
@@ -28,7 +29,10 @@ internal sealed class WindowInput
         Span<bool> changes = stackalloc bool[MouseButtonHook.Capacity];
         // Taken every frame, focused or not, so a click heard while away is not replayed later.
         var changeCount = MouseButtonHook.Take(changes);
-        if (!Raylib.IsWindowFocused())
+        var focused = Raylib.IsWindowFocused();
+        // Pads plugged in or out are followed while away too; their buttons reach the game only with focus.
+        _pad.Poll(input.gamepad, focused);
+        if (!focused)
         {
             if (_focused)
                 LoseFocus(input);

@@ -44,6 +44,9 @@ public sealed class InputState
     /// <summary>True in a frame in which the host asked for a pause (Esc, lost focus).</summary>
     public bool pauseRequested { get; private set; }
 
+    /// <summary>The first connected gamepad; the host feeds it, and it reads as disconnected until it does.</summary>
+    public GamepadState gamepad { get; } = new();
+
     /// <summary>Host: the pointer moved or changed state.</summary>
     public void SetPointer(Vector2 windowPosition, bool down)
     {
@@ -68,12 +71,13 @@ public sealed class InputState
         _keyRaw[i] = down;
     }
 
-    /// <summary>Host: releases every key and the pointer (the window lost focus).</summary>
+    /// <summary>Host: releases every key, the pointer and the gamepad's stick and buttons (the window lost focus).</summary>
     public void ReleaseAll()
     {
         SetPointer(_rawPointer, false);
         for (var i = 1; i < s_keyCount; i++)
             SetKey((Key)i, false);
+        gamepad.ReleaseAll();
     }
 
     /// <summary>Host: the player asked for a pause.</summary>
@@ -87,6 +91,19 @@ public sealed class InputState
 
     /// <summary>True in the frame the key went up.</summary>
     public bool GetKeyUp(Key key) => _keyUp[(int)key];
+
+    /// <summary>True in the frame the keyboard, the gamepad or the host gives <paramref name="command"/>.</summary>
+    public bool GetCommandDown(Command command)
+    {
+        var key = command switch
+        {
+            Command.Confirm => GetKeyDown(Key.Enter),
+            Command.Back => GetKeyDown(Key.Escape),
+            Command.Pause => pauseRequested || GetKeyDown(Key.Escape),
+            _ => throw new ArgumentOutOfRangeException(nameof(command), command, "Not a command the engine knows."),
+        };
+        return key || PadMapping.IsCommandDown(gamepad, command);
+    }
 
     /// <summary>Frame start: the events fed since the last frame become this frame's state.</summary>
     internal void BeginFrame()
@@ -102,6 +119,7 @@ public sealed class InputState
         _pressPending = _releasePending = false;
         pauseRequested = _pausePending;
         _pausePending = false;
+        gamepad.BeginFrame();
         for (var i = 0; i < s_keyCount; i++)
         {
             _keyDown[i] = _keyPressedPending[i];

@@ -9,7 +9,7 @@ namespace Content;
 
 /// <summary>
 /// The "Game Pause" popup: the game clock ramps down as it opens and back up once it has closed, whichever way it
-/// is closed. One way out, resume, by its control, Enter or Escape.
+/// is closed. One way out, resume, by its control, Enter or Escape, or the pad's A, B or Start.
 /// </summary>
 public static class GamePausePopupLayout
 {
@@ -38,6 +38,7 @@ public static class GamePausePopupLayout
         keys.popup = popup;
         keys.enterButton = resume;
         keys.escapeButton = resume;
+        keys.startButton = resume;
         return root;
     }
 }

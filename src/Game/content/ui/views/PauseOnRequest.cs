@@ -5,9 +5,9 @@ using UI;
 namespace Content;
 
 /// <summary>
-/// Opens the pause popup from the in-game view: by its pause control, by Escape, and when the host asks for a pause
-/// (the window lost focus). Nothing opens while another popup is up (it holds the player's attention, and Escape
-/// there means that popup's way out) or once the level is decided.
+/// Opens the pause popup from the in-game view: by its pause control, by Escape or the pad's Start, and when the host
+/// asks for a pause (the window lost focus). Nothing opens while another popup is up (it holds the player's attention,
+/// and Escape there means that popup's way out) or once the level is decided.
 /// </summary>
 public sealed class PauseOnRequest : Behaviour
 {
@@ -21,8 +21,7 @@ public sealed class PauseOnRequest : Behaviour
 
     protected override void Update()
     {
-        var input = Input.State;
-        if (input.pauseRequested || input.GetKeyDown(Key.Escape))
+        if (Input.State.GetCommandDown(Command.Pause))
             OpenPause();
     }
 }

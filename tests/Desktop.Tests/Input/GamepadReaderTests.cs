@@ -1,0 +1,114 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop.Tests.Input;
+
+public sealed class GamepadReaderTests : IDisposable
+{
+    private readonly FakePads _pads = new();
+    private readonly World _world = new(new WorldOptions { Seed = 1 });
+    private readonly GamepadReader _reader;
+    private readonly LogCapture _log = Log.Capture();
+
+    public GamepadReaderTests() => _reader = new GamepadReader(_pads);
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _world.Dispose();
+    }
+
+    private GamepadState Pad => _world.Input.gamepad;
+
+    private void Frame(bool focused = true)
+    {
+        _reader.Poll(Pad, focused);
+        _world.Step(1f / 60f);
+    }
+
+    private int Logged(string text) => _log.Lines.Count(l => l.Level == LogLevel.Info && l.Message.Contains(text, StringComparison.Ordinal));
+
+    [Fact]
+    public void The_standard_layout_reaches_the_engine_with_the_stick_turned_up_positive()
+    {
+        _pads.Plug(1, "Pad One");
+        _pads.Axes[(1, GamepadAxis.LeftX)] = 0.5f;
+        _pads.Axes[(1, GamepadAxis.LeftY)] = -0.75f;   // pushed up
+        _pads.Down.UnionWith([(1, GamepadButton.RightFaceDown), (1, GamepadButton.MiddleRight), (1, GamepadButton.LeftFaceLeft)]);
+        Frame();
+
+        Assert.Equal(("Pad One", new Vector2(0.5f, 0.75f)), (Pad.name, Pad.leftStick));
+        Assert.Equal([PadButton.A, PadButton.Start, PadButton.DPadLeft], Enum.GetValues<PadButton>().Where(Pad.GetButton));
+    }
+
+    [Fact]
+    public void Plugging_and_unplugging_is_logged_once_each_with_the_name_and_unplugging_mid_press_lets_go()
+    {
+        Frame();
+        Assert.False(Pad.isConnected);
+
+        _pads.Plug(0, "Pad One");
+        _pads.Down.Add((0, GamepadButton.RightFaceRight));
+        Frame();
+        Frame();
+        Assert.True(Pad.GetButton(PadButton.B));
+
+        _pads.Unplug(0);
+        Frame();
+        Frame();
+
+        Assert.False(Pad.isConnected);
+        Assert.False(Pad.GetButton(PadButton.B));
+        Assert.Equal((1, 1), (Logged("Gamepad connected: Pad One."), Logged("Gamepad disconnected: Pad One.")));
+    }
+
+    [Fact]
+    public void The_pad_in_use_stays_in_use_and_another_takes_over_when_it_is_pulled_out()
+    {
+        _pads.Plug(2, "Pad Two");
+        Frame();
+        _pads.Plug(0, "Pad Zero");
+        _pads.Down.Add((0, GamepadButton.RightFaceDown));
+        Frame();
+        Assert.Equal(("Pad Two", false), (Pad.name, Pad.GetButton(PadButton.A)));
+
+        _pads.Unplug(2);
+        Frame();
+        Assert.Equal(("Pad Zero", true), (Pad.name, Pad.GetButton(PadButton.A)));
+    }
+
+    [Fact]
+    public void Without_focus_the_pad_is_followed_but_its_buttons_wait_for_the_window()
+    {
+        _pads.Plug(0, "Pad One");
+        _pads.Down.Add((0, GamepadButton.RightFaceDown));
+        Frame(focused: false);
+        Assert.Equal((true, false), (Pad.isConnected, Pad.GetButton(PadButton.A)));
+
+        Frame();
+        Assert.True(Pad.GetButtonDown(PadButton.A));
+    }
+
+    private sealed class FakePads : IGamepadSource
+    {
+        private readonly Dictionary<int, string> _plugged = [];
+
+        public readonly Dictionary<(int, GamepadAxis), float> Axes = [];
+        public readonly HashSet<(int, GamepadButton)> Down = [];
+
+        public int SlotCount => 4;
+
+        public void Plug(int slot, string name) => _plugged[slot] = name;
+
+        public void Unplug(int slot) => _plugged.Remove(slot);
+
+        public bool IsAvailable(int slot) => _plugged.ContainsKey(slot);
+
+        public string Name(int slot) => _plugged[slot];
+
+        public float Axis(int slot, GamepadAxis axis) => IsAvailable(slot) ? Axes.GetValueOrDefault((slot, axis)) : 0f;
+
+        public bool IsDown(int slot, GamepadButton button) => IsAvailable(slot) && Down.Contains((slot, button));
+    }
+}
