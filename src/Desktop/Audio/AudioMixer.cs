@@ -109,6 +109,15 @@ internal sealed class AudioMixer
         _ => 0f,
     };
 
+    /// <summary>Puts in the themes' loops (rendered after the mixer started); each plays from its top the next time it is due.</summary>
+    public void SetThemes(float[] menuLoop, float[] levelLoop)
+    {
+        ArgumentNullException.ThrowIfNull(menuLoop);
+        ArgumentNullException.ThrowIfNull(levelLoop);
+        _menu.SetLoop(menuLoop);
+        _level.SetLoop(levelLoop);
+    }
+
     /// <summary>Makes the music follow <paramref name="cue"/>: the due theme fades in, the other out, and the duck eases.</summary>
     public void SetCue(MusicCue cue) => _cue = cue;
 
@@ -197,11 +206,19 @@ internal sealed class AudioMixer
     // One theme's loop, played round and round while it is faded in; it starts from the top each time it comes back from silence.
     private sealed class LoopPlayer
     {
-        private readonly float[] _samples;
+        private float[] _samples;
         private int _position;
         private float _fade;
 
         public LoopPlayer(float[] samples) => _samples = samples;
+
+        public void SetLoop(float[] samples)
+        {
+            _samples = samples;
+            _position = 0;
+            // A theme that arrives while due fades in rather than starting at full level.
+            _fade = 0f;
+        }
 
         public float Gain => MathF.Sin(_fade * MathF.PI / 2f);
 

@@ -16,12 +16,17 @@ internal static class MusicCueReader
         return MusicCue.For(node, PopupOpen(world), ads.CurrentAd is not null);
     }
 
+    // A popup counts from the start of its show to the start of its hide, so the music comes back as it goes. The black
+    // screen is the curtain of a scene change, not something to read: the music plays on under it.
     private static bool PopupOpen(World world)
     {
         var root = Popups.Of(world).root;
         for (var i = 0; i < root.childCount; i++)
         {
-            if (root.GetChild(i).gameObject.activeInHierarchy)
+            var child = root.GetChild(i).gameObject;
+            if (!child.activeInHierarchy || child.GetComponent<Popup>() is not { } popup)
+                continue;
+            if (popup.state is PopupState.Showing or PopupState.Visible && popup.popupName != UI.PopupManager.BlackScreen)
                 return true;
         }
         return false;

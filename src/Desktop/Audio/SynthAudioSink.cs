@@ -23,6 +23,7 @@ internal sealed unsafe class SynthAudioSink : IAudioSink, IDisposable
     private readonly Lock _gate = new();
     private readonly AudioMixer _mixer;
     private AudioStream _stream;
+    private Task? _music;
     private bool _failureReported;
 
     private SynthAudioSink(IEnumerable<(string Set, string Name)> registered, int seed)
@@ -39,7 +40,7 @@ internal sealed unsafe class SynthAudioSink : IAudioSink, IDisposable
             Log.Warning($"Audio: no recipe for the sound '{name}' of set '{set}'; a plain click stands in.");
             Add(set, name, SoundLibrary.StandIn);
         }
-        _mixer = new AudioMixer(SoundSynth.SampleRate, MusicSynth.Render(MusicThemes.Menu), MusicSynth.Render(MusicThemes.Level), seed: seed);
+        _mixer = new AudioMixer(SoundSynth.SampleRate, [], [], seed: seed);
     }
 
     /// <summary>
@@ -67,6 +68,8 @@ internal sealed unsafe class SynthAudioSink : IAudioSink, IDisposable
         s_playing = sink;
         Raylib.SetAudioStreamCallback(sink._stream, &Fill);
         Raylib.PlayAudioStream(sink._stream);
+        // The themes take the better part of a second to render: the window runs meanwhile, on the loading screen, where no music is due.
+        sink._music = Task.Run(sink.RenderMusic);
         return sink;
     }
 
@@ -125,6 +128,7 @@ internal sealed unsafe class SynthAudioSink : IAudioSink, IDisposable
     /// <summary>Stops the stream and closes the device.</summary>
     public void Dispose()
     {
+        _music?.Wait();
         if (ReferenceEquals(s_playing, this))
         {
             Raylib.StopAudioStream(_stream);
@@ -133,6 +137,23 @@ internal sealed unsafe class SynthAudioSink : IAudioSink, IDisposable
         }
         _sets.Clear();
         Raylib.CloseAudioDevice();
+    }
+
+    private void RenderMusic()
+    {
+        try
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            var menu = MusicSynth.Render(MusicThemes.Menu);
+            var level = MusicSynth.Render(MusicThemes.Level);
+            lock (_gate)
+                _mixer.SetThemes(menu, level);
+            Log.Info($"Audio: sound device open; both themes synthesised in {watch.ElapsedMilliseconds} ms.");
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Audio: the music could not be synthesised and the game plays without it: {e}");
+        }
     }
 
     // Runs on the audio thread whenever the device wants more samples.
