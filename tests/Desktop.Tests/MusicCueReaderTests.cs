@@ -1,8 +1,11 @@
+using Desktop.Tests.Tour;
 using Engine.Views;
 
 namespace Desktop.Tests;
 
 /// <summary>The music's cue read from the running game: its view, its popups, its advertisement.</summary>
+// The game's managers are one per process: a session that plays on runs alone, like the window tours.
+[Collection(InProcessWindow.Name)]
 public sealed class MusicCueReaderTests : IDisposable
 {
     private readonly TempDirectory _dir = new();
