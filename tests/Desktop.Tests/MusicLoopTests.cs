@@ -114,6 +114,31 @@ public sealed class MusicLoopTests
         Assert.Equal(44 + twice.Length * 2, new FileInfo(path).Length);
     }
 
+    [Fact]
+    public void The_level_theme_at_full_volume_under_a_storm_of_effects_stays_within_full_scale()
+    {
+        var mixer = new AudioMixer(Rate, s_menu.Value, s_level.Value, seed: 5);
+        mixer.MusicVolume = 1f;
+        mixer.SetCue(new MusicCue(MusicTheme.Level, false));
+        var game = SoundLibrary.Sets[SoundLibrary.GameSet];
+        string[] volley = ["explosion", "hit", "enemy-death", "shoot", "door", "hit", "explosion", "ability"];
+        var sounds = volley.Select(name => SoundSynth.ToFloat(SoundSynth.Render(game[name]))).ToArray();
+        var mix = new float[Rate * 3];
+
+        // Every 50 ms a whole volley lands at once, far more than any fight plays.
+        var block = Rate / 20;
+        for (var at = 0; at < mix.Length; at += block)
+        {
+            foreach (var sound in sounds)
+                mixer.Play(sound, 1f);
+            mixer.Mix(mix.AsSpan(at, Math.Min(block, mix.Length - at)));
+        }
+        WavFile.Write(Path.Combine(AppContext.BaseDirectory, "music", "storm.wav"), mix, Rate);
+
+        Assert.All(mix, s => Assert.InRange(s, -SoftLimiter.Ceiling - 1e-6f, SoftLimiter.Ceiling + 1e-6f));
+        Assert.True(mixer.LimiterGain < 1f, "the storm never reached the limiter, so it proves nothing");
+    }
+
     private static float Rms(float[] samples, int start, int count)
     {
         var sum = 0.0;
