@@ -47,6 +47,21 @@ public sealed class ViewGraph : Behaviour
         throw new InvalidOperationException($"ViewGraph.Find(\"{graphName}\"): no live view graph has that name; live graphs: {known}.");
     }
 
+    /// <summary>The live graph named <paramref name="graphName"/> in <paramref name="world"/>, or null while there is none (before the scene starts).</summary>
+    public static ViewGraph? FindIn(World world, string graphName)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(graphName);
+        if (!s_live.TryGetValue(world, out var live))
+            return null;
+        foreach (var g in live)
+        {
+            if (g.graphName == graphName)
+                return g;
+        }
+        return null;
+    }
+
     /// <summary>Adds a node named <paramref name="node"/> showing <paramref name="view"/>; returns the graph for chaining.</summary>
     public ViewGraph AddNode(string node, View view)
     {

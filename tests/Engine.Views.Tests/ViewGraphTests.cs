@@ -101,6 +101,22 @@ public sealed class ViewGraphTests : IDisposable
     }
 
     [Fact]
+    public void A_graph_is_looked_up_in_a_given_world_without_failing_while_there_is_none()
+    {
+        Assert.Null(ViewGraph.FindIn(_w.World, ViewGraph.MainGraphName));
+
+        var graph = Live();
+        _w.Step();
+
+        Assert.Same(graph, ViewGraph.FindIn(_w.World, ViewGraph.MainGraphName));
+        Assert.Null(ViewGraph.FindIn(_w.World, "Side Graph"));
+        using var other = new ViewsWorld();
+        Assert.Null(ViewGraph.FindIn(other.World, ViewGraph.MainGraphName));
+        graph.gameObject.SetActive(false);
+        Assert.Null(ViewGraph.FindIn(_w.World, ViewGraph.MainGraphName));
+    }
+
+    [Fact]
     public void Unknown_nodes_and_graphs_fail_naming_what_exists()
     {
         var graph = Live();

@@ -35,6 +35,16 @@ internal static class SoundSynth
         return samples;
     }
 
+    /// <summary>The 16-bit <paramref name="samples"/> as floats of -1 to 1, the form the mixer sums.</summary>
+    public static float[] ToFloat(short[] samples)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        var floats = new float[samples.Length];
+        for (var i = 0; i < samples.Length; i++)
+            floats[i] = samples[i] / (float)short.MaxValue;
+        return floats;
+    }
+
     private static float Envelope(SoundRecipe r, float t, float start)
     {
         var local = t - start;

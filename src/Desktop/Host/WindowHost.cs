@@ -32,7 +32,7 @@ internal sealed class WindowHost
     public int Run()
     {
         var world = _session.World;
-        using var audio = SynthAudioSink.TryOpen(Engine.Views.UISounds.Of(world).sounds);
+        using var audio = SynthAudioSink.TryOpen(Engine.Views.UISounds.Of(world).sounds, _options.Seed ?? 1);
         if (audio is not null)
             world.Audio = audio;
         using var renderer = new FrameRenderer();
@@ -53,6 +53,7 @@ internal sealed class WindowHost
                 _bot.Feed(world, _session.Ads, adScreen);
             var dt = clock.Tick();
             _session.StepFrame(fixedStep ? HeadlessHost.FrameSeconds : dt);
+            audio?.Cue(MusicCueReader.Read(world, _session.Ads));
             if (world.Input.GetKeyDown(Key.F3))
                 renderer.ShowGizmos = !renderer.ShowGizmos;
             Raylib.BeginDrawing();
