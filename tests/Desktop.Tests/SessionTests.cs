@@ -25,6 +25,19 @@ public sealed class SessionTests : IDisposable
     }
 
     [Fact]
+    public void A_quit_asked_by_the_game_ends_a_run_without_a_window_after_that_frame()
+    {
+        var options = new LaunchOptions { DataDirectory = _dir.Path, Seed = 3, Headless = true, Frames = 100_000 };
+        using var session = GameSession.Start(options, Content.GameScene.Build);
+        session.StepFrame(1f / 60f);
+        session.World.RequestQuit();
+
+        Assert.Equal(0, HeadlessHost.Run(session, options));
+        // One more frame at most, not the hundred thousand asked.
+        Assert.InRange(session.World.Time.unscaledTime, 0f, 3f / 60f);
+    }
+
+    [Fact]
     public void While_an_advertisement_is_shown_no_game_time_passes_but_its_countdown_runs()
     {
         var options = new LaunchOptions

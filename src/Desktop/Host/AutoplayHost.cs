@@ -34,7 +34,7 @@ internal static class AutoplayHost
     {
         var world = session.World;
         var frames = 0;
-        while (!stop.IsCancellationRequested && !Done(world, options, recorder, frames))
+        while (!stop.IsCancellationRequested && !world.QuitRequested && !Done(world, options, recorder, frames))
         {
             bot.Feed(world, session.Ads);
             session.StepFrame(HeadlessHost.FrameSeconds);

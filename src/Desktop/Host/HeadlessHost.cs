@@ -2,7 +2,7 @@ using Engine;
 
 namespace Desktop;
 
-/// <summary>Runs the game without a window: fixed 1/60 s frames as fast as the machine allows, until the frame count or Ctrl+C.</summary>
+/// <summary>Runs the game without a window: fixed 1/60 s frames as fast as the machine allows, until the frame count, Ctrl+C or the game's own quit.</summary>
 internal static class HeadlessHost
 {
     /// <summary>The frame time of a headless run.</summary>
@@ -13,7 +13,7 @@ internal static class HeadlessHost
     {
         using var stop = new ConsoleStop();
         var frames = 0;
-        while (!stop.Token.IsCancellationRequested && (options.Frames is not { } limit || frames < limit))
+        while (!stop.Token.IsCancellationRequested && !session.World.QuitRequested && (options.Frames is not { } limit || frames < limit))
         {
             session.StepFrame(FrameSeconds);
             frames++;

@@ -40,7 +40,7 @@ internal sealed class WindowHost
         var adScreen = new OverlayAdScreen(renderer.Ads, _session.Ads);
         var fixedStep = _options.ScreenshotPath is not null;
         var frames = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             _mode.Update();
             _memory?.Update();

@@ -70,6 +70,18 @@ public sealed class World : IDisposable
     /// <summary>The wall clock for rules that follow real time even while the game is paused.</summary>
     public IWallClock WallClock { get; }
 
+    /// <summary>True once the game asked to end (its quit control); the host then stops after this frame, saving as on any exit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the program after this frame; the saved progress is flushed on the way out as usual.</summary>
+    public void RequestQuit()
+    {
+        if (QuitRequested)
+            return;
+        QuitRequested = true;
+        Log.Info("Quit asked from the game.");
+    }
+
     /// <summary>The top-level objects of the scene, in order.</summary>
     public IReadOnlyList<GameObject> RootObjects => Scene.Roots;
 

@@ -117,6 +117,7 @@ public static class GameScene
         PopupLayouts.RegisterAll(popups);
         popups.Register(PopupManager.GamePause, GamePausePopupLayout.Build());
         popups.Register(PopupManager.BlackScreen, BlackScreenLayout.Build());
+        popups.Register(QuitConfirmLayout.PopupName, QuitConfirmLayout.Build());
         ScreensLayout.Build(root.transform);
         return root;
     }

@@ -90,6 +90,62 @@ public sealed class ScreensLayoutTests : IDisposable
     }
 
     [Theory]
+    [InlineData("escape")]
+    [InlineData("button")]
+    public void On_the_menu_Escape_or_the_quit_control_asks_Quit_Fletch_where_Escape_stays_and_Enter_quits(string how)
+    {
+        _s.ToMenu();
+        Ask(how);
+        var question = Assert.Single(_s.LivePopups(QuitConfirmLayout.PopupName));
+        Assert.Equal("Quit Fletch?", question.transform.Find("Content/Panel/Title")!.GetComponent<Label>()!.text);
+
+        // Asked again while it is up, it is not stacked twice.
+        _s.Menu.transform.Find("Top Bar/Quit Button")!.GetComponent<QuitGame>()!.Ask();
+        _s.Seconds(0.6f);
+        Assert.Single(_s.LivePopups(QuitConfirmLayout.PopupName));
+
+        _s.Tap(Key.Escape);
+        _s.Seconds(0.6f);
+        Assert.Empty(_s.LivePopups(QuitConfirmLayout.PopupName));
+        Assert.False(_s.R.W.QuitRequested);
+        Assert.Equal(Adventure.MenuNode, _s.Graph.current);
+
+        Ask(how);
+        _s.Tap(Key.Enter);
+        Assert.True(_s.R.W.QuitRequested);
+        // Enter went to the question only: the level did not start behind it.
+        Assert.Equal(Adventure.MenuNode, _s.Graph.current);
+    }
+
+    [Fact]
+    public void The_pause_offers_quit_which_ends_the_program_and_resume_which_does_not()
+    {
+        ToGame();
+        _s.Click(_s.Hud.transform.Find("Pause Bar/Pause Button")!);
+        _s.Seconds(0.6f);
+        var pause = Assert.Single(_s.LivePopups(PopupManager.GamePause));
+        _s.Click(pause.transform.Find("Content/Panel/Resume Button")!);
+        _s.Seconds(0.6f);
+        Assert.False(_s.R.W.QuitRequested);
+
+        _s.Click(_s.Hud.transform.Find("Pause Bar/Pause Button")!);
+        _s.Seconds(0.6f);
+        pause = Assert.Single(_s.LivePopups(PopupManager.GamePause));
+        _s.Click(pause.transform.Find("Content/Panel/Quit Button")!);
+        _s.Step();
+        Assert.True(_s.R.W.QuitRequested);
+    }
+
+    private void Ask(string how)
+    {
+        if (how == "escape")
+            _s.Tap(Key.Escape);
+        else
+            _s.Click(_s.Menu.transform.Find("Top Bar/Quit Button")!);
+        _s.Seconds(0.6f);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Play_by_its_control_or_by_Enter_moves_to_the_game_which_starts_the_level(bool byKey)

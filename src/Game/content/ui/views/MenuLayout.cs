@@ -23,7 +23,7 @@ internal static class MenuLayout
         var t = view.transform;
         ScreensLayout.Background(t);
         var menu = view.gameObject.AddComponent<MenuView>();
-        (menu.levelText, menu.coinText) = TopBar(t);
+        (menu.levelText, menu.coinText, var quit) = TopBar(t);
         var arrangement = view.gameObject.AddComponent<MenuArrangement>();
         arrangement.title = Text(t, "Title", "FLETCH", 150f, At(0.5f, 1f), new Vector2(0f, -220f), new Vector2(900f, 200f), color: Gold, bold: true);
         arrangement.hero = Picture(t, "Hero", "archer", Color.white, At(0.5f, 1f), new Vector2(0f, -440f), new Vector2(280f, 280f)).uiRect;
@@ -40,13 +40,16 @@ internal static class MenuLayout
             menu.unitUpgradeButton.transform.parent!.GetComponent<UIRect>()!, menu.spdUpgradeButton.transform.parent!.GetComponent<UIRect>()!]);
         var play = PlayButton(t);
         arrangement.play = play.GetComponent<UIRect>();
-        view.gameObject.AddComponent<ScreenKeys>().enterButton = play;
+        var keys = view.gameObject.AddComponent<ScreenKeys>();
+        keys.enterButton = play;
+        // Escape on the menu asks whether to leave the program.
+        keys.escapeButton = quit;
         view.onShown.AddPersistent(menu, nameof(MenuView.UpdateStatus));
         view.onShown.AddPersistent(menu, nameof(MenuView.UpdateDevelopmentLevelInfo));
         return view;
     }
 
-    private static (Label Level, Label Coins) TopBar(Transform parent)
+    private static (Label Level, Label Coins, Button Quit) TopBar(Transform parent)
     {
         // Across the whole top edge, so the level sits at the top left corner and the coins at the top right one.
         var rect = Element(parent, "Top Bar", At(0.5f, 1f), new Vector2(0f, -ScreensLayout.EdgeMargin), Vector2.Zero);
@@ -55,11 +58,15 @@ internal static class MenuLayout
         rect.sizeDelta = new Vector2(-2f * ScreensLayout.EdgeMargin, ScreensLayout.BarHeight);
         var bar = rect.transform;
         Backdrop(bar, Panel);
-        Text(bar, "Level Caption", "LEVEL", 48f, At(0f, 0.5f), new Vector2(40f, 0f), new Vector2(180f, 100f), Alignment.MiddleLeft, Muted)
+        // The way out of the program, at the top left corner like a window's own controls.
+        var quit = UiKit.Button(bar, "Quit Button", "", Quiet, At(0f, 0.5f), new Vector2(15f, 0f), new Vector2(110f, 110f));
+        Picture(quit.transform, "Icon", "close", Color.white, At(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f));
+        quit.onClick.AddPersistent(quit.gameObject.AddComponent<QuitGame>(), nameof(QuitGame.Ask));
+        Text(bar, "Level Caption", "LEVEL", 48f, At(0f, 0.5f), new Vector2(150f, 0f), new Vector2(180f, 100f), Alignment.MiddleLeft, Muted)
             .uiRect.pivot = At(0f, 0.5f);
-        var level = Text(bar, "Level", "1", 64f, At(0f, 0.5f), new Vector2(220f, 0f), new Vector2(160f, 100f), Alignment.MiddleLeft, bold: true);
+        var level = Text(bar, "Level", "1", 64f, At(0f, 0.5f), new Vector2(330f, 0f), new Vector2(160f, 100f), Alignment.MiddleLeft, bold: true);
         level.uiRect.pivot = At(0f, 0.5f);
-        return (level, ScreensLayout.CoinBalance(bar, 64f));
+        return (level, ScreensLayout.CoinBalance(bar, 64f), quit);
     }
 
     private static (Label Level, Label Cost, Button Upgrade) Card(Transform parent, MenuView menu, string track, string icon, string caption,
