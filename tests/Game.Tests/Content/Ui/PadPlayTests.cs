@@ -31,10 +31,16 @@ public sealed class PadPlayTests : IDisposable
     }
 
     [Fact]
-    public void A_on_the_menu_plays_and_B_there_does_nothing()
+    public void A_on_the_menu_plays_and_B_there_asks_to_quit_where_B_stays()
     {
         _s.ToMenu();
         Tap(PadButton.B);
+        _s.Seconds(0.6f);
+        Assert.Single(_s.LivePopups(global::Content.QuitConfirmLayout.PopupName));
+        Tap(PadButton.B);
+        _s.Seconds(0.6f);
+        Assert.Empty(_s.LivePopups(global::Content.QuitConfirmLayout.PopupName));
+        Assert.False(_s.R.W.QuitRequested);
         Assert.Equal(Adventure.MenuNode, _s.Graph.current);
 
         Tap(PadButton.A);
