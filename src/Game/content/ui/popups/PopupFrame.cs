@@ -20,6 +20,23 @@ internal static class PopupFrame
     }
 
     /// <summary>
+    /// A popup root named <paramref name="name"/> that dims the whole window behind it, with its <see cref="ViewPopup"/>
+    /// and the "Content" rectangle the popup animates (for the small questions of the game: pause, quit).
+    /// </summary>
+    public static (GameObject Root, ViewPopup Popup, Transform Content) Dimmed(string name)
+    {
+        var root = new GameObject(name);
+        root.AddComponent<UIRect>().Stretch();
+        var dimmer = root.AddComponent<Image>();
+        dimmer.color = new Color(0f, 0f, 0f, 0.6f);
+        dimmer.fillsWindow = true;
+        var popup = root.AddComponent<ViewPopup>();
+        var content = Fill(root.transform, "Content").transform;
+        popup.content = content;
+        return (root, popup, content);
+    }
+
+    /// <summary>
     /// The centred panel of <paramref name="size"/> the popup's controls sit on, scaled down to fit a short window
     /// (its texts are sized so that they stay readable at the smallest scale a 1080-unit-high canvas gives).
     /// </summary>

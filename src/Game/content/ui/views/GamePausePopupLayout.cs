@@ -17,17 +17,10 @@ public static class GamePausePopupLayout
     /// <summary>A new template of the pause popup, to register under its name.</summary>
     public static GameObject Build()
     {
-        var root = new GameObject(PopupManager.GamePause);
-        root.AddComponent<UIRect>().Stretch();
-        var dimmer = root.AddComponent<Image>();
-        dimmer.color = new Color(0f, 0f, 0f, 0.6f);
-        dimmer.fillsWindow = true;
-        var popup = root.AddComponent<ViewPopup>();
+        var (root, popup, content) = PopupFrame.Dimmed(PopupManager.GamePause);
         var pause = root.AddComponent<GamePausePopup>();
         popup.onOpening.AddPersistent(pause, nameof(GamePausePopup.PauseGame));
         popup.onHidden.AddPersistent(pause, nameof(GamePausePopup.ResumeGame));
-        var content = Fill(root.transform, "Content").transform;
-        popup.content = content;
         var panel = Element(content, "Panel", At(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 720f)).transform;
         Backdrop(panel, Panel);
         panel.gameObject.AddComponent<FitInsideCanvas>();

@@ -17,14 +17,7 @@ public static class QuitConfirmLayout
     /// <summary>A new template of the question, to register under <see cref="PopupName"/>.</summary>
     public static GameObject Build()
     {
-        var root = new GameObject(PopupName);
-        root.AddComponent<UIRect>().Stretch();
-        var dimmer = root.AddComponent<Image>();
-        dimmer.color = new Color(0f, 0f, 0f, 0.6f);
-        dimmer.fillsWindow = true;
-        var popup = root.AddComponent<ViewPopup>();
-        var content = Fill(root.transform, "Content").transform;
-        popup.content = content;
+        var (root, popup, content) = PopupFrame.Dimmed(PopupName);
         var panel = Element(content, "Panel", At(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 480f)).transform;
         Backdrop(panel, Panel);
         panel.gameObject.AddComponent<FitInsideCanvas>();
