@@ -37,12 +37,9 @@ public sealed class ViewGraph : Behaviour
     public static ViewGraph Find(string graphName)
     {
         ArgumentNullException.ThrowIfNull(graphName);
+        if (FindIn(World.Current, graphName) is { } found)
+            return found;
         var live = s_live.TryGetValue(World.Current, out var list) ? list : [];
-        foreach (var g in live)
-        {
-            if (g.graphName == graphName)
-                return g;
-        }
         var known = live.Count == 0 ? "none" : string.Join(", ", live.Select(g => $"\"{g.graphName}\""));
         throw new InvalidOperationException($"ViewGraph.Find(\"{graphName}\"): no live view graph has that name; live graphs: {known}.");
     }

@@ -12,14 +12,10 @@ public sealed class QuitGame : Behaviour
     /// <summary>Shows the quit question unless it is already up.</summary>
     public void Ask()
     {
-        var popups = Popups.Of(gameObject.World!);
-        var children = popups.root.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (children[i].gameObject.GetComponent<Popup>() is { popupName: QuitConfirmLayout.PopupName, state: not PopupState.Closed })
-                return;
-        }
-        popups.Create(QuitConfirmLayout.PopupName).Show();
+        var world = gameObject.World!;
+        if (OpenPopups.Any(world, QuitConfirmLayout.PopupName))
+            return;
+        Popups.Of(world).Create(QuitConfirmLayout.PopupName).Show();
     }
 
     /// <summary>Ends the program once this frame is over.</summary>
