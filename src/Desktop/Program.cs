@@ -92,7 +92,7 @@ internal static class Program
         }
         else
         {
-            var store = OptionsStore.InDirectory(session.DataDirectory);
+            var store = session.World.Options;
             mode = GameWindow.OpenPlaced(options.Size, options.Fullscreen, WindowOptions.Read(store));
             memory = new WindowMemory(store, mode);
         }

@@ -65,7 +65,13 @@ internal sealed class GameSession : IDisposable
         // long each takes to draw, so the clock of the rules that follow real time (a ranged enemy's attack interval)
         // advances with the frames instead: a seeded run, or a picture, repeats on any machine.
         var frameClock = options.Headless || options.ScreenshotPath is not null ? new ManualWallClock(DateTime.UtcNow) : null;
-        var world = new World(new WorldOptions { Seed = options.Seed, Prefs = PrefsStore.InDirectory(dir), WallClock = frameClock });
+        var world = new World(new WorldOptions
+        {
+            Seed = options.Seed,
+            Prefs = PrefsStore.InDirectory(dir),
+            Options = OptionsStore.InDirectory(dir, frameClock),
+            WallClock = frameClock,
+        });
         world.Screen.Resize(options.StartSize.Width, options.StartSize.Height);
         DefaultSettings.EnsureIn(dir);
         var adsSettings = AdsSettings.Load(dir).WithOverrides(options.AdsOverrides);

@@ -27,6 +27,7 @@ public sealed class World : IDisposable
         WallClock = options.WallClock ?? SystemWallClock.Instance;
         Random = options.Seed is { } seed ? new RandomSource(seed) : RandomSource.FromEntropy();
         Prefs = options.Prefs ?? new PrefsStore(null);
+        Options = options.Options ?? new OptionsStore(null, WallClock);
         Timers = new TimerQueue(Time);
         Routines = new RoutineRunner(Time);
         _phaseSystems = new List<Action>[Enum.GetValues<FramePhase>().Length];
@@ -66,6 +67,9 @@ public sealed class World : IDisposable
 
     /// <summary>The key-value settings store, flushed at the end of every frame that changed it.</summary>
     public PrefsStore Prefs { get; }
+
+    /// <summary>The player's options in <c>options.json</c>, saved once a change has settled and at the end.</summary>
+    public OptionsStore Options { get; }
 
     /// <summary>The wall clock for rules that follow real time even while the game is paused.</summary>
     public IWallClock WallClock { get; }
@@ -221,6 +225,7 @@ public sealed class World : IDisposable
         ReleaseDestroyed();
         Motion.Clear();
         Prefs.Flush();
+        Options.Flush();
         _disposed = true;
         if (t_current == this)
             t_current = null;
@@ -327,6 +332,7 @@ public sealed class World : IDisposable
         DestroyQueue.Clear();
         ReleaseDestroyed();
         Prefs.FlushIfDue();
+        Options.FlushIfDue();
         RunPhase(FramePhase.EndOfFrame);
         Time.EndFrame();
         Routines.Frame = Time.frameCount;

@@ -11,4 +11,7 @@ public sealed class WorldOptions
 
     /// <summary>The settings store; an in-memory one when null.</summary>
     public PrefsStore? Prefs { get; init; }
+
+    /// <summary>The player's options (volumes, display and play toggles); an in-memory store when null.</summary>
+    public OptionsStore? Options { get; init; }
 }

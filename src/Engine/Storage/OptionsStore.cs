@@ -49,6 +49,10 @@ public sealed class OptionsStore
     /// <summary>The absolute path of the backing file, or null for a memory-only store.</summary>
     public string? FilePath { get; }
 
+    /// <summary>Counts every change made through <see cref="Set"/> or <see cref="Reset"/>: whoever applies the options
+    /// (volumes, the frame cap) compares it with the count it last applied instead of reading every key each frame.</summary>
+    public int Version { get; private set; }
+
     /// <summary>True when something changed since the last successful save.</summary>
     public bool IsDirty { get; private set; }
 
@@ -86,8 +90,7 @@ public sealed class OptionsStore
             return;
         _values[key.Name] = stored;
         _warned.Remove(key.Name);
-        IsDirty = true;
-        _changedUtc = _clock.UtcNow;
+        Changed();
     }
 
     /// <summary>Removes the value under <paramref name="key"/>, so reads give its default.</summary>
@@ -95,10 +98,7 @@ public sealed class OptionsStore
     {
         ArgumentNullException.ThrowIfNull(key);
         if (_values.Remove(key.Name))
-        {
-            IsDirty = true;
-            _changedUtc = _clock.UtcNow;
-        }
+            Changed();
     }
 
     /// <summary>Writes the options now when they changed; a failure is logged once, kept in <see cref="SaveFailure"/> and retried.</summary>
@@ -120,6 +120,13 @@ public sealed class OptionsStore
         if (now - _changedUtc < SettleTime || !_retry.IsDue)
             return;
         Flush();
+    }
+
+    private void Changed()
+    {
+        IsDirty = true;
+        Version++;
+        _changedUtc = _clock.UtcNow;
     }
 
     private bool TrySave(string path) => _retry.Try(path, _values, static (file, values) => OptionsFile.Save(file, values));

@@ -15,6 +15,26 @@ public sealed class ScreenState
     /// <summary>The part of the window not covered by notches or system bars, in pixels (origin top left).</summary>
     public Rect safeArea { get; private set; } = new(0, 0, 1080, 1920);
 
+    /// <summary>True while the window fills its monitor (the host keeps it current).</summary>
+    public bool isFullscreen { get; private set; }
+
+    /// <summary>What the game last asked the window's mode to become, until the host takes it; null when nothing is asked.</summary>
+    public bool? fullscreenRequest { get; private set; }
+
+    /// <summary>Asks the host to put the window in full screen or back in a window (done at the end of this frame).</summary>
+    public void RequestFullscreen(bool on) => fullscreenRequest = on;
+
+    /// <summary>Host: the window's mode now.</summary>
+    public void SetFullscreen(bool on) => isFullscreen = on;
+
+    /// <summary>Host: takes the pending mode request, if any, so it is carried out once.</summary>
+    public bool? TakeFullscreenRequest()
+    {
+        var asked = fullscreenRequest;
+        fullscreenRequest = null;
+        return asked;
+    }
+
     /// <summary>Host: the window changed size; the safe area becomes the whole window unless given.</summary>
     public void Resize(int width, int height, Rect? safe = null)
     {

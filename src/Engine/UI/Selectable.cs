@@ -68,6 +68,12 @@ public abstract class Selectable : Behaviour
     /// <summary>The pointer was pressed and released over this control.</summary>
     internal abstract void Click();
 
+    /// <summary>
+    /// Left (-1) or right (+1) from the keyboard or a pad while this control has the focus; true when the control took
+    /// it (a slider steps its value), false to let the focus move on instead.
+    /// </summary>
+    protected internal virtual bool Nudge(int direction) => false;
+
     /// <summary>Puts the state's tint on the target graphic (and takes it off a graphic no longer targeted).</summary>
     internal void ApplyTint()
     {
