@@ -19,4 +19,10 @@ public enum Key
     F1,
     F3,
     F12,
+    M,
+    Tab,
+    Shift,
+    One,
+    Two,
+    Three,
 }
