@@ -24,6 +24,12 @@ public sealed class ScreenState
     /// <summary>Asks the host to put the window in full screen or back in a window (done at the end of this frame).</summary>
     public void RequestFullscreen(bool on) => fullscreenRequest = on;
 
+    /// <summary>Samples per pixel the window was opened with (4 for 4x anti-aliasing, 1 without; 0 with no window): a change waits for the next start.</summary>
+    public int openedSamples { get; private set; }
+
+    /// <summary>Host: the samples per pixel the window opened with.</summary>
+    public void SetOpenedSamples(int samples) => openedSamples = samples;
+
     /// <summary>Host: the window's mode now.</summary>
     public void SetFullscreen(bool on) => isFullscreen = on;
 
