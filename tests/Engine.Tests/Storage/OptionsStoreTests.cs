@@ -7,6 +7,7 @@ public sealed class OptionsStoreTests : IDisposable
     private static readonly IntOption Left = new("window.x", 0, -100000, 100000);
     private static readonly BoolOption Fullscreen = new("window.fullscreen", false);
     private static readonly FloatOption Volume = new("volume", 0.8f, 0f, 1f);
+    private static readonly ChoiceOption Cap = new("video.cap", "display", "30", "60", "display", "none");
 
     private readonly TempDirectory _dir = new();
     private readonly ManualWallClock _clock = new(Start);
@@ -115,6 +116,48 @@ public sealed class OptionsStoreTests : IDisposable
 
         Assert.Equal(0.8f, Open().Get(Volume));
         Assert.True(log.Contains(LogLevel.Warning, "\"volume\""), string.Join("\n", log.Lines));
+    }
+
+    [Theory]
+    [InlineData("\"60\"", "60", false)]
+    [InlineData("\"none\"", "none", false)]
+    [InlineData("\"Display\"", "display", true)]
+    [InlineData("60", "display", true)]
+    [InlineData("\"\"", "display", true)]
+    public void A_choice_reads_back_one_of_its_words_and_anything_else_gives_the_default(string stored, string expected, bool warned)
+    {
+        File.WriteAllText(OptionsPath, $"{{\"video\": {{\"cap\": {stored}}}}}");
+
+        using var log = Log.Capture();
+
+        Assert.Equal(expected, Open().Get(Cap));
+        Assert.Equal(warned, log.Contains(LogLevel.Warning, "video.cap"));
+    }
+
+    [Fact]
+    public void A_choice_steps_through_its_words_both_ways_and_wraps()
+    {
+        Assert.Equal(["60", "display", "none", "30"], new[] { 1, 2, 3, 4 }.Select(n => Cap.Next("30", n)));
+        Assert.Equal("none", Cap.Next("30", -1));
+        Assert.Equal("60", Cap.Next("unknown", -1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Open().Set(Cap, "90"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new ChoiceOption("c", "x", "a", "b"));
+        Assert.Throws<ArgumentException>(() => new ChoiceOption("c", "a", "a", "a"));
+    }
+
+    [Fact]
+    public void The_version_counts_real_changes_only()
+    {
+        var store = Open();
+        var before = store.Version;
+
+        store.Set(Width, 1400);
+        store.Set(Width, 1400);
+        store.Reset(Volume);
+        store.Set(Cap, "none");
+        store.Reset(Cap);
+
+        Assert.Equal(before + 3, store.Version);
     }
 
     [Fact]
