@@ -17,7 +17,7 @@ public sealed class Slider : Selectable
     /// <summary>Shows the part of the track up to the value (its fill amount follows it).</summary>
     public Image? fill;
 
-    /// <summary>Stands at the value: its anchors are moved along the slider's width.</summary>
+    /// <summary>Stands at the value: its anchors are moved along its parent's width, which is the travel a pointer picks along.</summary>
     public UIRect? handle;
 
     /// <summary>Called with the new value each time <see cref="value"/> changes (not by <see cref="SetValueWithoutNotify"/>).</summary>
@@ -72,10 +72,14 @@ public sealed class Slider : Selectable
         Set(_value, notify: false);
     }
 
-    /// <summary>The value a pointer at <paramref name="windowPoint"/> picks: its place along the slider's width, clamped and snapped.</summary>
+    /// <summary>
+    /// The value a pointer at <paramref name="windowPoint"/> picks, clamped and snapped: its place along the handle's
+    /// travel (the rectangle the handle is anchored in), or along the slider's own width without a handle.
+    /// </summary>
     public float ValueAt(System.Numerics.Vector2 windowPoint)
     {
-        var rect = GetComponent<UIRect>() ?? throw new InvalidOperationException($"Slider '{name}': a slider needs a UIRect on its object.");
+        var rect = handle?.transform.parent?.gameObject.GetComponent<UIRect>() ?? GetComponent<UIRect>()
+            ?? throw new InvalidOperationException($"Slider '{name}': a slider needs a UIRect on its object.");
         var local = rect.WindowToLocal(windowPoint);
         var box = rect.rect;
         var t = box.width > 0f ? (local.X - box.x) / box.width : 0f;

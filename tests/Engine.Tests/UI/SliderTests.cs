@@ -7,15 +7,19 @@ public sealed class SliderTests
 {
     private readonly Journal _changes = new();
 
-    /// <summary>A slider 1000 units wide at x 40 of a 1080-wide window (one pixel a unit), 0..1 in steps of 0.05, at 0.5.</summary>
+    /// <summary>
+    /// A slider across a 1080-wide window (one pixel a unit) whose handle travels 1000 units from x 40, inset so it
+    /// stays on the slider; 0..1 in steps of 0.05, at 0.5.
+    /// </summary>
     private (UIScene Scene, Slider Slider) Build(float step = 0.05f)
     {
         var scene = new UIScene();
-        var r = UIScene.Element("volume", scene.Canvas, new Rect(40f, 800f, 1000f, 100f));
+        var r = UIScene.Element("volume", scene.Canvas, new Rect(0f, 800f, 1080f, 100f));
         r.gameObject.AddComponent<Image>();
         var slider = r.gameObject.AddComponent<Slider>();
-        slider.fill = UIScene.Element("fill", r, new Rect(0f, 40f, 1000f, 20f)).gameObject.AddComponent<Image>();
-        var handle = UIScene.Element("handle", r, new Rect(0f, 0f, 80f, 80f));
+        slider.fill = UIScene.Element("fill", r, new Rect(40f, 40f, 1000f, 20f)).gameObject.AddComponent<Image>();
+        var travel = UIScene.Element("travel", r, new Rect(40f, 0f, 1000f, 100f));
+        var handle = UIScene.Element("handle", travel, new Rect(0f, 0f, 80f, 80f));
         handle.anchorMin = handle.anchorMax = new Vector2(0f, 0.5f);
         handle.pivot = new Vector2(0.5f, 0.5f);
         slider.handle = handle;
