@@ -7,8 +7,8 @@ namespace Content;
 
 /// <summary>
 /// The "Settings" popup: SOUND (master, music and effects volumes with their percentages, mute), DISPLAY (full
-/// screen, frame cap, vertical sync, anti-aliasing with a note while a change waits for the next start, frames per
-/// second), PLAY (damage numbers, enemy health bars, camera shake, pausing when the window loses focus), RESET TO
+/// screen, frame cap, vertical sync, frames per second, anti-aliasing with a note while a change waits for the next
+/// start), PLAY (damage numbers, enemy health bars, camera shake, pausing when the window loses focus), RESET TO
 /// DEFAULTS and BACK. Escape (the pad's B) goes back. The three groups stand in one column in a tall window and side
 /// by side in a wide one.
 /// </summary>
@@ -93,14 +93,16 @@ public static class SettingsLayout
         settings.frameCap = StepperRow(group, settings, "Frame Cap", "Frame cap", rowsTop - RowHeight, ["30", "60", "120", "DISPLAY", "NONE"],
             nameof(SettingsPopup.SetFrameCap));
         settings.verticalSync = ToggleRow(group, settings, "Vertical Sync", "Vertical sync", rowsTop - 2f * RowHeight, nameof(SettingsPopup.SetVerticalSync));
-        settings.antiAliasing = StepperRow(group, settings, "Anti-Aliasing", "Anti-aliasing", rowsTop - 3f * RowHeight, ["OFF", "4×"],
+        settings.showFps = ToggleRow(group, settings, "Show FPS", "Show frames per second", rowsTop - 3f * RowHeight, nameof(SettingsPopup.SetShowFps));
+        settings.antiAliasing = StepperRow(group, settings, "Anti-Aliasing", "Anti-aliasing", rowsTop - 4f * RowHeight, ["OFF", "4×"],
             nameof(SettingsPopup.SetAntiAliasing));
+        // Under the last row, so while it is hidden the group simply ends a little lower.
         var note = Text(group.transform, "Anti-Aliasing Note", "Applies at the next start", RowText, At(0.5f, 1f),
-            new Vector2(0f, rowsTop - 4f * RowHeight + RowHeight / 2f - NoteHeight / 2f), new Vector2(GroupWidth, NoteHeight), Alignment.MiddleRight, Gold);
+            new Vector2(0f, rowsTop - 4.5f * RowHeight - NoteHeight / 2f), new Vector2(GroupWidth, NoteHeight), Alignment.MiddleRight, Gold);
         note.wrap = false;
+        note.uiRect.pivot = At(0.5f, 0.5f);
         settings.antiAliasingNote = note.gameObject;
         note.gameObject.SetActive(false);
-        settings.showFps = ToggleRow(group, settings, "Show FPS", "Show frames per second", rowsTop - 4f * RowHeight - NoteHeight, nameof(SettingsPopup.SetShowFps));
         return group;
     }
 
@@ -119,14 +121,14 @@ public static class SettingsLayout
     private static (UIRect Group, float RowsTop) Group(Transform panel, string name, string header, float y, float height)
     {
         var group = Element(panel, name, At(0.5f, 0.5f), new Vector2(0f, y), new Vector2(GroupWidth, height));
-        Text(group.transform, "Header", header, 48f, At(0.5f, 1f), new Vector2(0f, -HeaderHeight / 2f), new Vector2(GroupWidth, HeaderHeight),
+        Text(group.transform, "Header", header, 48f, At(0.5f, 1f), Vector2.Zero, new Vector2(GroupWidth, HeaderHeight),
             Alignment.MiddleLeft, Gold, bold: true);
         return (group, -HeaderHeight - RowHeight / 2f);
     }
 
     private static UIRect Row(UIRect group, string name, string caption, float y, float captionWidth)
     {
-        var row = Element(group.transform, name, At(0.5f, 1f), new Vector2(0f, y), new Vector2(GroupWidth, RowHeight));
+        var row = Element(group.transform, name, At(0.5f, 1f), new Vector2(0f, y), new Vector2(GroupWidth, RowHeight), At(0.5f, 0.5f));
         Text(row.transform, "Caption", caption, RowText, At(0f, 0.5f), Vector2.Zero, new Vector2(captionWidth, RowHeight), Alignment.MiddleLeft, Ink);
         return row;
     }
