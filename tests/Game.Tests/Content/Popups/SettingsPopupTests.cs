@@ -159,23 +159,38 @@ public sealed class SettingsPopupTests : IDisposable
         Assert.Null(_s.W.Screen.fullscreenRequest);
     }
 
-    [Fact]
-    public void Escape_and_BACK_close_the_popup_and_it_opens_only_once_however_often_it_is_asked()
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("pad B")]
+    [InlineData("back button")]
+    public void Escape_the_pads_B_and_BACK_close_the_popup_which_opens_only_once_however_often_it_is_asked(string how)
     {
-        _s.Open();
+        var p = _s.Open();
         var gear = new GameObject("Gear").AddComponent<global::Content.OpenSettings>();
         _s.W.AddToScene(gear.gameObject);
         gear.Open();
         _s.Step();
         Assert.Single(_s.Live);
 
-        _s.Tap(Key.Escape);
+        switch (how)
+        {
+            case "escape":
+                _s.Tap(Key.Escape);
+                break;
+            case "pad B":
+                var pad = _s.W.Input.gamepad;
+                pad.SetConnected(true, "Test Pad");
+                pad.SetButton(PadButton.B, true);
+                _s.Step();
+                pad.SetButton(PadButton.B, false);
+                _s.Step();
+                break;
+            default:
+                _s.Click(p.transform.Find("Content/Panel/Buttons/Back Button")!);
+                break;
+        }
         _s.Step(20);
-        Assert.Empty(_s.Live);
 
-        var p = _s.Open();
-        _s.Click(p.transform.Find("Content/Panel/Buttons/Back Button")!);
-        _s.Step(20);
         Assert.Empty(_s.Live);
     }
 
