@@ -15,6 +15,9 @@ internal sealed class ShakeBoard(GameTime time)
     private Vector3 _base;
     private Vector3 _applied;
 
+    /// <summary>Whether the running shakes move the camera; off, they still run out but leave it in place.</summary>
+    public bool Enabled { get; set; } = true;
+
     /// <summary>Starts the shake of <paramref name="owner"/>'s step <paramref name="key"/>, replacing that step's running one.</summary>
     public void Start(object owner, int key, FeedbackStep step, long seed)
     {
@@ -76,7 +79,7 @@ internal sealed class ShakeBoard(GameTime time)
             var (x, y) = state.Offset(Math.Max(0.0, elapsed));
             sum += new Vector2(x, y);
         }
-        if (_active.Count == 0 || Camera.main is not { } camera)
+        if (_active.Count == 0 || !Enabled || Camera.main is not { } camera)
             return;
         var transform = camera.transform;
         _base = transform.localPosition;

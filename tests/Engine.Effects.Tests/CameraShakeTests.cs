@@ -88,4 +88,32 @@ public sealed class CameraShakeTests : IDisposable
         _world.Frames(10);
         Assert.Equal(Home, camera.transform.position);
     }
+
+    [Fact]
+    public void Switched_off_shakes_leave_the_camera_in_place_at_once_and_switched_back_on_only_the_running_ones_move_it()
+    {
+        var camera = _world.MainCamera(Home);
+        var player = _world.Player(FeedbackStep.Shake(0.4f, 1f));
+        player.PlayFeedbacks();
+        _world.Frames(3);
+        Assert.NotEqual(Home, camera.transform.position);
+
+        CameraShakes.SetEnabled(_world, false);
+        _world.Frames(1);
+        Assert.False(CameraShakes.IsEnabled(_world));
+        for (var i = 0; i < 10; i++)
+        {
+            _world.Frames(1);
+            Assert.Equal(Home, camera.transform.position);
+        }
+        player.PlayFeedbacks();
+        _world.Frames(5);
+        Assert.Equal(Home, camera.transform.position);
+
+        CameraShakes.SetEnabled(_world, true);
+        _world.Frames(1);
+        Assert.NotEqual(Home, camera.transform.position);
+        _world.Frames(60);
+        Assert.Equal(Home, camera.transform.position);
+    }
 }

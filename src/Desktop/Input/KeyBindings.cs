@@ -13,6 +13,7 @@ internal static class KeyBindings
         (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
         (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape), (Key.P, KeyboardKey.P),
         (Key.F1, KeyboardKey.F1), (Key.F3, KeyboardKey.F3), (Key.F12, KeyboardKey.F12),
+        (Key.M, KeyboardKey.M),
     ];
 
     /// <summary>The engine key a raylib key presses, or null for a key the engine does not know.</summary>

@@ -18,6 +18,7 @@ public sealed class PopupManager : Behaviour
     public const string LevelWin = "Level Win";
     public const string LevelFailed = "Level Failed";
     public const string AdventureSettlement = "Adventure Settlement";
+    public const string Settings = "Settings";
 
     private static PopupManager? s_instance;
 
@@ -47,6 +48,9 @@ public sealed class PopupManager : Behaviour
 
     /// <summary>Shows a new settlement popup at once.</summary>
     public void OpenAdventureSettlementPopup() => ShowNew(AdventureSettlement);
+
+    /// <summary>Shows a new settings popup at once, over whatever screen or popup is up.</summary>
+    public void OpenSettingsPopup() => ShowNew(Settings);
 
     protected override void Awake() => s_instance = this;
 

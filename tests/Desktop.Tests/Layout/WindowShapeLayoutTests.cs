@@ -41,6 +41,7 @@ public sealed class WindowShapeLayoutTests
         Popup(game, "level won popup", m => m.OpenLevelWinPopup(), PopupManager.LevelWin);
         Popup(game, "level failed popup", m => m.OpenLevelFailedPopup(), PopupManager.LevelFailed);
         Popup(game, "settlement popup", m => m.OpenAdventureSettlementPopup(), PopupManager.AdventureSettlement);
+        Popup(game, "settings popup", m => m.OpenSettingsPopup(), PopupManager.Settings);
     }
 
     [Theory]

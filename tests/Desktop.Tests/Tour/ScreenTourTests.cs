@@ -10,7 +10,8 @@ namespace Desktop.Tests.Tour;
 /// <summary>
 /// Walks every screen of the real game in a real window, once upright and once wide, and saves a picture of each
 /// under screens/WIDTHxHEIGHT/ beside the tests: loading, menu, a level under way (enemies, arrows), the power-up
-/// popup spinning and landed, pause, level won, level failed with its countdown, the settlement. Each picture must
+/// popup spinning and landed, pause, level won, level failed with its countdown, the settlement, the settings as
+/// stored and after a change. Each picture must
 /// show something and differ from the last.
 /// </summary>
 [Collection(InProcessWindow.Name)]
@@ -77,6 +78,22 @@ public sealed class ScreenTourTests : IDisposable
             PopupManager.Instance.OpenAdventureSettlementPopup();
             tour.Run(1.2f);
             Take(tour, "09-settlement");
+            Close(tour);
+
+            // As the window reports it once it opened with four samples a pixel.
+            tour.World.Screen.SetOpenedSamples(4);
+            PopupManager.Instance.OpenSettingsPopup();
+            tour.Run(0.6f);
+            Take(tour, "10-settings");
+            // Muted, and anti-aliasing changed from what the window opened with: the note says when it applies.
+            var settings = Popups.Of(tour.World).root.gameObject.GetComponentsInChildren<Popup>()
+                .Single(p => p.popupName == PopupManager.Settings).transform.Find("Content/Panel")!;
+            tour.Press(settings.Find("Sound/Mute/Toggle")!);
+            tour.Press(settings.Find("Display/Anti-Aliasing/Stepper")!);
+            tour.Run(0.3f);
+            Assert.True(settings.Find("Display/Anti-Aliasing Note")!.gameObject.activeSelf, "the anti-aliasing change does not say it waits for the next start");
+            // A small change to the picture before, so it is kept to look at rather than compared.
+            tour.Shot("11-settings-changed");
         }
 
         // In play the HUD's dark pieces are drawn where the layout holds them: the window's corners and top centre.

@@ -6,7 +6,8 @@ namespace Content;
 /// <summary>
 /// Damage numbers that rise from where an enemy was hit and fade out. Lives on an overlay canvas and draws from a
 /// fixed set of labels made up front: when all are in use the oldest is reused, so a storm of hits costs nothing new.
-/// A hit that takes a large part of the enemy's life shows bigger and warmer.
+/// A hit that takes a large part of the enemy's life shows bigger and warmer. The player can switch the numbers off in
+/// the settings: hits are still counted, nothing is shown, and the numbers up at that moment go at once.
 /// </summary>
 public sealed class DamageNumbers : Behaviour
 {
@@ -37,11 +38,13 @@ public sealed class DamageNumbers : Behaviour
     /// <summary>Colour of a big hit.</summary>
     public Color bigColor = new(1f, 0.78f, 0.2f);
 
-    /// <summary>How many hits were shown since the scene began: a count the first level's lessons watch for the first hit.</summary>
+    /// <summary>How many hits were reported since the scene began (shown or not): a count the first level's lessons watch for the first hit.</summary>
     public int hitsShown;
 
     private DamageNumberSlot[] m_slots = [];
     private int m_next;
+    private int m_optionsVersion = -1;
+    private bool m_enabled = true;
 
     /// <summary>The labels of the pool, in pool order (for tests and tools).</summary>
     public ReadOnlySpan<DamageNumberSlot> Slots => m_slots;
@@ -65,6 +68,8 @@ public sealed class DamageNumbers : Behaviour
         if (m_slots.Length == 0 || amount <= 0)
             return;
         hitsShown++;
+        if (!Enabled())
+            return;
         var slot = m_slots[m_next];
         m_next = (m_next + 1) % m_slots.Length;
         var weight = Math.Clamp((share - 0.1f) / 0.3f, 0f, 1f);
@@ -89,16 +94,29 @@ public sealed class DamageNumbers : Behaviour
     protected override void LateUpdate()
     {
         var camera = Camera.main;
+        var enabled = Enabled();
         for (var i = 0; i < m_slots.Length; i++)
         {
             var slot = m_slots[i];
             if (!slot.IsShowing)
                 continue;
-            if (Time.unscaledTime - slot.StartTime >= lifetime)
+            if (!enabled || Time.unscaledTime - slot.StartTime >= lifetime)
                 slot.End();
             else
                 Place(slot, camera);
         }
+    }
+
+    // The setting is read again only when the options changed, so a storm of hits costs no lookups.
+    private bool Enabled()
+    {
+        var options = gameObject.World!.Options;
+        if (options.Version != m_optionsVersion)
+        {
+            m_optionsVersion = options.Version;
+            m_enabled = options.Get(Core.GameOptions.DamageNumbers);
+        }
+        return m_enabled;
     }
 
     private void Place(DamageNumberSlot slot, Camera? camera)

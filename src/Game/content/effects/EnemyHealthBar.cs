@@ -7,7 +7,8 @@ namespace Content;
 /// <summary>
 /// A life bar over an enemy: a dark back and a red fill that turn to face the camera. It stays hidden until the
 /// enemy is first hurt, shows life over starting life, and goes away for good once the enemy dies or joins the
-/// crowd. Every drop in life is also shown as a floating number.
+/// crowd. Every drop in life is also shown as a floating number. With enemy health bars switched off in the settings
+/// the bar stays hidden (the numbers still follow their own setting) and comes back at once when they are on again.
 /// </summary>
 public sealed class EnemyHealthBar : Behaviour
 {
@@ -29,6 +30,8 @@ public sealed class EnemyHealthBar : Behaviour
     private int m_lastLife;
     private bool m_hurt;
     private bool m_done;
+    private int m_optionsVersion = -1;
+    private bool m_allowed = true;
 
     /// <summary>Builds the bar as a hidden child of <paramref name="enemyTemplate"/>, <paramref name="height"/> above its feet.</summary>
     public static EnemyHealthBar AttachTo(GameObject enemyTemplate, float height)
@@ -81,9 +84,27 @@ public sealed class EnemyHealthBar : Behaviour
         m_lastLife = life;
         if (!m_hurt)
             return;
+        if (!Allowed())
+        {
+            if (bar.gameObject.activeSelf)
+                bar.gameObject.SetActive(false);
+            return;
+        }
         if (!bar.gameObject.activeSelf)
             bar.gameObject.SetActive(true);
         Refresh();
+    }
+
+    // Read again only when the options changed: a crowd of enemies costs one comparison each a frame.
+    private bool Allowed()
+    {
+        var options = gameObject.World!.Options;
+        if (options.Version != m_optionsVersion)
+        {
+            m_optionsVersion = options.Version;
+            m_allowed = options.Get(Core.GameOptions.HealthBars);
+        }
+        return m_allowed;
     }
 
     private void Refresh()

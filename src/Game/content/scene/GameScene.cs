@@ -60,6 +60,9 @@ public static class GameScene
         adObject.AddComponent<AdManager>();
         adObject.AddComponent<AdMediationAdapter>().Also(a => Advertising(a, ads));
         Child(root, "Analytics").AddComponent<AnalyticsStarter>().UseSettings(analytics);
+        var settings = Child(root, "Settings");
+        settings.AddComponent<MuteKey>();
+        settings.AddComponent<ShakeOption>();
         return root;
     }
 

@@ -74,4 +74,26 @@ public class DamageNumbersTests
         var slot = s.Numbers.Slots.ToArray().Single(x => x.IsShowing);
         Assert.False(slot.Label.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void Switched_off_no_number_appears_on_a_hit_yet_the_hit_is_counted_and_numbers_up_go_at_once()
+    {
+        using var s = new Scene();
+        s.Numbers.Show(Vector3.Zero, 7, 0.1f);
+        Assert.Single(s.Numbers.Slots.ToArray(), x => x.IsShowing);
+
+        s.W.World.Options.Set(global::Core.GameOptions.DamageNumbers, false);
+        s.W.Step();
+        Assert.DoesNotContain(s.Numbers.Slots.ToArray(), x => x.IsShowing || x.Label.gameObject.activeSelf);
+
+        s.Numbers.Show(Vector3.Zero, 9, 0.1f);
+        s.W.Step();
+        Assert.DoesNotContain(s.Numbers.Slots.ToArray(), x => x.IsShowing || x.Label.gameObject.activeSelf);
+        // The first level's lesson still sees the player's first hit.
+        Assert.Equal(2, s.Numbers.hitsShown);
+
+        s.W.World.Options.Set(global::Core.GameOptions.DamageNumbers, true);
+        s.Numbers.Show(Vector3.Zero, 11, 0.1f);
+        Assert.Equal(["11"], s.Numbers.Slots.ToArray().Where(x => x.IsShowing).Select(x => x.Label.text));
+    }
 }

@@ -99,4 +99,27 @@ public class EnemyHealthBarTests
         Assert.False(bar.bar.gameObject.activeInHierarchy);
         Assert.Equal(dies ? 2 : 1, s.Showing().Length);
     }
+
+    [Fact]
+    public void With_health_bars_switched_off_a_hurt_enemy_shows_no_bar_but_its_numbers_and_the_bar_returns_when_switched_on()
+    {
+        using var s = new Scene();
+        var (npc, bar) = s.Enemy(life: 20);
+        s.Enemies.World.Options.Set(Core.GameOptions.HealthBars, false);
+
+        npc.TakeDamage(5);
+        s.Enemies.Step(3);
+        Assert.False(bar.bar!.gameObject.activeInHierarchy);
+        Assert.Equal(["5"], s.Showing().Select(x => x.Label.text));
+
+        s.Enemies.World.Options.Set(Core.GameOptions.HealthBars, true);
+        s.Enemies.Step();
+        Assert.True(bar.bar.gameObject.activeInHierarchy);
+        Assert.Equal(0.75f, bar.fill!.localScale.X, 4);
+
+        // Switched off while it is up, it goes at once.
+        s.Enemies.World.Options.Set(Core.GameOptions.HealthBars, false);
+        s.Enemies.Step();
+        Assert.False(bar.bar.gameObject.activeInHierarchy);
+    }
 }

@@ -21,6 +21,7 @@ internal sealed class ScreensScene : IDisposable
         EngineObject.DestroyImmediate(R.Menu.transform.parent!.gameObject);
         Engine.Views.Popups.Of(R.W).Register(PopupManager.GamePause, GamePausePopupLayout.Build());
         Engine.Views.Popups.Of(R.W).Register(QuitConfirmLayout.PopupName, QuitConfirmLayout.Build());
+        Engine.Views.Popups.Of(R.W).Register(SettingsLayout.PopupName, SettingsLayout.Build());
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<UIRect>().Stretch();
         canvas.AddComponent<Canvas>();

@@ -5,7 +5,7 @@ namespace Content;
 
 /// <summary>
 /// Places the menu's pieces for the shape of the window, and again whenever the window changes shape. In a tall
-/// window the title, the hero, the three upgrade cards and PLAY stand one above the other; where that column does
+/// window the title, the hero, the three upgrade cards and PLAY (the settings gear at its right) stand one above the other; where that column does
 /// not fit the height (landscape, square, a slightly tall window) the title moves into the top bar, the cards get
 /// shorter and PLAY stands under them, with the hero beside it where the width allows. Both blocks sit in the middle
 /// of the band between the banner's space and the top bar. Nothing is rebuilt: the same pieces are moved.
@@ -31,6 +31,9 @@ public sealed class MenuArrangement : Behaviour
     public Label? title;
     public UIRect? hero;
     public UIRect? play;
+
+    /// <summary>The settings gear, kept level with PLAY at its right.</summary>
+    public UIRect? settings;
     public List<UIRect> cards = new();
 
     private Canvas? m_canvas;
@@ -79,6 +82,7 @@ public sealed class MenuArrangement : Behaviour
         Place(heroRect, At(0.5f, 0.5f), new Vector2(0f, top - 360f), new Vector2(280f, 280f));
         PlaceCards(top - 540f - TallCard, TallCard);
         Place(Required(play, nameof(play)), At(0.5f, 0.5f), new Vector2(0f, top - 1260f), new Vector2(640f, 180f));
+        PlaceSettings(top - 1260f, 160f);
     }
 
     // From the block's top down: cards 520, gap 30, PLAY 160; the title rides in the middle of the top bar.
@@ -90,9 +94,17 @@ public sealed class MenuArrangement : Behaviour
         PlaceCards(top - ShortCard, ShortCard);
         var playY = top - ShortCard - 30f - 80f;
         Place(Required(play, nameof(play)), At(0.5f, 0.5f), new Vector2(0f, playY), new Vector2(640f, 160f));
+        PlaceSettings(playY, 140f);
         var heroRect = Required(hero, nameof(hero));
         heroRect.gameObject.SetActive(heroFits);
         Place(heroRect, At(0.5f, 0.5f), new Vector2(-470f, playY), new Vector2(220f, 220f));
+    }
+
+    // Right of PLAY, as far from it as the hero stands on its left in a wide window; a menu built without a gear has none to place.
+    private void PlaceSettings(float y, float side)
+    {
+        if (settings is not null)
+            Place(settings, At(0.5f, 0.5f), new Vector2(430f, y), new Vector2(side, side));
     }
 
     // The cards stand side by side, 350 apart, their bottoms at bottom.

@@ -10,7 +10,7 @@ namespace Content;
 /// <summary>
 /// The main menu: the run's level and the coin balance in a bar across the top, the game's title, three upgrade cards
 /// (attack, unit count, speed) and the big play control, which moves the graph to the in-game view (the level is
-/// already built behind the menu). Enter plays. Where the pieces stand depends on the window's shape (see
+/// already built behind the menu), with the settings gear beside it. Enter plays. Where the pieces stand depends on the window's shape (see
 /// <see cref="MenuArrangement"/>).
 /// </summary>
 internal static class MenuLayout
@@ -40,6 +40,7 @@ internal static class MenuLayout
             menu.unitUpgradeButton.transform.parent!.GetComponent<UIRect>()!, menu.spdUpgradeButton.transform.parent!.GetComponent<UIRect>()!]);
         var play = PlayButton(t);
         arrangement.play = play.GetComponent<UIRect>();
+        arrangement.settings = SettingsButton(t).GetComponent<UIRect>();
         var keys = view.gameObject.AddComponent<ScreenKeys>();
         keys.enterButton = play;
         // Escape on the menu asks whether to leave the program.
@@ -122,6 +123,15 @@ internal static class MenuLayout
             .uiRect.pivot = At(0f, 0.5f);
         tip.gameObject.SetActive(area.childCount == 1);
         return tip.gameObject;
+    }
+
+    // The gear beside PLAY opens the settings; the arrangement keeps it level with PLAY.
+    private static Button SettingsButton(Transform parent)
+    {
+        var gear = UiKit.Button(parent, "Settings Button", "", Quiet, At(0.5f, 0f), new Vector2(430f, ScreensLayout.BannerSpace + 90f), new Vector2(160f, 160f));
+        Picture(gear.transform, "Icon", "gear", Color.white, At(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
+        gear.onClick.AddPersistent(gear.gameObject.AddComponent<OpenSettings>(), nameof(OpenSettings.Open));
+        return gear;
     }
 
     private static Button PlayButton(Transform parent)

@@ -1,0 +1,225 @@
+using System.Numerics;
+using Engine;
+using UI.Popup;
+using static Content.UiKit;
+
+namespace Content;
+
+/// <summary>
+/// The "Settings" popup: SOUND (master, music and effects volumes with their percentages, mute), DISPLAY (full
+/// screen, frame cap, vertical sync, frames per second, anti-aliasing with a note while a change waits for the next
+/// start), PLAY (damage numbers, enemy health bars, camera shake, pausing when the window loses focus), RESET TO
+/// DEFAULTS and BACK. Escape (the pad's B) goes back. The three groups stand in one column in a tall window and side
+/// by side in a wide one.
+/// </summary>
+public static class SettingsLayout
+{
+    /// <summary>The name the popup is registered under.</summary>
+    public const string PopupName = UI.PopupManager.Settings;
+
+    /// <summary>Width of a group and of each of its rows.</summary>
+    public const float GroupWidth = 640f;
+
+    /// <summary>Height of a row of a group.</summary>
+    public const float RowHeight = 96f;
+
+    /// <summary>Letter height of the rows' captions and values.</summary>
+    public const float RowText = 42f;
+
+    private const float HeaderHeight = 64f;
+    private const float NoteHeight = 56f;
+    private const float TitleSpace = 160f;
+    private const float GroupGap = 20f;
+    private const float ButtonHeight = 120f;
+    private const float Padding = 30f;
+
+    /// <summary>A new template of the popup, to register under <see cref="PopupName"/>.</summary>
+    public static GameObject Build()
+    {
+        var (root, popup, content) = PopupFrame.Dimmed(PopupName);
+        var settings = root.AddComponent<SettingsPopup>();
+        var soundHeight = GroupHeight(4);
+        var displayHeight = GroupHeight(5) + NoteHeight;
+        var playHeight = GroupHeight(4);
+        var uprightHeight = TitleSpace + soundHeight + displayHeight + playHeight + 2f * GroupGap + Padding + ButtonHeight + Padding;
+        var panelRect = Element(content, "Panel", At(0.5f, 0.5f), Vector2.Zero, new Vector2(GroupWidth + 2f * 40f, uprightHeight));
+        Backdrop(panelRect.transform, Panel);
+        panelRect.gameObject.AddComponent<FitInsideCanvas>();
+        var panel = panelRect.transform;
+
+        var top = uprightHeight / 2f;
+        var title = Text(panel, "Title", "SETTINGS", 84f, At(0.5f, 0.5f), new Vector2(0f, top - TitleSpace / 2f), new Vector2(GroupWidth, 130f),
+            color: Gold, bold: true);
+        var y = top - TitleSpace;
+        var sound = Sound(panel, settings, y - soundHeight / 2f, soundHeight);
+        y -= soundHeight + GroupGap;
+        var display = Display(panel, settings, y - displayHeight / 2f, displayHeight);
+        y -= displayHeight + GroupGap;
+        var play = Play(panel, settings, y - playHeight / 2f, playHeight);
+        var (buttons, back) = Buttons(panel, settings, -uprightHeight / 2f + Padding + ButtonHeight / 2f);
+
+        // Wide: the groups side by side under the title, their tops level, the buttons under the tallest.
+        var wideHeight = TitleSpace + displayHeight + Padding + ButtonHeight + Padding;
+        var wide = WidePanel.On(panelRect, new Vector2(3f * GroupWidth + 2f * Padding + 2f * Padding, wideHeight));
+        var groupsTop = wideHeight / 2f - TitleSpace;
+        wide.Move(title, 0f, wideHeight / 2f - TitleSpace / 2f)
+            .Move(sound, -(GroupWidth + Padding), groupsTop - soundHeight / 2f)
+            .Move(display, 0f, groupsTop - displayHeight / 2f)
+            .Move(play, GroupWidth + Padding, groupsTop - playHeight / 2f)
+            .Move(buttons, 0f, -wideHeight / 2f + Padding + ButtonHeight / 2f);
+
+        var keys = root.AddComponent<ScreenKeys>();
+        keys.popup = popup;
+        keys.escapeButton = back;
+        return root;
+    }
+
+    private static float GroupHeight(int rows) => HeaderHeight + rows * RowHeight;
+
+    private static UIRect Sound(Transform panel, SettingsPopup settings, float y, float height)
+    {
+        var (group, rowsTop) = Group(panel, "Sound", "SOUND", y, height);
+        (settings.masterVolume, settings.masterPercent) = VolumeRow(group, settings, "Master", rowsTop, nameof(SettingsPopup.SetMasterVolume));
+        (settings.musicVolume, settings.musicPercent) = VolumeRow(group, settings, "Music", rowsTop - RowHeight, nameof(SettingsPopup.SetMusicVolume));
+        (settings.effectsVolume, settings.effectsPercent) = VolumeRow(group, settings, "Effects", rowsTop - 2f * RowHeight, nameof(SettingsPopup.SetEffectsVolume));
+        settings.mute = ToggleRow(group, settings, "Mute", "Mute (M)", rowsTop - 3f * RowHeight, nameof(SettingsPopup.SetMute));
+        return group;
+    }
+
+    private static UIRect Display(Transform panel, SettingsPopup settings, float y, float height)
+    {
+        var (group, rowsTop) = Group(panel, "Display", "DISPLAY", y, height);
+        settings.fullscreen = ToggleRow(group, settings, "Full Screen", "Full screen (F11)", rowsTop, nameof(SettingsPopup.SetFullscreen));
+        settings.frameCap = StepperRow(group, settings, "Frame Cap", "Frame cap", rowsTop - RowHeight, ["30", "60", "120", "DISPLAY", "NONE"],
+            nameof(SettingsPopup.SetFrameCap));
+        settings.verticalSync = ToggleRow(group, settings, "Vertical Sync", "Vertical sync", rowsTop - 2f * RowHeight, nameof(SettingsPopup.SetVerticalSync));
+        settings.showFps = ToggleRow(group, settings, "Show FPS", "Show frames per second", rowsTop - 3f * RowHeight, nameof(SettingsPopup.SetShowFps));
+        settings.antiAliasing = StepperRow(group, settings, "Anti-Aliasing", "Anti-aliasing", rowsTop - 4f * RowHeight, ["OFF", "4×"],
+            nameof(SettingsPopup.SetAntiAliasing));
+        // Under the last row, so while it is hidden the group simply ends a little lower.
+        var note = Text(group.transform, "Anti-Aliasing Note", "Applies at the next start", RowText, At(0.5f, 1f),
+            new Vector2(0f, rowsTop - 4.5f * RowHeight - NoteHeight / 2f), new Vector2(GroupWidth, NoteHeight), Alignment.MiddleRight, Gold);
+        note.wrap = false;
+        note.uiRect.pivot = At(0.5f, 0.5f);
+        settings.antiAliasingNote = note.gameObject;
+        note.gameObject.SetActive(false);
+        return group;
+    }
+
+    private static UIRect Play(Transform panel, SettingsPopup settings, float y, float height)
+    {
+        var (group, rowsTop) = Group(panel, "Play", "PLAY", y, height);
+        settings.damageNumbers = ToggleRow(group, settings, "Damage Numbers", "Damage numbers", rowsTop, nameof(SettingsPopup.SetDamageNumbers));
+        settings.healthBars = ToggleRow(group, settings, "Health Bars", "Enemy health bars", rowsTop - RowHeight, nameof(SettingsPopup.SetHealthBars));
+        settings.cameraShake = ToggleRow(group, settings, "Camera Shake", "Camera shake", rowsTop - 2f * RowHeight, nameof(SettingsPopup.SetCameraShake));
+        settings.pauseOnFocusLoss = ToggleRow(group, settings, "Pause On Focus Loss", "Pause when the window loses focus", rowsTop - 3f * RowHeight,
+            nameof(SettingsPopup.SetPauseOnFocusLoss));
+        return group;
+    }
+
+    // A group's box with its header; hands back the y of its first row's middle, from the group's top edge.
+    private static (UIRect Group, float RowsTop) Group(Transform panel, string name, string header, float y, float height)
+    {
+        var group = Element(panel, name, At(0.5f, 0.5f), new Vector2(0f, y), new Vector2(GroupWidth, height));
+        Text(group.transform, "Header", header, 48f, At(0.5f, 1f), Vector2.Zero, new Vector2(GroupWidth, HeaderHeight),
+            Alignment.MiddleLeft, Gold, bold: true);
+        return (group, -HeaderHeight - RowHeight / 2f);
+    }
+
+    private static UIRect Row(UIRect group, string name, string caption, float y, float captionWidth)
+    {
+        var row = Element(group.transform, name, At(0.5f, 1f), new Vector2(0f, y), new Vector2(GroupWidth, RowHeight), At(0.5f, 0.5f));
+        Text(row.transform, "Caption", caption, RowText, At(0f, 0.5f), Vector2.Zero, new Vector2(captionWidth, RowHeight), Alignment.MiddleLeft, Ink);
+        return row;
+    }
+
+    private static (Slider Slider, Label Percent) VolumeRow(UIRect group, SettingsPopup settings, string caption, float y, string setter)
+    {
+        var row = Row(group, caption + " Volume", caption, y, 170f);
+        // The whole strip takes the pointer; the thin track, its fill and the round handle are drawn inside it.
+        var rect = Element(row.transform, "Slider", At(0f, 0.5f), new Vector2(190f, 0f), new Vector2(300f, 84f), At(0f, 0.5f));
+        var hit = rect.gameObject.AddComponent<Image>();
+        hit.color = new Color(1f, 1f, 1f, 0f);
+        var slider = rect.gameObject.AddComponent<Slider>();
+        slider.step = 0.05f;
+        // The handle travels half its width inside the strip's ends, so it never leaves the strip.
+        var travel = new Vector2(300f - 56f, 84f);
+        Picture(rect.transform, "Track", "button", Card, At(0.5f, 0.5f), Vector2.Zero, travel with { Y = 20f });
+        slider.fill = Picture(rect.transform, "Fill", "button", UiKit.Action, At(0.5f, 0.5f), Vector2.Zero, travel with { Y = 20f });
+        var area = Element(rect.transform, "Handle Area", At(0.5f, 0.5f), Vector2.Zero, travel);
+        var handle = Picture(area.transform, "Handle", "circle", Ink, At(0f, 0.5f), Vector2.Zero, new Vector2(56f, 56f));
+        handle.uiRect.pivot = At(0.5f, 0.5f);
+        slider.handle = handle.uiRect;
+        slider.targetGraphic = handle;
+        Tints(slider);
+        slider.onValueChanged.AddPersistent(settings, setter);
+        var percent = Text(row.transform, "Percent", "100%", RowText, At(1f, 0.5f), new Vector2(0f, 0f), new Vector2(130f, RowHeight), Alignment.MiddleRight,
+            Muted, bold: true);
+        percent.uiRect.pivot = At(1f, 0.5f);
+        percent.wrap = false;
+        return (slider, percent);
+    }
+
+    private static Toggle ToggleRow(UIRect group, SettingsPopup settings, string name, string caption, float y, string setter)
+    {
+        var row = Row(group, name, caption, y, 500f);
+        var rect = Element(row.transform, "Toggle", At(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(84f, 84f), At(1f, 0.5f));
+        var box = rect.gameObject.AddComponent<Image>();
+        box.sprite = "button";
+        box.color = Card;
+        var toggle = rect.gameObject.AddComponent<Toggle>();
+        toggle.targetGraphic = box;
+        toggle.graphic = Picture(rect.transform, "Check", "check", Coin, At(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 60f));
+        Tints(toggle);
+        toggle.onValueChanged.AddPersistent(settings, setter);
+        return toggle;
+    }
+
+    private static Stepper StepperRow(UIRect group, SettingsPopup settings, string name, string caption, float y, string[] words, string setter)
+    {
+        var row = Row(group, name, caption, y, 300f);
+        var rect = Element(row.transform, "Stepper", At(1f, 0.5f), Vector2.Zero, new Vector2(320f, 84f), At(1f, 0.5f));
+        var face = rect.gameObject.AddComponent<Image>();
+        face.sprite = "button";
+        face.color = Card;
+        var stepper = rect.gameObject.AddComponent<Stepper>();
+        stepper.targetGraphic = face;
+        stepper.choices.AddRange(words);
+        Arrow(rect.transform, "Back", 90f, -1f);
+        Arrow(rect.transform, "Forward", -90f, 1f);
+        var word = Text(rect.transform, "Label", words[0], RowText, At(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 84f), bold: true);
+        word.wrap = false;
+        stepper.label = word;
+        Tints(stepper);
+        stepper.onStep.AddPersistent(settings, setter);
+        return stepper;
+    }
+
+    // The little arrows at the stepper's ends say it walks both ways.
+    private static void Arrow(Transform stepper, string name, float rotation, float side)
+    {
+        var arrow = Picture(stepper, name, "arrow", Muted, At(side < 0f ? 0f : 1f, 0.5f), new Vector2(-side * 28f, 0f), new Vector2(36f, 36f));
+        arrow.uiRect.pivot = At(0.5f, 0.5f);
+        arrow.rotation = rotation;
+    }
+
+    private static (UIRect Row, Button Back) Buttons(Transform panel, SettingsPopup settings, float y)
+    {
+        var row = Element(panel, "Buttons", At(0.5f, 0.5f), new Vector2(0f, y), new Vector2(GroupWidth, ButtonHeight));
+        var reset = UiKit.Button(row.transform, "Reset Button", "RESET TO DEFAULTS", Quiet, At(0f, 0.5f), new Vector2(0f, 0f), new Vector2(400f, ButtonHeight),
+            fontSize: 40f);
+        reset.onClick.AddPersistent(settings, nameof(SettingsPopup.ResetToDefaults));
+        var back = UiKit.Button(row.transform, "Back Button", "BACK", UiKit.Action, At(1f, 0.5f), new Vector2(0f, 0f), new Vector2(210f, ButtonHeight),
+            fontSize: 52f);
+        back.onClick.AddPersistent(back.gameObject.AddComponent<PopupCloser>(), nameof(PopupCloser.Close));
+        return (row, back);
+    }
+
+    // The face brightens under the pointer and darkens while held, like the buttons.
+    private static void Tints(Selectable control)
+    {
+        control.normalColor = Color.white;
+        control.highlightedColor = new Color(1.15f, 1.15f, 1.15f);
+        control.pressedColor = new Color(0.78f, 0.78f, 0.78f);
+    }
+}
