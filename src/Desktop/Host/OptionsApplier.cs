@@ -1,0 +1,58 @@
+using Core;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// Carries the player's options out in the running window: the volumes and mute on the sound, the pause when the
+/// window loses focus, and, unless the window keeps a fixed look for a picture or a counted run, the frame cap,
+/// vertical sync and the frame counter. It looks at the store's change count once a frame and reads the options only
+/// when that moved; the window library is called only for a pacing that differs from the one in force.
+/// </summary>
+internal sealed class OptionsApplier
+{
+    private readonly OptionsStore _store;
+    private readonly IVolumeControls? _sound;
+    private readonly WindowInput _input;
+    private readonly FrameRenderer _renderer;
+    private readonly bool _followsDisplay;
+    private int _appliedVersion = -1;
+    private FramePacing? _pacing;
+
+    /// <summary>An applier of <paramref name="store"/> to the sound (none without a device), the input and the renderer; <paramref name="look"/> says whether display options are followed.</summary>
+    public OptionsApplier(OptionsStore store, IVolumeControls? sound, WindowInput input, FrameRenderer renderer, WindowLook look)
+    {
+        _store = store;
+        _sound = sound;
+        _input = input;
+        _renderer = renderer;
+        _followsDisplay = look.FollowsOptions;
+    }
+
+    /// <summary>Once a frame: applies the options again if any changed since the last time.</summary>
+    public void Update()
+    {
+        if (_store.Version == _appliedVersion)
+            return;
+        _appliedVersion = _store.Version;
+        if (_sound is not null)
+            SoundOptions.Apply(_store, _sound);
+        _input.PauseOnFocusLoss = _store.Get(GameOptions.PauseOnFocusLoss);
+        if (!_followsDisplay)
+            return;
+        _renderer.ShowFps = _store.Get(GameOptions.ShowFps);
+        var cap = _store.Get(GameOptions.FrameCap);
+        var pacing = FramePacing.Decide(cap, _store.Get(GameOptions.VerticalSync), GameWindow.RefreshRate());
+        if (pacing == _pacing)
+            return;
+        _pacing = pacing;
+        Raylib.SetTargetFPS(pacing.TargetFps);
+        if (pacing.VerticalSync)
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        var most = pacing.TargetFps > 0 ? $"at most {pacing.TargetFps}" : "as many as the machine allows";
+        Log.Info($"Frames: {most} a second (cap \"{cap}\"), vertical sync {(pacing.VerticalSync ? "on" : "off")}.");
+    }
+}
