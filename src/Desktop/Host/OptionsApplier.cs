@@ -52,7 +52,7 @@ internal sealed class OptionsApplier
             Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else
             Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-        var most = pacing.TargetFps > 0 ? $"at most {pacing.TargetFps}" : "as many as the machine allows";
-        Log.Info($"Frames: {most} a second (cap \"{cap}\"), vertical sync {(pacing.VerticalSync ? "on" : "off")}.");
+        var most = pacing.TargetFps > 0 ? $"at most {pacing.TargetFps} a second" : "as many as the machine draws";
+        Log.Info($"Frames: {most} (cap \"{cap}\"), vertical sync {(pacing.VerticalSync ? "on" : "off")}.");
     }
 }
