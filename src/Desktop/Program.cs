@@ -86,6 +86,7 @@ internal static class Program
         // A picture is drawn at exactly the asked size and leaves the player's remembered window alone.
         WindowMemory? memory = null;
         WindowModeSwitch mode;
+        var look = WindowLook.For(options, session.World.Options);
         if (options.Scripted)
         {
             mode = GameWindow.Open(options.StartSize, options.Fullscreen);
@@ -93,12 +94,12 @@ internal static class Program
         else
         {
             var store = session.World.Options;
-            mode = GameWindow.OpenPlaced(options.Size, options.Fullscreen, WindowOptions.Read(store));
+            mode = GameWindow.OpenPlaced(options.Size, options.Fullscreen, WindowOptions.Read(store), look);
             memory = new WindowMemory(store, mode);
         }
         try
         {
-            return new WindowHost(session, options, mode, memory).Run();
+            return new WindowHost(session, options, mode, memory, look).Run();
         }
         catch (Exception e) when (e is not StartupException)
         {

@@ -6,7 +6,7 @@ namespace Desktop;
 /// effects gains and mute, and a limiter at the output so the sum never clips. Nothing here allocates after
 /// construction; the caller keeps one thread at a time inside.
 /// </summary>
-internal sealed class AudioMixer
+internal sealed class AudioMixer : IVolumeControls
 {
     /// <summary>Seconds a theme takes to fade in or out when the cue changes.</summary>
     public const float CrossfadeSeconds = 1f;

@@ -10,7 +10,7 @@ namespace Desktop;
 /// audio thread: every sound of the library and both themes synthesised once at start-up, effects varied a little
 /// per play, the music following the cue the host gives each frame, and the sum limited so it never clips.
 /// </summary>
-internal sealed unsafe class SynthAudioSink : IAudioSink, IDisposable
+internal sealed unsafe class SynthAudioSink : IAudioSink, IVolumeControls, IDisposable
 {
     // Frames per buffer the audio thread asks for: about 23 ms, short enough that an effect follows its cause.
     private const int BufferFrames = 1024;

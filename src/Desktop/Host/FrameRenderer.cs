@@ -4,7 +4,7 @@ using Sdk.Ads;
 
 namespace Desktop;
 
-/// <summary>Draws one whole frame: the 3D scene, the interface and the joystick over it, the advertisements over everything.</summary>
+/// <summary>Draws one whole frame: the 3D scene, the interface and the joystick over it, the advertisements over everything, and the frame counter when asked.</summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly SceneRenderer _scene = new();
@@ -24,6 +24,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Whether behaviours' gizmos are drawn.</summary>
     public bool ShowGizmos { get; set; }
 
+    /// <summary>Whether the frames-per-second counter is drawn in the top-right corner.</summary>
+    public bool ShowFps { get; set; }
+
     /// <summary>Draws the world into the current frame (between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world, AdMediation? ads, int width, int height)
     {
@@ -31,6 +34,8 @@ internal sealed class FrameRenderer : IDisposable
         _ui.Draw(world, width, height);
         _joystick.Draw(_painter, world, width, height);
         Ads.Draw(_painter, ads, width, height);
+        if (ShowFps)
+            FpsCounter.Draw(_painter, Raylib.GetFPS(), width, height);
         if (ShowGizmos)
             _painter.Text("Gizmos on (F3)", new Engine.Rect(8f, height - 30f, width - 16f, 24f), 16f, Alignment.MiddleRight, bold: false, wrap: false, Raylib_cs.Color.Yellow);
     }

@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// The native window "Fletch" with its icon: opened resizable, multisampled and sharp on high-DPI screens, its frame
-/// rate held to the display's. A player's window opens where <see cref="WindowPlan"/> puts it; a picture's window
+/// The native window "Fletch" with its icon: opened resizable and sharp on high-DPI screens, multisampled unless the
+/// player turned anti-aliasing off, its frame rate held to the display's until the player's frame options take over. A player's window opens where <see cref="WindowPlan"/> puts it; a picture's window
 /// opens at exactly the asked size.
 /// </summary>
 internal static class GameWindow
@@ -22,7 +22,8 @@ internal static class GameWindow
     /// </summary>
     public static WindowModeSwitch Open(WindowSize size, bool fullscreen, bool vsync = true)
     {
-        Init(size, vsync, hidden: false);
+        // Pictures and benchmarks always draw with 4x anti-aliasing, so they repeat whatever the player chose.
+        Init(size, vsync, antiAliasing: true, hidden: false);
         Report(vsync);
         var mode = new WindowModeSwitch();
         if (fullscreen)
@@ -32,19 +33,21 @@ internal static class GameWindow
 
     /// <summary>
     /// Opens the player's window: the size and mode asked on the command line, else those <paramref name="remembered"/>
-    /// from the last run, fitted to the monitor and kept on it. Returns the switch that follows its mode from then on.
+    /// from the last run, fitted to the monitor and kept on it, with vertical sync and anti-aliasing as
+    /// <paramref name="look"/> says. Returns the switch that follows its mode from then on.
     /// </summary>
-    public static WindowModeSwitch OpenPlaced(WindowSize? askedSize, bool askedFullscreen, RememberedWindow remembered)
+    public static WindowModeSwitch OpenPlaced(WindowSize? askedSize, bool askedFullscreen, RememberedWindow remembered, WindowLook? look = null)
     {
+        var opening = look ?? WindowLook.Fixed;
         // Hidden until it stands where it belongs, so it never flashes up at the wrong size or place.
-        Init(askedSize ?? remembered.Size ?? LaunchOptions.DefaultSize, vsync: true, hidden: true);
+        Init(askedSize ?? remembered.Size ?? LaunchOptions.DefaultSize, opening.VerticalSync, opening.AntiAliasing, hidden: true);
         var plan = WindowPlan.Decide(askedSize, askedFullscreen, remembered, Monitors(), Raylib.GetCurrentMonitor(), LaunchOptions.DefaultSize);
         // Shown first: a window system may ignore the size of a window it has not mapped yet. Nothing is drawn in it
         // before it has the right size and place.
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetWindowSize(plan.Size.Width, plan.Size.Height);
         Raylib.SetWindowPosition(plan.X, plan.Y);
-        Log.Info($"Window opening as {(plan.Fullscreen ? "full screen" : $"a window of {plan.Size} at {plan.X},{plan.Y}")}, {Details(vsync: true)}.");
+        Log.Info($"Window opening as {(plan.Fullscreen ? "full screen" : $"a window of {plan.Size} at {plan.X},{plan.Y}")}, {Details(opening.VerticalSync)}.");
         var mode = new WindowModeSwitch();
         // The window system applies the size on its own time; the real one is logged once it has.
         mode.ReportOnceAt(plan.Size);
@@ -53,17 +56,29 @@ internal static class GameWindow
         return mode;
     }
 
+    /// <summary>Samples per pixel of the window opened last: 4 with anti-aliasing, 1 without, 0 before any window.</summary>
+    public static int OpenedSamples { get; private set; }
+
+    /// <summary>The refresh rate of the monitor the window is on, or <see cref="FallbackRefreshRate"/> when it reports none.</summary>
+    public static int RefreshRate()
+    {
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return refresh > 0 ? refresh : FallbackRefreshRate;
+    }
+
     /// <summary>The drawable size in pixels (larger than the window's size in points on a high-DPI screen).</summary>
     public static (int Width, int Height) PixelSize() => (Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
 
     /// <summary>Closes the window.</summary>
     public static void Close() => Raylib.CloseWindow();
 
-    private static void Init(WindowSize size, bool vsync, bool hidden)
+    private static void Init(WindowSize size, bool vsync, bool antiAliasing, bool hidden)
     {
         // The game logs what matters itself (no audio device, missing fonts); raylib's own lines go to the log file.
         RaylibLog.Install();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (antiAliasing)
+            flags |= ConfigFlags.Msaa4xHint;
         if (vsync)
             flags |= ConfigFlags.VSyncHint;
         if (hidden)
@@ -76,6 +91,7 @@ internal static class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSize.MinSide, WindowSize.MinSide);
         WindowIcon.Apply();
+        OpenedSamples = antiAliasing ? 4 : 1;
         var refresh = RefreshRate();
         Raylib.SetTargetFPS(vsync ? refresh : 0);
     }
@@ -104,12 +120,6 @@ internal static class GameWindow
         return $"{monitor} of {Raylib.GetMonitorCount()} ({Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)})";
     }
 
-    private static int RefreshRate()
-    {
-        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        return refresh > 0 ? refresh : FallbackRefreshRate;
-    }
-
     private static void Report(bool vsync)
     {
         var (width, height) = PixelSize();
@@ -117,6 +127,6 @@ internal static class GameWindow
     }
 
     private static string Details(bool vsync) =>
-        $"{RefreshRate()} Hz{(vsync ? "" : " (not synced)")}, OpenGL {Rlgl.GetVersion()}, monitor {MonitorText()}";
+        $"{RefreshRate()} Hz{(vsync ? "" : " (not synced)")}, {(OpenedSamples == 4 ? "4x anti-aliasing" : "no anti-aliasing")}, OpenGL {Rlgl.GetVersion()}, monitor {MonitorText()}";
 
 }

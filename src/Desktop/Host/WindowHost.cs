@@ -6,8 +6,9 @@ namespace Desktop;
 /// <summary>
 /// Runs the game in its window: reads input, steps the world, draws, and stops when the window closes, after the
 /// asked number of frames, or once the screenshot is saved. A screenshot run steps fixed 1/60 s frames, so the
-/// same command gives the same picture on any machine. F11 and Alt+Enter switch full screen at any time, and a
-/// player's window is remembered as it changes.
+/// same command gives the same picture on any machine. F11 and Alt+Enter switch full screen at any time, as does the
+/// game when the player asks, a player's window is remembered as it changes, and the player's options are carried out
+/// as they change.
 /// </summary>
 internal sealed class WindowHost
 {
@@ -17,14 +18,20 @@ internal sealed class WindowHost
     private readonly Autopilot.Bot? _bot;
     private readonly WindowModeSwitch _mode;
     private readonly WindowMemory? _memory;
+    private readonly WindowLook _look;
 
-    /// <summary>A host for <paramref name="session"/> in the open window whose mode <paramref name="mode"/> follows; <paramref name="memory"/> remembers it, when given.</summary>
-    public WindowHost(GameSession session, LaunchOptions options, WindowModeSwitch mode, WindowMemory? memory)
+    /// <summary>
+    /// A host for <paramref name="session"/> in the open window whose mode <paramref name="mode"/> follows;
+    /// <paramref name="memory"/> remembers it, when given, and <paramref name="look"/> says what it opened with and
+    /// whether it follows the player's display options.
+    /// </summary>
+    public WindowHost(GameSession session, LaunchOptions options, WindowModeSwitch mode, WindowMemory? memory, WindowLook look)
     {
         _session = session;
         _options = options;
         _mode = mode;
         _memory = memory;
+        _look = look;
         _bot = options.Autoplay ? AutoplayHost.BotFor(options) : null;
     }
 
@@ -36,6 +43,9 @@ internal sealed class WindowHost
         if (audio is not null)
             world.Audio = audio;
         using var renderer = new FrameRenderer();
+        // The settings say a changed anti-aliasing waits for the next start by comparing with what the window has now.
+        world.Screen.SetOpenedSamples(GameWindow.OpenedSamples);
+        var applier = new OptionsApplier(world.Options, audio, _input, renderer, _look);
         var clock = new FrameClock(SystemWallClock.Instance);
         var adScreen = new OverlayAdScreen(renderer.Ads, _session.Ads);
         var fixedStep = _options.ScreenshotPath is not null;
@@ -43,7 +53,9 @@ internal sealed class WindowHost
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             _mode.Update();
+            world.Screen.SetFullscreen(WindowModeSwitch.IsFullscreen);
             _memory?.Update();
+            applier.Update();
             var (width, height) = GameWindow.PixelSize();
             if (width != world.Screen.width || height != world.Screen.height)
                 world.Screen.Resize(width, height);
@@ -54,6 +66,9 @@ internal sealed class WindowHost
             var dt = clock.Tick();
             _session.StepFrame(fixedStep ? HeadlessHost.FrameSeconds : dt);
             audio?.Cue(MusicCueReader.Read(world, _session.Ads));
+            // The game's own full-screen choice (the settings) is carried out like F11, after the frame that asked.
+            if (world.Screen.TakeFullscreenRequest() is { } fullscreen)
+                _mode.Set(fullscreen);
             if (world.Input.GetKeyDown(Key.F3))
                 renderer.ShowGizmos = !renderer.ShowGizmos;
             Raylib.BeginDrawing();

@@ -5,7 +5,7 @@ namespace Desktop;
 
 /// <summary>
 /// Switches the open window between a window and full screen (borderless, on the monitor it is on) when the player
-/// presses F11 or Alt+Enter, and back to the size and place it had as a window. Keeps the last windowed size and
+/// presses F11 or Alt+Enter or the game asks for it, and back to the size and place it had as a window. Keeps the last windowed size and
 /// place, and logs the real size once a switch has taken effect.
 /// </summary>
 internal sealed class WindowModeSwitch
@@ -54,6 +54,15 @@ internal sealed class WindowModeSwitch
             Leave();
         else
             Enter();
+    }
+
+    /// <summary>Puts the window in full screen (<paramref name="fullscreen"/> true) or in a window; nothing when it already is.</summary>
+    public void Set(bool fullscreen)
+    {
+        if (fullscreen)
+            Enter();
+        else if (IsFullscreen)
+            Leave();
     }
 
     /// <summary>Covers the monitor the window is on, remembering its windowed size and place.</summary>

@@ -8,7 +8,7 @@ namespace Desktop;
 /// <summary>
 /// Turns the window's mouse, touch, keyboard and first gamepad into the engine's input. The mouse acts as a finger; a
 /// drag stays with the window until the button comes up, wherever the cursor is by then. Losing focus lets go of
-/// everything and asks for a pause, as does Esc. While an advertisement covers the game, presses go to it.
+/// everything and asks for a pause (unless the player turned that off), as does Esc. While an advertisement covers the game, presses go to it.
 /// </summary>
 internal sealed class WindowInput
 {
@@ -16,6 +16,9 @@ internal sealed class WindowInput
     private bool _focused = true;
     private bool _wasDown;
     private bool _hooked;
+
+    /// <summary>Whether losing focus also asks for a pause (input is let go of either way).</summary>
+    public bool PauseOnFocusLoss { get; set; } = true;
 
     /// <summary>Feeds this frame's raw input into <paramref name="world"/>'s input state.</summary>
     public void Poll(World world, AdOverlay overlay, AdMediation? ads, int width, int height)
@@ -82,8 +85,9 @@ internal sealed class WindowInput
         _focused = false;
         _wasDown = false;
         input.ReleaseAll();
-        input.RequestPause();
-        Log.Info("Window lost focus: input released, pause requested.");
+        if (PauseOnFocusLoss)
+            input.RequestPause();
+        Log.Info(PauseOnFocusLoss ? "Window lost focus: input released, pause requested." : "Window lost focus: input released.");
     }
 
     // Positions in the window's pixels: on a high-DPI screen raylib reports the cursor in screen points.

@@ -17,8 +17,36 @@ public sealed partial class Adventure
 
     private const float PollSeconds = 0.1f;
 
-    /// <summary>Loads the current level behind the black screen; with <paramref name="backToMenu"/> the menu shows over it, otherwise play starts.</summary>
-    public void Reload(bool backToMenu = true)
+    /// <summary>
+    /// Leaves the level in play for the menu in the state a new start of the game reaches: the saved values read back
+    /// as a start reads them (coins picked up stay, as they were saved when picked up), the current level built anew
+    /// from its start with the crowd and abilities it began with, and nothing left running of the level being left.
+    /// <paramref name="underCover"/> runs once the new level stands behind the black cover, just before it lifts (the
+    /// pause closes there, so the game clock runs again only then).
+    /// </summary>
+    public void ReturnToMenu(Action? underCover = null)
+    {
+        // A load still finishing belongs to the level being left: the power-up a revive earned must not follow to the menu.
+        StopAllRoutines();
+        LevelFailedPopup.IsRvRevived = false;
+        DataManager.Init();
+        // A start has no bonus counting down; the abilities come back as they were saved when the level began.
+        var crowd = Crowd(nameof(ReturnToMenu));
+        crowd.ResetRevengeMode();
+        crowd.ResetInspirationMode();
+        crowd.RecoverAbility();
+        Reload(backToMenu: true, () =>
+        {
+            ClearLooseShots();
+            underCover?.Invoke();
+        });
+    }
+
+    /// <summary>
+    /// Loads the current level behind the black screen; with <paramref name="backToMenu"/> the menu shows over it,
+    /// otherwise play starts. <paramref name="underCover"/>, if given, runs once the level stands, before the cover lifts.
+    /// </summary>
+    public void Reload(bool backToMenu = true, Action? underCover = null)
     {
         DataManager.HasKey = false;
         DataManager.IsGameOver = false;
@@ -32,7 +60,7 @@ public sealed partial class Adventure
             DataManager.StoreArcherData();
             DataManager.StoreAbilityData();
         }
-        StartRoutine(ReloadLevel(backToMenu));
+        StartRoutine(ReloadLevel(backToMenu, underCover));
     }
 
     /// <summary>
@@ -40,7 +68,7 @@ public sealed partial class Adventure
     /// time: a power-up choice opened in the same moment stops the game clock, and a load waiting on that clock
     /// would keep its black cover over the choice for good.
     /// </summary>
-    public IEnumerator ReloadLevel(bool backToMenu = true)
+    public IEnumerator ReloadLevel(bool backToMenu = true, Action? underCover = null)
     {
         PopupManager.Instance.OpenBlackScreenPopup(out var cover);
         while (!cover.IsVisible)
@@ -62,6 +90,7 @@ public sealed partial class Adventure
         crowd.InitMember();
         crowd.RecoverAbility();
         ViewGraph.Find(ViewGraph.MainGraphName).GoTo(backToMenu ? MenuNode : GamingNode);
+        underCover?.Invoke();
         cover.Hide();
         yield return new WaitSeconds(1f);
         if (!backToMenu && LevelFailedPopup.IsRvRevived)
@@ -69,6 +98,17 @@ public sealed partial class Adventure
             // A revive paid with a rewarded video grants one power-up choice, offered once the level is back in play.
             LevelFailedPopup.IsRvRevived = false;
             PopupManager.Instance.OpenPowerUpPopup();
+        }
+    }
+
+    // Arrows and bullets still in flight fly free of any container; from a level being left they must not reach the next one.
+    private void ClearLooseShots()
+    {
+        var roots = gameObject.World!.RootObjects;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].GetComponent<Arrow.Arrow>() is not null || roots[i].GetComponent<EnemyBullet>() is not null)
+                Destroy(roots[i]);
         }
     }
 

@@ -10,11 +10,14 @@ internal static class PointerRobot
     public static bool Available => s_available.Value;
 
     /// <summary>The X window this process opened (the window library marks it with the process id).</summary>
-    public static string OwnWindow()
+    public static string OwnWindow() => WindowOf(Environment.ProcessId) ?? throw new InvalidOperationException("xdotool found no window of this process");
+
+    /// <summary>The X window the process <paramref name="processId"/> opened, or null while it has none.</summary>
+    public static string? WindowOf(int processId)
     {
-        var (code, output) = Run("search", "--pid", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var (code, output) = Run("search", "--pid", processId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var first = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
-        return code == 0 && first is not null ? first : throw new InvalidOperationException($"xdotool found no window of this process: {output}");
+        return code == 0 && first is not null && first.All(char.IsAsciiDigit) ? first : null;
     }
 
     /// <summary>Raises and focuses <paramref name="window"/> and puts the pointer at a point of it, in window pixels.</summary>
