@@ -11,9 +11,6 @@ namespace UI.Popup;
 /// </summary>
 public sealed class GamePausePopup : Behaviour
 {
-    /// <summary>The name the settings popup is registered under.</summary>
-    public const string SettingsPopupName = "Settings";
-
     private bool m_leaving;
 
     /// <summary>True once MENU was pressed: the popup stays up, its controls locked, until the menu's level stands behind the cover.</summary>
@@ -29,12 +26,12 @@ public sealed class GamePausePopup : Behaviour
     public void OpenSettings()
     {
         var popups = Popups.Of(gameObject.World!);
-        if (!popups.IsRegistered(SettingsPopupName))
+        if (!popups.IsRegistered(PopupManager.Settings))
         {
-            Log.Warning($"The pause's SETTINGS found no popup named \"{SettingsPopupName}\" to open.");
+            Log.Warning($"The pause's SETTINGS found no popup named \"{PopupManager.Settings}\" to open.");
             return;
         }
-        popups.Create(SettingsPopupName).Show();
+        popups.Create(PopupManager.Settings).Show();
     }
 
     /// <summary>

@@ -25,20 +25,20 @@ public sealed class PausePopupTests : IDisposable
     [Fact]
     public void Settings_opens_the_settings_popup_over_the_pause_and_closing_it_comes_back_to_the_pause()
     {
-        Engine.Views.Popups.Of(_s.R.W).Register(GamePausePopup.SettingsPopupName, PopupFrame.Dimmed(GamePausePopup.SettingsPopupName).Root);
+        Engine.Views.Popups.Of(_s.R.W).Register(PopupManager.Settings, PopupFrame.Dimmed(PopupManager.Settings).Root);
         var pause = OpenPause();
 
         _s.Click(pause.transform.Find("Content/Panel/Settings Button")!);
         _s.Seconds(0.6f);
 
-        var settings = Assert.Single(_s.LivePopups(GamePausePopup.SettingsPopupName));
+        var settings = Assert.Single(_s.LivePopups(PopupManager.Settings));
         Assert.True(settings.IsVisible && pause.IsVisible);
         Assert.True(settings.transform.GetSiblingIndex() > pause.transform.GetSiblingIndex(), "the settings are not over the pause");
         Assert.Equal(0f, _s.R.W.Time.timeScale);
 
         settings.Hide();
         _s.Seconds(0.6f);
-        Assert.Empty(_s.LivePopups(GamePausePopup.SettingsPopupName));
+        Assert.Empty(_s.LivePopups(PopupManager.Settings));
         Assert.True(pause.IsVisible);
         Assert.Equal(0f, _s.R.W.Time.timeScale);
     }
@@ -55,7 +55,7 @@ public sealed class PausePopupTests : IDisposable
         var warning = Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
         Assert.Contains("\"Settings\"", warning.Message);
         Assert.True(pause.IsVisible);
-        Assert.Empty(_s.LivePopups(GamePausePopup.SettingsPopupName));
+        Assert.Empty(_s.LivePopups(PopupManager.Settings));
     }
 
     private Engine.Views.Popup OpenPause()
