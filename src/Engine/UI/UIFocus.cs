@@ -26,6 +26,7 @@ public sealed class UIFocus
     private Selectable? _focused;
     private FocusRepeat _repeat;
     private bool _shown;
+    private bool _placed;
     private bool _confirmTaken;
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
 
@@ -87,6 +88,7 @@ public sealed class UIFocus
         if (_screen is null || !CanFocus(control, _screen))
             return false;
         _focused = control;
+        _placed = true;
         return true;
     }
 
@@ -109,7 +111,8 @@ public sealed class UIFocus
             _focused = null;
             return;
         }
-        if (_focused is null || !CanFocus(_focused, _screen))
+        // Until the player places it, the focus waits on the screen's main choice (which may show only later).
+        if (_focused is null || (!_placed && !_shown) || !CanFocus(_focused, _screen))
             _focused = First(_screen);
 
         var move = _repeat.Update(Pressed(input), Held(input), _world.Time.unscaledDeltaTime);
@@ -139,14 +142,16 @@ public sealed class UIFocus
             old.left = _focused;
         _screen = screen;
         _focused = null;
+        _placed = false;
         if (screen is null)
             return;
         if (screen.left is { } left && CanFocus(left, screen))
-            _focused = left;
+            (_focused, _placed) = (left, true);
     }
 
     private void Move(Command move)
     {
+        _placed = true;
         var from = _focused;
         if (from is null)
         {
