@@ -17,11 +17,14 @@ internal static class FocusRing
 
     // In canvas units, scaled to the window: the gap between the control and the ring, and the ring's width.
     private const float Gap = 10f;
-    private const float Width = 8f;
+    private const float Width = 10f;
     private const float PulseWidth = 4f;
+    private const float HaloWidth = 4f;
 
-    private static readonly Raylib_cs.Color s_core = new(255, 244, 170, 255);
-    private static readonly Raylib_cs.Color s_halo = new(12, 14, 24, 200);
+    // The core swings between warm gold and near white; both are opaque and bright on any panel.
+    private static readonly Raylib_cs.Color s_coreDim = new(255, 206, 84, 255);
+    private static readonly Raylib_cs.Color s_coreBright = new(255, 248, 214, 255);
+    private static readonly Raylib_cs.Color s_halo = new(8, 10, 18, 230);
 
     /// <summary>Draws the ring of <paramref name="world"/>'s focus, if it shows, into a window of the given size.</summary>
     public static void Draw(World world, int width, int height)
@@ -34,24 +37,28 @@ internal static class FocusRing
         var scale = fit.scale;
         var gap = Gap * scale;
         var line = (Width + PulseWidth * wave) * scale;
-        var halo = line + 4f * scale;
-        var outer = Grow(box, gap + halo);
-        Outline(outer, halo + line, s_halo);
-        Outline(Grow(box, gap + line), line, s_core with { A = (byte)(200 + 55 * wave) });
+        var halo = HaloWidth * scale;
+        // The dark halo hugs the core on both sides, so the ring stands out on a light panel as on a dark one.
+        Outline(box, gap - halo, line + 2f * halo, s_halo);
+        Outline(box, gap, line, Mix(s_coreDim, s_coreBright, wave));
     }
+
+    private static Raylib_cs.Color Mix(Raylib_cs.Color a, Raylib_cs.Color b, float t) => new(
+        (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)255);
 
     private static Engine.Rect Grow(Engine.Rect r, float by) => new(r.x - by, r.y - by, r.width + 2f * by, r.height + 2f * by);
 
-    // A rounded outline of the given thickness drawn inward from the rectangle's edge, its corners following the
-    // control's own rounding.
-    private static void Outline(Engine.Rect r, float thickness, Raylib_cs.Color color)
+    // A rounded band of the given thickness starting <paramref name="away"/> pixels outside the control and running
+    // outward, its corners following the control's own rounding grown by the same distance.
+    private static void Outline(Engine.Rect control, float away, float thickness, Raylib_cs.Color color)
     {
-        var shortSide = MathF.Min(r.width, r.height);
+        var inner = Grow(control, away);
+        var shortSide = MathF.Min(inner.width, inner.height);
         if (shortSide <= 0f)
             return;
-        var radius = MathF.Min(MaxRadiusPixels, RadiusShare * shortSide) + thickness;
+        var radius = MathF.Min(MaxRadiusPixels, RadiusShare * MathF.Min(control.width, control.height)) + away;
         var roundness = Math.Clamp(radius / (shortSide / 2f), 0f, 1f);
-        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(r.x + thickness / 2f, r.y + thickness / 2f, r.width - thickness, r.height - thickness),
-            roundness, Segments, thickness, color);
+        // Drawn outward from the rectangle's edge.
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(inner.x, inner.y, inner.width, inner.height), roundness, Segments, thickness, color);
     }
 }
