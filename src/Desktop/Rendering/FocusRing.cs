@@ -5,8 +5,8 @@ namespace Desktop;
 
 /// <summary>
 /// The keyboard and pad focus drawn around the focused control: a bright rounded outline over a dark halo, so it
-/// reads on light and dark panels alike, gently pulsing in width and brightness. Nothing is drawn while the focus
-/// does not show.
+/// reads on light and dark panels alike, gently pulsing in width and between cream and white. Nothing is drawn
+/// while the focus does not show.
 /// </summary>
 internal static class FocusRing
 {
@@ -21,9 +21,10 @@ internal static class FocusRing
     private const float PulseWidth = 4f;
     private const float HaloWidth = 4f;
 
-    // The core swings between warm gold and near white; both are opaque and bright on any panel.
-    private static readonly Raylib_cs.Color s_coreDim = new(255, 206, 84, 255);
-    private static readonly Raylib_cs.Color s_coreBright = new(255, 248, 214, 255);
+    // The core swings between pale cream and white: opaque, brighter than any panel, and apart from the gold that
+    // marks a chosen card or a coin button.
+    private static readonly Raylib_cs.Color s_coreDim = new(255, 238, 170, 255);
+    private static readonly Raylib_cs.Color s_coreBright = new(255, 255, 255, 255);
     private static readonly Raylib_cs.Color s_halo = new(8, 10, 18, 230);
 
     /// <summary>Draws the ring of <paramref name="world"/>'s focus, if it shows, into a window of the given size.</summary>

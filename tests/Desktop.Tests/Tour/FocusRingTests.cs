@@ -66,6 +66,6 @@ public sealed class FocusRingTests : IDisposable
         var scale = CanvasFit.For(width, height).scale;
         var y = (int)MathF.Round(box.y - 10f * scale - 3f * scale);
         var x = (int)(box.x + box.width * 0.3f);
-        return shot.Share(x, y, (int)(box.width * 0.4f), 1, c => c.R > 240 && c.G > 195 && c.B is > 70 and < 225);
+        return shot.Share(x, y, (int)(box.width * 0.4f), 1, c => c.R > 245 && c.G > 230 && c.B > 160);
     }
 }
