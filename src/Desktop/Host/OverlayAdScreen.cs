@@ -4,7 +4,7 @@ using Sdk.Ads;
 
 namespace Desktop;
 
-/// <summary>The window's advertisement overlay as the bot sees it: its close control, and presses handed to it as a mouse press would be.</summary>
+/// <summary>The window's advertisement overlay as the bot sees it: its close control, and presses and keys handed to it as the window's would be.</summary>
 internal sealed class OverlayAdScreen : IAdScreen
 {
     private readonly AdOverlay _overlay;
@@ -21,4 +21,11 @@ internal sealed class OverlayAdScreen : IAdScreen
 
     /// <inheritdoc />
     public void Press(Vector2 at, int width, int height) => _overlay.TakePress(_ads, at, width, height);
+
+    /// <inheritdoc />
+    public void PressKey(Engine.Key key)
+    {
+        if (AdKeys.Closes(key))
+            _overlay.TakeKey(_ads);
+    }
 }
