@@ -2,6 +2,7 @@ using System.Numerics;
 using Core;
 using Engine;
 using Engine.Views;
+using Content;
 using Monetize;
 using UI;
 using UI.Popup;
@@ -11,7 +12,9 @@ namespace Autopilot;
 /// <summary>
 /// Answers the screens the way a player does, by tapping their buttons where they are drawn: the menu (upgrades,
 /// then play), the power-up cards once the reels stop, the revive offer, the level won and the settlement.
-/// A button counts only when it is live, interactable and the topmost thing under its own centre.
+/// A button counts only when it is live, interactable and the topmost thing under its own centre. Playing by keys,
+/// a button is pressed by the key its screen gives it (Enter for the main choice, Esc for the way out, 1, 2 and 3
+/// for the power-up cards), and one no key reaches is left alone: the bot takes the next answer a key can give.
 /// </summary>
 internal sealed class ScreenPilot
 {
@@ -20,6 +23,8 @@ internal sealed class ScreenPilot
 
     private readonly BotOptions _options;
     private readonly Random _random;
+    private readonly Finger _finger;
+    private readonly KeyHand? _keys;
     private readonly List<Button> _buttons = new(32);
     private readonly List<PowerUpPopup> _cards = new(2);
     // By id, so the bot holds no popup once it is gone.
@@ -28,16 +33,19 @@ internal sealed class ScreenPilot
     private int _reviveLevel = -1;
     private int _revives;
 
-    public ScreenPilot(BotOptions options, Random random)
+    // keys: the hand that presses the screens' keys, or null to tap with the finger.
+    public ScreenPilot(BotOptions options, Random random, Finger finger, KeyHand? keys)
     {
         _options = options;
         _random = random;
+        _finger = finger;
+        _keys = keys;
     }
 
-    /// <summary>Taps at most one control this frame; true when the screens want the finger (no steering then).</summary>
-    public bool Feed(World world, Finger finger)
+    /// <summary>Presses at most one control this frame; true when the screens want the input (no steering then).</summary>
+    public bool Feed(World world)
     {
-        if (finger.IsTapping)
+        if (_finger.IsTapping || _keys is { IsTapping: true })
             return true;
         if (_waitFrames > 0)
         {
@@ -47,38 +55,38 @@ internal sealed class ScreenPilot
         var popupOpen = PopupOpen(world);
         if (popupOpen)
         {
-            AnswerPopup(world, finger);
+            AnswerPopup(world);
             return true;
         }
         var graph = ViewGraph.Find(ViewGraph.MainGraphName);
         if (graph.current == Adventure.MenuNode)
         {
-            if (!BuyUpgrade(world, finger))
-                TryTap(world, finger, "Play Button");
+            if (!BuyUpgrade(world))
+                TryTap(world, "Play Button");
             return true;
         }
         return false;
     }
 
-    private bool AnswerPopup(World world, Finger finger)
+    private bool AnswerPopup(World world)
     {
-        if (PickCard(world, finger))
+        if (PickCard(world))
             return true;
-        return TryTap(world, finger, "Confirm")
-            || AnswerFailure(world, finger)
-            || AnswerSettlement(world, finger)
-            || TryTap(world, finger, "Continue")
-            || TryTap(world, finger, "Resume Button");
+        return TryTap(world, "Confirm")
+            || AnswerFailure(world)
+            || AnswerSettlement(world)
+            || TryTap(world, "Continue")
+            || TryTap(world, "Resume Button");
     }
 
     // Once the reels have stopped (the confirm button shows), one card is chosen before confirming.
-    private bool PickCard(World world, Finger finger)
+    private bool PickCard(World world)
     {
         _cards.Clear();
         SceneWalk.Collect(Popups.Of(world).root.gameObject, _cards);
         try
         {
-            return PickCardAmong(world, finger);
+            return PickCardAmong(world);
         }
         finally
         {
@@ -86,7 +94,7 @@ internal sealed class ScreenPilot
         }
     }
 
-    private bool PickCardAmong(World world, Finger finger)
+    private bool PickCardAmong(World world)
     {
         foreach (var cards in _cards)
         {
@@ -98,13 +106,12 @@ internal sealed class ScreenPilot
             var toggle = cards.toggles[_random.Next(cards.toggles.Count)];
             if (toggle.isOn || !Tappable(world, toggle))
                 return false;
-            TapOn(finger, toggle);
-            return true;
+            return TapOn(toggle);
         }
         return false;
     }
 
-    private bool AnswerFailure(World world, Finger finger)
+    private bool AnswerFailure(World world)
     {
         var coins = Find(world, "Revive Coins");
         var video = Find(world, "Revive Video");
@@ -123,27 +130,28 @@ internal sealed class ScreenPilot
             plan = RevivePlan.GiveUp;
         if (plan != RevivePlan.GiveUp)
             _revives++;
-        if (coins is not null && plan is RevivePlan.Best or RevivePlan.CoinsOnly)
-            return TapOn(finger, coins);
-        if (video is not null && AdManager.IsRvReady() && plan is RevivePlan.Best or RevivePlan.VideoOnly)
-            return TapOn(finger, video);
-        return TapOn(finger, giveUp);
+        // A revive no key reaches falls through to the next answer, as a player without a mouse would take it.
+        if (coins is not null && plan is RevivePlan.Best or RevivePlan.CoinsOnly && TapOn(coins))
+            return true;
+        if (video is not null && AdManager.IsRvReady() && plan is RevivePlan.Best or RevivePlan.VideoOnly && TapOn(video))
+            return true;
+        return TapOn(giveUp);
     }
 
-    private bool AnswerSettlement(World world, Finger finger)
+    private bool AnswerSettlement(World world)
     {
         var claim = Find(world, "Claim");
         if (claim is null)
             return false;
         // The next run starts over, so its levels owe nothing to this one's revives.
         _reviveLevel = -1;
-        if (Find(world, "Claim Video") is { } doubled && AdManager.IsRvReady() && _random.NextDouble() < _options.DoubleClaimChance)
-            return TapOn(finger, doubled);
-        return TapOn(finger, claim);
+        if (Find(world, "Claim Video") is { } doubled && AdManager.IsRvReady() && _random.NextDouble() < _options.DoubleClaimChance && TapOn(doubled))
+            return true;
+        return TapOn(claim);
     }
 
     // The cheapest step the coins pay for outright; a video-paid step is left to players who want one.
-    private bool BuyUpgrade(World world, Finger finger)
+    private bool BuyUpgrade(World world)
     {
         if (!_options.BuyUpgrades || EngineObject.FindFirstObjectByType<MenuView>() is not { } menu)
             return false;
@@ -152,7 +160,7 @@ internal sealed class ScreenPilot
         Consider(menu.atkUpgradeButton, DataManager.AtkLevel, menu.atkCostConfig.Count, menu.GetAtkCost, ref best, ref bestCost);
         Consider(menu.unitUpgradeButton, DataManager.UnitLevel, menu.unitCostConfig.Count, menu.GetUnitCost, ref best, ref bestCost);
         Consider(menu.spdUpgradeButton, DataManager.SpdLevel, menu.spdCostConfig.Count, menu.GetSpdCost, ref best, ref bestCost);
-        return best is not null && Tappable(world, best) && TapOn(finger, best);
+        return best is not null && Tappable(world, best) && TapOn(best);
     }
 
     private static void Consider(Button? button, int level, int steps, int cost, ref Button? best, ref int bestCost)
@@ -163,13 +171,37 @@ internal sealed class ScreenPilot
         bestCost = cost;
     }
 
-    private bool TryTap(World world, Finger finger, string name) => Find(world, name) is { } button && TapOn(finger, button);
+    private bool TryTap(World world, string name) => Find(world, name) is { } button && TapOn(button);
 
-    private bool TapOn(Finger finger, Component control)
+    // False when the bot plays by keys and no key of the control's screen presses it.
+    private bool TapOn(Component control)
     {
-        finger.Tap(Centre(control));
+        if (_keys is null)
+            _finger.Tap(Centre(control));
+        else if (KeyFor(control) is { } key)
+            _keys.Tap(key);
+        else
+            return false;
         _waitFrames = FramesBetweenTaps;
         return true;
+    }
+
+    // The key the player would press for the control: a power-up card's number, or the Enter or Esc of the screen
+    // the control is on.
+    private static Key? KeyFor(Component control)
+    {
+        if (control is Toggle toggle && toggle.GetComponentInParent<PowerUpPopup>() is { } cards)
+        {
+            var index = cards.toggles.IndexOf(toggle);
+            return index is >= 0 and < 3 ? Key.One + index : null;
+        }
+        if (control.GetComponentInParent<ScreenKeys>() is not { } keys)
+            return null;
+        if (ReferenceEquals(control, keys.enterButton))
+            return Key.Enter;
+        if (ReferenceEquals(control, keys.escapeButton))
+            return Key.Escape;
+        return null;
     }
 
     private Button? Find(World world, string name)

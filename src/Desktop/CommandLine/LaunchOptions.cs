@@ -58,6 +58,12 @@ internal sealed record LaunchOptions
     /// <summary>With the bot: where to write the JSON report of the levels and adventures played, or null.</summary>
     public string? ReportPath { get; init; }
 
+    /// <summary>With the bot: stop as soon as this many levels have begun (the last one just started); null plays on.</summary>
+    public int? Levels { get; init; }
+
+    /// <summary>With the bot: it plays by the keyboard alone, never the pointer.</summary>
+    public bool Keyboard { get; init; }
+
     /// <summary>With the bot: whether it spends its coins on the menu's upgrades.</summary>
     public bool BuyUpgrades { get; init; } = true;
 }

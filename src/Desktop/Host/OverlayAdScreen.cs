@@ -21,4 +21,11 @@ internal sealed class OverlayAdScreen : IAdScreen
 
     /// <inheritdoc />
     public void Press(Vector2 at, int width, int height) => _overlay.TakePress(_ads, at, width, height);
+
+    /// <inheritdoc />
+    public void PressKey(Engine.Key key)
+    {
+        if (key is Engine.Key.Escape or Engine.Key.Enter && _ads.CurrentAd is { CanClose: true })
+            _ads.CloseCurrentAd();
+    }
 }

@@ -15,6 +15,7 @@ internal sealed class WindowHost
     private readonly LaunchOptions _options;
     private readonly WindowInput _input = new();
     private readonly Autopilot.Bot? _bot;
+    private readonly Autopilot.RunRecorder _recorder = new();
     private readonly WindowModeSwitch _mode;
     private readonly WindowMemory? _memory;
 
@@ -54,6 +55,8 @@ internal sealed class WindowHost
             var dt = clock.Tick();
             _session.StepFrame(fixedStep ? HeadlessHost.FrameSeconds : dt);
             audio?.Cue(MusicCueReader.Read(world, _session.Ads));
+            if (_bot is not null)
+                _recorder.Observe(world);
             if (world.Input.GetKeyDown(Key.F3))
                 renderer.ShowGizmos = !renderer.ShowGizmos;
             Raylib.BeginDrawing();
@@ -65,7 +68,12 @@ internal sealed class WindowHost
                 return ok ? 0 : 1;
             if (_options.Frames is { } limit && frames >= limit)
                 break;
+            if (_bot is not null && AutoplayHost.Done(world, _options, _recorder, frames))
+                break;
         }
+        // The bot's run ends as a headless one does: the level in play cut short, the log's summary, the report.
+        if (_bot is not null)
+            AutoplayHost.Finish(_session, _options, _recorder, _bot);
         return 0;
     }
 
