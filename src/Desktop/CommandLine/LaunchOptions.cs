@@ -28,6 +28,12 @@ internal sealed record LaunchOptions
     /// <summary>True for a run that draws a fixed picture (--screenshot): its window has exactly the asked size and is not remembered.</summary>
     public bool Scripted => ScreenshotPath is not null;
 
+    /// <summary>
+    /// True for a run whose frames are a fixed 1/60 s however long each takes, with the real-time rules following them:
+    /// without a window, for a picture, and for the bot, so a seeded bot run in a window repeats as it does headless.
+    /// </summary>
+    public bool FixedFrames => Headless || ScreenshotPath is not null || Autoplay;
+
     /// <summary>Opens full screen instead of a window.</summary>
     public bool Fullscreen { get; init; }
 

@@ -5,7 +5,7 @@ namespace Desktop;
 
 /// <summary>
 /// Runs the game in its window: reads input, steps the world, draws, and stops when the window closes, after the
-/// asked number of frames, or once the screenshot is saved. A screenshot run steps fixed 1/60 s frames, so the
+/// asked number of frames, or once the screenshot is saved. A screenshot or bot run steps fixed 1/60 s frames, so the
 /// same command gives the same picture on any machine. F11 and Alt+Enter switch full screen at any time, and a
 /// player's window is remembered as it changes.
 /// </summary>
@@ -39,7 +39,7 @@ internal sealed class WindowHost
         using var renderer = new FrameRenderer();
         var clock = new FrameClock(SystemWallClock.Instance);
         var adScreen = new OverlayAdScreen(renderer.Ads, _session.Ads);
-        var fixedStep = _options.ScreenshotPath is not null;
+        var fixedStep = _options.FixedFrames;
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
