@@ -38,6 +38,9 @@ public sealed class Popups
     /// <summary>The object new popups are created under (made on first use when the scene has no <see cref="PopupRoot"/>).</summary>
     public Transform root => EnsureRoot().transform;
 
+    /// <summary>The object popups are created under, or null while there is none yet (looking makes none).</summary>
+    internal Transform? existingRoot => _root is { IsDestroyed: false } r ? r.transform : null;
+
     /// <summary>The popups of <paramref name="world"/>, made on first use.</summary>
     public static Popups Of(World world)
     {

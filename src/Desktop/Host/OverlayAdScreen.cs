@@ -4,7 +4,7 @@ using Sdk.Ads;
 
 namespace Desktop;
 
-/// <summary>The window's advertisement overlay as the bot sees it: its close control, and presses handed to it as a mouse press would be.</summary>
+/// <summary>The window's advertisement overlay as the bot sees it: its close control, and presses and keys handed to it as the window's would be.</summary>
 internal sealed class OverlayAdScreen : IAdScreen
 {
     private readonly AdOverlay _overlay;
@@ -25,7 +25,7 @@ internal sealed class OverlayAdScreen : IAdScreen
     /// <inheritdoc />
     public void PressKey(Engine.Key key)
     {
-        if (key is Engine.Key.Escape or Engine.Key.Enter && _ads.CurrentAd is { CanClose: true })
-            _ads.CloseCurrentAd();
+        if (AdKeys.Closes(key))
+            _overlay.TakeKey(_ads);
     }
 }

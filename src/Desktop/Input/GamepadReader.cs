@@ -12,6 +12,8 @@ namespace Desktop;
 internal sealed class GamepadReader
 {
     private readonly IGamepadSource _source;
+    private readonly CoverGate _gate = new(PadBindings.All.Length);
+    private readonly bool[] _pressedUnderCover = new bool[PadBindings.All.Length];
     private int _slot = -1;
     private string _name = "";
 
@@ -20,10 +22,13 @@ internal sealed class GamepadReader
 
     /// <summary>
     /// Follows pads plugged in and out, and with <paramref name="feed"/> (the window has focus) feeds the pad's stick
-    /// and buttons into <paramref name="pad"/>.
+    /// and buttons into <paramref name="pad"/>. While <paramref name="covered"/> (an advertisement covers the game) the
+    /// game sees the pad at rest, the presses are kept for <see cref="PressedUnderCover"/>, and a button pressed under
+    /// the cover reaches the game only once it has been let go.
     /// </summary>
-    public void Poll(GamepadState pad, bool feed)
+    public void Poll(GamepadState pad, bool feed, bool covered = false)
     {
+        Array.Clear(_pressedUnderCover);
         if (_slot >= 0 && !_source.IsAvailable(_slot))
         {
             Log.Info($"Gamepad disconnected: {_name}.");
@@ -35,9 +40,23 @@ internal sealed class GamepadReader
             return;
         if (!feed)
             return;
-        pad.SetStick(new Vector2(_source.Axis(_slot, GamepadAxis.LeftX), -_source.Axis(_slot, GamepadAxis.LeftY)));
-        foreach (var (button, ray) in PadBindings.All)
-            pad.SetButton(button, _source.IsDown(_slot, ray));
+        pad.SetStick(covered ? Vector2.Zero : new Vector2(_source.Axis(_slot, GamepadAxis.LeftX), -_source.Axis(_slot, GamepadAxis.LeftY)));
+        for (var i = 0; i < PadBindings.All.Length; i++)
+        {
+            var (button, ray) = PadBindings.All[i];
+            pad.SetButton(button, _gate.Pass(i, _source.IsDown(_slot, ray), covered, out _pressedUnderCover[i]));
+        }
+    }
+
+    /// <summary>True when <paramref name="button"/> went down in the last poll while the game was covered.</summary>
+    public bool PressedUnderCover(PadButton button)
+    {
+        for (var i = 0; i < PadBindings.All.Length; i++)
+        {
+            if (PadBindings.All[i].Button == button)
+                return _pressedUnderCover[i];
+        }
+        return false;
     }
 
     private bool Connect(GamepadState pad)

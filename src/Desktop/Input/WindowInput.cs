@@ -8,11 +8,16 @@ namespace Desktop;
 /// <summary>
 /// Turns the window's mouse, touch, keyboard and first gamepad into the engine's input. The mouse acts as a finger; a
 /// drag stays with the window until the button comes up, wherever the cursor is by then. Losing focus lets go of
-/// everything and asks for a pause, as does Esc. While an advertisement covers the game, presses go to it.
+/// everything and asks for a pause, as does Esc. While an advertisement covers the game, presses, keys and pad buttons
+/// go to it (Esc, Enter, the pad's B or A close it once it can be closed), and a key pressed there reaches the game
+/// only once it has been let go.
 /// </summary>
 internal sealed class WindowInput
 {
+    private static readonly Func<KeyboardKey, bool> s_isKeyDown = static key => Raylib.IsKeyDown(key);
+
     private readonly GamepadReader _pad = new(new RaylibGamepadSource());
+    private readonly CoverGate _keyGate = new(KeyBindings.KeyCount);
     private bool _focused = true;
     private bool _wasDown;
     private bool _hooked;
@@ -30,8 +35,10 @@ internal sealed class WindowInput
         // Taken every frame, focused or not, so a click heard while away is not replayed later.
         var changeCount = MouseButtonHook.Take(changes);
         var focused = Raylib.IsWindowFocused();
+        // Taken once: a key that closes the advertisement in this poll still belongs to the advertisement.
+        var covered = AdOverlay.Covers(ads);
         // Pads plugged in or out are followed while away too; their buttons reach the game only with focus.
-        _pad.Poll(input.gamepad, focused);
+        _pad.Poll(input.gamepad, focused, covered);
         if (!focused)
         {
             if (_focused)
@@ -39,6 +46,8 @@ internal sealed class WindowInput
             return;
         }
         _focused = true;
+        if (covered && (_pad.PressedUnderCover(PadButton.A) || _pad.PressedUnderCover(PadButton.B)))
+            overlay.TakeKey(ads);
         var (position, down) = Pointer(width, height);
         // Every press and release heard since the last frame, in order, then the state now: a click that went down
         // and up between two frames reaches the game as one press and one release.
@@ -48,14 +57,26 @@ internal sealed class WindowInput
         int pressed;
         while ((pressed = Raylib.GetKeyPressed()) != 0)
         {
+            var key = KeyBindings.Find((KeyboardKey)pressed);
+            if (covered)
+            {
+                if (key is { } closing && AdKeys.Closes(closing))
+                    overlay.TakeKey(ads);
+                continue;
+            }
             // A key tapped between two frames is up again by now: it is fed down here, and up just below.
-            if (KeyBindings.Find((KeyboardKey)pressed) is { } key && !IsFullScreenSwitch(key))
-                input.SetKey(key, true);
+            if (key is { } tapped && !IsFullScreenSwitch(tapped))
+                input.SetKey(tapped, true);
             if (pressed == (int)KeyboardKey.Escape)
                 input.RequestPause();
         }
-        foreach (var (key, ray) in KeyBindings.All)
-            input.SetKey(key, Raylib.IsKeyDown(ray) && !IsFullScreenSwitch(key));
+        Span<bool> held = stackalloc bool[KeyBindings.KeyCount];
+        KeyBindings.Merge(s_isKeyDown, held);
+        for (var i = 1; i < held.Length; i++)
+        {
+            var key = (Key)i;
+            input.SetKey(key, _keyGate.Pass(i, held[i], covered, out _) && !IsFullScreenSwitch(key));
+        }
     }
 
     // Alt+Enter switches full screen; the game must not also take that Enter as a confirm.

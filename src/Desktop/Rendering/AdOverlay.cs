@@ -49,6 +49,19 @@ internal sealed class AdOverlay
         return true;
     }
 
+    /// <summary>
+    /// A closing key (Esc, Enter, the pad's B or A) pressed while a card is up: it closes the card exactly as its
+    /// close control does, once the countdown allows, and does nothing before. True when a card is up.
+    /// </summary>
+    public bool TakeKey(AdMediation? ads)
+    {
+        if (ads?.CurrentAd is not { } ad)
+            return false;
+        if (ad.CanClose)
+            ads.CloseCurrentAd();
+        return true;
+    }
+
     /// <summary>True while a full-screen card covers the game.</summary>
     public static bool Covers(AdMediation? ads) => ads?.CurrentAd is not null;
 
@@ -101,7 +114,11 @@ internal sealed class AdOverlay
         if (ad.Format == AdFormat.Rewarded && ad.CountdownSeconds > 0)
             DrawProgress(painter, ad, width, height);
         if (ad.CanClose)
-            painter.Sprite("close", CloseRect(width, height), s_text);
+        {
+            var close = CloseRect(width, height);
+            painter.Sprite("close", close, s_text);
+            painter.Text(AdKeys.Hint, KeyHintRect(close), close.height * 0.4f, Alignment.MiddleRight, bold: true, wrap: false, s_dim);
+        }
         else
             painter.Text(Countdown(ad.SecondsLeft), CloseRect(width, height), unit * 0.05f, Alignment.MiddleCenter, bold: true, wrap: false, s_text);
         if (ad.DebugText is { } debug)
@@ -142,6 +159,9 @@ internal sealed class AdOverlay
         var side = MathF.Max(32f, MathF.Min(width, height) * 0.09f);
         return new Engine.Rect(width - side * 1.3f, side * 0.3f, side, side);
     }
+
+    // The key that closes the card, written just left of its close control.
+    private static Engine.Rect KeyHintRect(Engine.Rect close) => new(close.x - close.width * 1.6f, close.y, close.width * 1.45f, close.height);
 
     private static Engine.Rect LearnMoreRect(int width, int height)
     {

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Desktop;
 
-/// <summary>Draws every canvas of a world over the 3D view, in the engine's draw order, clipped by masks.</summary>
+/// <summary>Draws every canvas of a world over the 3D view, in the engine's draw order, clipped by masks, then the focus ring.</summary>
 internal sealed class UIRenderer
 {
     private readonly UIDrawOrder _order = new();
@@ -36,6 +36,8 @@ internal sealed class UIRenderer
                     break;
             }
         }
+        _painter.SetClip(false, default);
+        FocusRing.Draw(world, width, height);
         _painter.End();
     }
 }

@@ -103,12 +103,40 @@ public sealed class InputState
     {
         var key = command switch
         {
-            Command.Confirm => GetKeyDown(Key.Enter),
+            Command.Confirm => GetKeyDown(Key.Enter) || GetKeyDown(Key.Space),
             Command.Back => GetKeyDown(Key.Escape),
-            Command.Pause => pauseRequested || GetKeyDown(Key.Escape),
+            Command.Pause => pauseRequested || GetKeyDown(Key.Escape) || GetKeyDown(Key.P),
+            Command.FocusNext => GetKeyDown(Key.Tab) && !GetKey(Key.Shift),
+            Command.FocusPrevious => GetKeyDown(Key.Tab) && GetKey(Key.Shift),
+            Command.FocusUp => GetKeyDown(Key.Up),
+            Command.FocusDown => GetKeyDown(Key.Down),
+            Command.FocusLeft => GetKeyDown(Key.Left),
+            Command.FocusRight => GetKeyDown(Key.Right),
             _ => throw new ArgumentOutOfRangeException(nameof(command), command, "Not a command the engine knows."),
         };
         return key || PadMapping.IsCommandDown(gamepad, command);
+    }
+
+    /// <summary>
+    /// True while the keyboard or the gamepad holds <paramref name="command"/> (its key or button is down, or the stick
+    /// leans that way), so a held focus move can repeat; a pause the host asked for is never held.
+    /// </summary>
+    public bool GetCommand(Command command)
+    {
+        var key = command switch
+        {
+            Command.Confirm => GetKey(Key.Enter) || GetKey(Key.Space),
+            Command.Back => GetKey(Key.Escape),
+            Command.Pause => GetKey(Key.Escape) || GetKey(Key.P),
+            Command.FocusNext => GetKey(Key.Tab) && !GetKey(Key.Shift),
+            Command.FocusPrevious => GetKey(Key.Tab) && GetKey(Key.Shift),
+            Command.FocusUp => GetKey(Key.Up),
+            Command.FocusDown => GetKey(Key.Down),
+            Command.FocusLeft => GetKey(Key.Left),
+            Command.FocusRight => GetKey(Key.Right),
+            _ => throw new ArgumentOutOfRangeException(nameof(command), command, "Not a command the engine knows."),
+        };
+        return key || PadMapping.IsCommandHeld(gamepad, command);
     }
 
     /// <summary>Frame start: the events fed since the last frame become this frame's state.</summary>

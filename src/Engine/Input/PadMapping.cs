@@ -40,16 +40,52 @@ public static class PadMapping
         return stick / distance * ((reach - dz) / (1f - dz));
     }
 
-    /// <summary>True in the frame the pad gives <paramref name="command"/>: A confirms, B goes back, Start pauses.</summary>
-    public static bool IsCommandDown(GamepadState pad, Command command) =>
-        pad.isConnected && pad.GetButtonDown(ButtonOf(command));
+    /// <summary>How far past its dead zone the stick must lean (0 to 1 of its rescaled reach) to move the focus on a screen.</summary>
+    public const float FocusLean = 0.5f;
 
-    private static PadButton ButtonOf(Command command) => command switch
+    /// <summary>
+    /// True in the frame the pad gives <paramref name="command"/>: A confirms, B goes back, Start pauses, and the D-pad's
+    /// arrows move the focus. The stick has no frame of its own (it leans gradually): see <see cref="IsCommandHeld"/>.
+    /// </summary>
+    public static bool IsCommandDown(GamepadState pad, Command command) =>
+        pad.isConnected && ButtonOf(command) is { } button && pad.GetButtonDown(button);
+
+    /// <summary>
+    /// True while the pad holds <paramref name="command"/>: its button is held, or for a focus move the D-pad's arrow is
+    /// held or the left stick leans that way, past <see cref="FocusLean"/> of its reach beyond the dead zone and more
+    /// that way than across.
+    /// </summary>
+    public static bool IsCommandHeld(GamepadState pad, Command command, float deadZone = DefaultDeadZone)
+    {
+        if (!pad.isConnected)
+            return false;
+        if (ButtonOf(command) is { } button && pad.GetButton(button))
+            return true;
+        var stick = Stick(pad.leftStick, deadZone);
+        if (stick.Length() < FocusLean)
+            return false;
+        var horizontal = MathF.Abs(stick.X) > MathF.Abs(stick.Y);
+        return command switch
+        {
+            Command.FocusUp => !horizontal && stick.Y > 0f,
+            Command.FocusDown => !horizontal && stick.Y < 0f,
+            Command.FocusLeft => horizontal && stick.X < 0f,
+            Command.FocusRight => horizontal && stick.X > 0f,
+            _ => false,
+        };
+    }
+
+    private static PadButton? ButtonOf(Command command) => command switch
     {
         Command.Confirm => PadButton.A,
         Command.Back => PadButton.B,
         Command.Pause => PadButton.Start,
-        _ => throw new ArgumentOutOfRangeException(nameof(command), command, "Not a command the pad gives."),
+        Command.FocusUp => PadButton.DPadUp,
+        Command.FocusDown => PadButton.DPadDown,
+        Command.FocusLeft => PadButton.DPadLeft,
+        Command.FocusRight => PadButton.DPadRight,
+        Command.FocusNext or Command.FocusPrevious => null,
+        _ => throw new ArgumentOutOfRangeException(nameof(command), command, "Not a command the engine knows."),
     };
 
     private static float Held(GamepadState pad, PadButton button) => pad.GetButton(button) ? 1f : 0f;

@@ -38,6 +38,9 @@ public sealed class UISystem
         }
     }
 
+    /// <summary>The live controls, in the order they came alive.</summary>
+    internal List<Selectable> Selectables => _selectables;
+
     /// <summary>The control the held pointer went down on, or null.</summary>
     public Selectable? pressed => _pressed;
 

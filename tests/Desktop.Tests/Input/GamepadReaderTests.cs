@@ -90,6 +90,33 @@ public sealed class GamepadReaderTests : IDisposable
         Assert.True(Pad.GetButtonDown(PadButton.A));
     }
 
+    [Fact]
+    public void Under_an_advertisement_the_pad_rests_for_the_game_and_its_presses_are_kept_for_the_advertisement()
+    {
+        _pads.Plug(0, "Pad One");
+        _pads.Axes[(0, GamepadAxis.LeftX)] = 1f;
+        _pads.Down.Add((0, GamepadButton.RightFaceDown));
+        _reader.Poll(Pad, feed: true, covered: true);
+        _world.Step(1f / 60f);
+        Assert.True(_reader.PressedUnderCover(PadButton.A));
+        Assert.False(_reader.PressedUnderCover(PadButton.B));
+        Assert.Equal(Vector2.Zero, Pad.leftStick);
+        Assert.False(Pad.GetButton(PadButton.A));
+
+        // The advertisement is gone while A is still held: the game gets no A press out of it, only the stick.
+        _reader.Poll(Pad, feed: true, covered: false);
+        _world.Step(1f / 60f);
+        Assert.False(_reader.PressedUnderCover(PadButton.A));
+        Assert.False(_world.Input.GetCommandDown(Command.Confirm));
+        Assert.Equal(1f, Pad.leftStick.X);
+
+        _pads.Down.Clear();
+        Frame();
+        _pads.Down.Add((0, GamepadButton.RightFaceDown));
+        Frame();
+        Assert.True(_world.Input.GetCommandDown(Command.Confirm));
+    }
+
     private sealed class FakePads : IGamepadSource
     {
         private readonly Dictionary<int, string> _plugged = [];

@@ -113,7 +113,7 @@ public class PadMappingTests
     }
 
     [Fact]
-    public void The_d_pad_and_the_stick_give_no_command()
+    public void The_d_pad_and_the_stick_give_no_confirm_back_or_pause_only_focus_moves()
     {
         using var world = TestWorld.Create();
         var pad = world.Input.gamepad;
@@ -123,6 +123,57 @@ public class PadMappingTests
             pad.SetButton(button, true);
         world.Step(0.02f);
 
-        Assert.DoesNotContain(Enum.GetValues<Command>(), world.Input.GetCommandDown);
+        Assert.Equal([Command.FocusUp, Command.FocusDown, Command.FocusLeft, Command.FocusRight], Enum.GetValues<Command>().Where(world.Input.GetCommandDown));
+    }
+
+    [Theory]
+    [InlineData(0f, 0.9f, Command.FocusUp)]
+    [InlineData(0f, -0.9f, Command.FocusDown)]
+    [InlineData(-0.9f, 0.3f, Command.FocusLeft)]
+    [InlineData(0.9f, -0.3f, Command.FocusRight)]
+    [InlineData(0.5f, 0.55f, Command.FocusUp)]       // a diagonal goes the way it leans more
+    [InlineData(0.3f, 0.3f, null)]                   // past the dead zone, but not leaning far enough to move a focus
+    [InlineData(0.15f, 0f, null)]                    // inside the dead zone
+    public void The_stick_holds_the_focus_move_it_leans_towards_and_never_gives_one_as_a_press(float x, float y, Command? held)
+    {
+        using var world = TestWorld.Create();
+        var pad = world.Input.gamepad;
+        pad.SetConnected(true, "Test Pad");
+        pad.SetStick(new Vector2(x, y));
+        world.Step(0.02f);
+
+        Command[] moves = [Command.FocusUp, Command.FocusDown, Command.FocusLeft, Command.FocusRight];
+        Assert.Equal(held is { } h ? [h] : [], moves.Where(world.Input.GetCommand));
+        Assert.DoesNotContain(moves, world.Input.GetCommandDown);
+    }
+
+    [Theory]
+    [InlineData(Key.Space, Command.Confirm)]
+    [InlineData(Key.P, Command.Pause)]
+    [InlineData(Key.Up, Command.FocusUp)]
+    [InlineData(Key.Down, Command.FocusDown)]
+    [InlineData(Key.Left, Command.FocusLeft)]
+    [InlineData(Key.Right, Command.FocusRight)]
+    [InlineData(Key.Tab, Command.FocusNext)]
+    public void Keys_give_the_screen_commands_alone(Key key, Command command)
+    {
+        using var world = TestWorld.Create();
+        world.Input.SetKey(key, true);
+        world.Step(0.02f);
+
+        Assert.Equal([command], Enum.GetValues<Command>().Where(world.Input.GetCommandDown));
+        Assert.Contains(command, Enum.GetValues<Command>().Where(world.Input.GetCommand));
+    }
+
+    [Fact]
+    public void Shift_held_turns_tab_into_a_step_back()
+    {
+        using var world = TestWorld.Create();
+        world.Input.SetKey(Key.Shift, true);
+        world.Step(0.02f);
+        world.Input.SetKey(Key.Tab, true);
+        world.Step(0.02f);
+
+        Assert.Equal([Command.FocusPrevious], Enum.GetValues<Command>().Where(world.Input.GetCommandDown));
     }
 }

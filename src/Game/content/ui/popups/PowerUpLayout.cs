@@ -41,6 +41,9 @@ public static class PowerUpLayout
         cards.confirmButton = Button(panel, "Confirm", "CONFIRM", UiKit.Action, At(0.5f, 0f), new Vector2(0f, 140f), new Vector2(540f, 160f), "check");
         cards.confirmButton.onClick.AddPersistent(cards, nameof(PowerUpPopup.Confirm));
         keys.enterButton = cards.confirmButton;
+        // 1, 2 and 3 choose a card as a click on it would, and leave the focus on the confirm.
+        keys.choices.AddRange(cards.toggles);
+        keys.afterChoice = cards.confirmButton;
 
         // Wide windows: the title over the cards on the left, what the chosen card does and the confirm on the right. The
         // cards' column, gold frame included, ends 40 units inside the panel's left edge.

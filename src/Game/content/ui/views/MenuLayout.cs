@@ -44,6 +44,8 @@ internal static class MenuLayout
         keys.enterButton = play;
         // Escape on the menu asks whether to leave the program.
         keys.escapeButton = quit;
+        // 1, 2 and 3 press the attack, archers and speed track's upgrade.
+        keys.choices.AddRange([menu.atkUpgradeButton, menu.unitUpgradeButton, menu.spdUpgradeButton]);
         view.onShown.AddPersistent(menu, nameof(MenuView.UpdateStatus));
         view.onShown.AddPersistent(menu, nameof(MenuView.UpdateDevelopmentLevelInfo));
         return view;

@@ -1,0 +1,39 @@
+namespace Engine.Views;
+
+/// <summary>
+/// Which screen's controls take the keyboard and pad focus: the topmost popup once it is fully shown, else the
+/// current view of the main graph. A popup that is still opening or closing holds the focus from every screen, as
+/// does a screen without a <see cref="FocusScope"/> (the in-game view, where the arrows walk the crowd).
+/// </summary>
+public static class ScreenOnTop
+{
+    /// <summary>Installs the world's focus with this rule (once per world; later calls change nothing).</summary>
+    public static UIFocus Install(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return UIFocus.Of(world) ?? UIFocus.Install(world, Find);
+    }
+
+    /// <summary>The focus scope of the screen on top of <paramref name="world"/>, or null when no screen takes the focus now.</summary>
+    public static FocusScope? Find(World world)
+    {
+        if (Popups.Of(world).existingRoot is { } root)
+        {
+            var children = root.Children;
+            for (var i = children.Count - 1; i >= 0; i--)
+            {
+                if (children[i].gameObject.GetComponent<Popup>() is not { } popup)
+                    continue;
+                switch (popup.state)
+                {
+                    case PopupState.Visible:
+                        return popup.GetComponent<FocusScope>() is { isActiveAndEnabled: true } scope ? scope : null;
+                    case PopupState.Showing or PopupState.Hiding:
+                        return null;
+                }
+            }
+        }
+        return ViewGraph.FindIn(world, ViewGraph.MainGraphName)?.currentView is { isShown: true } view
+            && view.GetComponent<FocusScope>() is { isActiveAndEnabled: true } viewScope ? viewScope : null;
+    }
+}
