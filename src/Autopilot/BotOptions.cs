@@ -17,7 +17,7 @@ public sealed record BotOptions
 
     /// <summary>
     /// Plays by the keyboard alone, never the pointer: held arrow keys walk the crowd in eight directions, and each
-    /// screen is answered by its keys. Upgrades are not bought then: no key reaches the menu's tracks.
+    /// screen is answered by its keys (Enter, Esc, 1-3, or Tab to a control and Enter).
     /// </summary>
     public bool KeyboardOnly { get; init; }
 

@@ -20,6 +20,8 @@ internal sealed class ScreenPilot
 {
     // Popups slide and fade in; a short pause between taps lets the next screen settle like a player's eye would.
     private const int FramesBetweenTaps = 12;
+    // More Tabs than any screen has controls: a control still not focused after these takes no key.
+    private const int MostFocusSteps = 16;
 
     private readonly BotOptions _options;
     private readonly Random _random;
@@ -32,6 +34,12 @@ internal sealed class ScreenPilot
     private int _waitFrames;
     private int _reviveLevel = -1;
     private int _revives;
+    private long _claimDecidedOn;
+    private bool _claimDoubled;
+    // Playing by keys: the control the focus is being stepped toward by Tab, and how many steps it has taken.
+    private long _stepTarget;
+    private int _focusSteps;
+    private bool _steppingFocus;
 
     // keys: the hand that presses the screens' keys, or null to tap with the finger.
     public ScreenPilot(BotOptions options, Random random, Finger finger, KeyHand? keys)
@@ -53,6 +61,9 @@ internal sealed class ScreenPilot
             return PopupOpen(world);
         }
         var popupOpen = PopupOpen(world);
+        // A screen's controls may come back (the same popup shown again): the steps given up on it start over.
+        if (!popupOpen)
+            _stepTarget = 0;
         if (popupOpen)
         {
             AnswerPopup(world);
@@ -128,14 +139,20 @@ internal sealed class ScreenPilot
         }
         if (_revives >= _options.RevivesPerLevel)
             plan = RevivePlan.GiveUp;
-        if (plan != RevivePlan.GiveUp)
-            _revives++;
-        // A revive no key reaches falls through to the next answer, as a player without a mouse would take it.
+        // A revive no key reaches falls through to the next answer, as a player without a mouse would take it. A
+        // revive counts once it is pressed, not while the focus is still on its way to it.
         if (coins is not null && plan is RevivePlan.Best or RevivePlan.CoinsOnly && TapOn(coins))
-            return true;
+            return CountRevive();
         if (video is not null && AdManager.IsRvReady() && plan is RevivePlan.Best or RevivePlan.VideoOnly && TapOn(video))
-            return true;
+            return CountRevive();
         return TapOn(giveUp);
+    }
+
+    private bool CountRevive()
+    {
+        if (!_steppingFocus)
+            _revives++;
+        return true;
     }
 
     private bool AnswerSettlement(World world)
@@ -145,7 +162,13 @@ internal sealed class ScreenPilot
             return false;
         // The next run starts over, so its levels owe nothing to this one's revives.
         _reviveLevel = -1;
-        if (Find(world, "Claim Video") is { } doubled && AdManager.IsRvReady() && _random.NextDouble() < _options.DoubleClaimChance && TapOn(doubled))
+        // Decided once per settlement, so the focus stepping toward one claim is not turned to the other half-way.
+        if (_claimDecidedOn != claim.InstanceId)
+        {
+            _claimDecidedOn = claim.InstanceId;
+            _claimDoubled = _random.NextDouble() < _options.DoubleClaimChance;
+        }
+        if (_claimDoubled && Find(world, "Claim Video") is { } doubled && AdManager.IsRvReady() && TapOn(doubled))
             return true;
         return TapOn(claim);
     }
@@ -173,9 +196,11 @@ internal sealed class ScreenPilot
 
     private bool TryTap(World world, string name) => Find(world, name) is { } button && TapOn(button);
 
-    // False when the bot plays by keys and no key of the control's screen presses it.
+    // False when the bot plays by keys and no key reaches the control. Playing by keys, a true may be one step of
+    // the focus toward the control (_steppingFocus) rather than the press itself.
     private bool TapOn(Component control)
     {
+        _steppingFocus = false;
         if (_keys is null)
             _finger.Tap(Centre(control));
         else if (KeyFor(control) is { } key)
@@ -186,22 +211,44 @@ internal sealed class ScreenPilot
         return true;
     }
 
-    // The key the player would press for the control: a power-up card's number, or the Enter or Esc of the screen
-    // the control is on.
-    private static Key? KeyFor(Component control)
+    // The key the player would press for the control: its number among the screen's choices (a power-up card, an
+    // upgrade track), the screen's Esc or Enter, or else Tab until the focus is on it and then Enter.
+    private Key? KeyFor(Component control)
     {
-        if (control is Toggle toggle && toggle.GetComponentInParent<PowerUpPopup>() is { } cards)
-        {
-            var index = cards.toggles.IndexOf(toggle);
-            return index is >= 0 and < 3 ? Key.One + index : null;
-        }
-        if (control.GetComponentInParent<ScreenKeys>() is not { } keys)
+        if (control is not Selectable selectable)
             return null;
-        if (ReferenceEquals(control, keys.enterButton))
+        var focus = UIFocus.Of(control.gameObject.World!);
+        if (control.GetComponentInParent<ScreenKeys>() is { } keys)
+        {
+            var choice = keys.choices.IndexOf(selectable);
+            if (choice is >= 0 and < 3)
+                return Key.One + choice;
+            if (ReferenceEquals(control, keys.escapeButton))
+                return Key.Escape;
+            // While the focus shows, Enter presses the focused control instead of the main one.
+            if (ReferenceEquals(control, keys.enterButton) && focus is not { isShown: true })
+                return Key.Enter;
+        }
+        return focus is null ? null : FocusKeyFor(focus, selectable);
+    }
+
+    private Key? FocusKeyFor(UIFocus focus, Selectable control)
+    {
+        if (_stepTarget != control.InstanceId)
+        {
+            _stepTarget = control.InstanceId;
+            _focusSteps = 0;
+        }
+        if (focus.isShown && ReferenceEquals(focus.focused, control))
+        {
+            _stepTarget = 0;
             return Key.Enter;
-        if (ReferenceEquals(control, keys.escapeButton))
-            return Key.Escape;
-        return null;
+        }
+        // The first Tab only shows the focus; a control it never reaches is given up on this screen.
+        if (_focusSteps++ >= MostFocusSteps)
+            return null;
+        _steppingFocus = true;
+        return Key.Tab;
     }
 
     private Button? Find(World world, string name)

@@ -40,21 +40,28 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.Equal("Level Start", events[firstWin + 2]);
     }
 
-    // With this seed a fresh crowd loses within its first levels; the keys give up (no key reaches a revive),
-    // claim the payout, and press PLAY again.
+    // With this seed a fresh crowd loses its sixth level however often it is revived. No key of the failed popup is a
+    // revive, so the bot tabs the focus to the coin revive and presses Enter, three times, then gives up by Esc,
+    // claims the payout by Enter and, back on the menu, buys upgrade steps by 1, 2 and 3 before PLAY.
     [Fact]
-    public void By_keys_alone_a_lost_level_is_given_up_the_run_settled_and_a_new_one_started_from_the_menu()
+    public void By_keys_alone_a_lost_level_is_revived_through_the_focus_then_given_up_settled_and_the_payout_spent_on_upgrades()
     {
         const int seed = 3;
-        using var run = new BotRun(_data.Path, seed, new BotOptions { Seed = seed, KeyboardOnly = true });
+        using (var run = new BotRun(_data.Path, seed, new BotOptions { Seed = seed, KeyboardOnly = true }))
+        {
+            Assert.True(run.PlayUntil(() => run.Recorder.Adventures.Count > 0 && run.Recorder.LevelInPlay, 1500),
+                "the run was never settled and started again by the keyboard");
 
-        Assert.True(run.PlayUntil(() => run.Recorder.Adventures.Count > 0 && run.Recorder.LevelInPlay, 1200),
-            "the run was never settled and started again by the keyboard");
-
-        var lost = Assert.Single(run.Recorder.Levels, l => l.Result == RunRecorder.Lost);
-        Assert.Equal(lost.Level, run.Recorder.Adventures[0].LevelReached);
-        Assert.Equal(RunRecorder.Lost, run.Recorder.Levels[^1].Result);
-        Assert.Equal(0, Adventure.Instance!.CurrentLevelIndex);
-        Assert.Equal(0, run.World.Input.pointerPresses);
+            var lost = run.Recorder.Levels.Where(l => l.Result == RunRecorder.Lost).ToList();
+            Assert.Equal(4, lost.Count);
+            Assert.All(lost, l => Assert.Equal(lost[0].Level, l.Level));
+            Assert.Equal(lost[0].Level, run.Recorder.Adventures[0].LevelReached);
+            Assert.Equal(0, Adventure.Instance!.CurrentLevelIndex);
+            Assert.True(DataManager.AtkLevel + DataManager.UnitLevel + DataManager.SpdLevel > 0, "no upgrade was bought by its number key");
+            Assert.Equal(0, run.World.Input.pointerPresses);
+        }
+        var events = GameFiles.Events(_data.Path);
+        Assert.Equal(3, events.Count(e => e.Name == "Consumption" && e.Value.EndsWith("type : CS , name : Revive", StringComparison.Ordinal)));
+        Assert.Contains(events, e => e.Name == "Consumption" && e.Value.Contains("type : AB , name : ", StringComparison.Ordinal));
     }
 }

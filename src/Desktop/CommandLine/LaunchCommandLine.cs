@@ -99,7 +99,7 @@ internal static class LaunchCommandLine
 
     private static readonly Option<bool> s_keyboard = new("--keyboard")
     {
-        Description = "With --autoplay: the bot plays by the keyboard alone (arrow keys, Enter, Esc, 1-3), never the pointer, and buys no upgrades.",
+        Description = "With --autoplay: the bot plays by the keyboard alone (arrow keys, Enter, Esc, 1-3, Tab), never the pointer.",
     };
 
     private static readonly Option<bool> s_noUpgrades = new("--no-upgrades")
