@@ -21,8 +21,10 @@ internal static class ArrowKeys
         (Key.Right, Key.Down),
     ];
 
+    private static readonly Key[] s_all = [Key.Up, Key.Down, Key.Left, Key.Right];
+
     /// <summary>The four keys the bot walks with.</summary>
-    public static ReadOnlySpan<Key> All => [Key.Up, Key.Down, Key.Left, Key.Right];
+    public static ReadOnlySpan<Key> All => s_all;
 
     /// <summary>The keys held for <paramref name="direction"/>: none for a zero (or not finite) direction, else one or two arrows.</summary>
     public static (Key Horizontal, Key Vertical) For(Vector2 direction)

@@ -11,12 +11,14 @@ namespace Desktop.Tests;
 /// </summary>
 public sealed class KeyboardPlayWindowTests : IDisposable
 {
-    // The seed's first level drops an ability gem on the bot's way to the door, so the power-up choice comes up.
-    private const int Seed = 7;
+    // The seed's first level drops an ability gem on the bot's way to the door, so the power-up choice comes up, and
+    // it is short: about 25 s of game time from the loading view to the second level.
+    private const int Seed = 32;
     // A short countdown keeps the run brief; the bot still waits for it before its key closes the advertisement.
     private const double AdCountdown = 2.0;
 
-    private readonly GameProcess _game = new();
+    // About half a minute on an idle machine; a busy one draws its frames slower, and the run's frames are all played.
+    private readonly GameProcess _game = new(TimeSpan.FromSeconds(240));
 
     public void Dispose() => _game.Dispose();
 
@@ -26,7 +28,9 @@ public sealed class KeyboardPlayWindowTests : IDisposable
         // The software renderer of a virtual display takes every core it finds; four leave the rest of the machine free.
         var environment = new Dictionary<string, string?> { ["LP_NUM_THREADS"] = "4" };
         var (code, output) = _game.RunWith(environment,
-            "--autoplay", "--keyboard", "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--levels", "2", "--size", "640x360",
+            "--autoplay", "--keyboard", "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--levels", "2",
+            // A small window: the bot reads no pixels, and fewer of them to draw keep the run short.
+            "--size", "480x270",
             "--data-dir", _game.DataDirectory,
             "--ads", "interstitial.fillRate=1", "--ads", "interstitial.loadDelaySeconds=0", "--ads", "displayFailureRate=0",
             "--ads", $"interstitialCloseDelaySeconds={AdCountdown.ToString(CultureInfo.InvariantCulture)}");
