@@ -14,7 +14,8 @@ namespace Autopilot;
 /// then play), the power-up cards once the reels stop, the revive offer, the level won and the settlement.
 /// A button counts only when it is live, interactable and the topmost thing under its own centre. Playing by keys,
 /// a button is pressed by the key its screen gives it (Enter for the main choice, Esc for the way out, 1, 2 and 3
-/// for the power-up cards), and one no key reaches is left alone: the bot takes the next answer a key can give.
+/// for the power-up cards and the upgrade tracks), any other by Tab until the focus is on it and Enter; one the focus
+/// never reaches is left alone, and the bot takes the next answer a key can give.
 /// </summary>
 internal sealed class ScreenPilot
 {
@@ -61,9 +62,9 @@ internal sealed class ScreenPilot
             return PopupOpen(world);
         }
         var popupOpen = PopupOpen(world);
-        // A screen's controls may come back (the same popup shown again): the steps given up on it start over.
+        // A popup may come back (the same one shown again): the steps given up on it and its claim start over.
         if (!popupOpen)
-            _stepTarget = 0;
+            (_stepTarget, _claimDecidedOn) = (0, 0);
         if (popupOpen)
         {
             AnswerPopup(world);
@@ -163,12 +164,13 @@ internal sealed class ScreenPilot
         // The next run starts over, so its levels owe nothing to this one's revives.
         _reviveLevel = -1;
         // Decided once per settlement, so the focus stepping toward one claim is not turned to the other half-way.
-        if (_claimDecidedOn != claim.InstanceId)
+        var doubled = Find(world, "Claim Video");
+        if (doubled is not null && AdManager.IsRvReady() && _claimDecidedOn != claim.InstanceId)
         {
             _claimDecidedOn = claim.InstanceId;
             _claimDoubled = _random.NextDouble() < _options.DoubleClaimChance;
         }
-        if (_claimDoubled && Find(world, "Claim Video") is { } doubled && AdManager.IsRvReady() && TapOn(doubled))
+        if (doubled is not null && _claimDoubled && _claimDecidedOn == claim.InstanceId && AdManager.IsRvReady() && TapOn(doubled))
             return true;
         return TapOn(claim);
     }
