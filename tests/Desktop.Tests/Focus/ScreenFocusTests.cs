@@ -154,6 +154,42 @@ public sealed class ScreenFocusTests
     }
 
     [Fact]
+    public void The_pad_walks_the_focus_like_the_keys_and_a_presses_the_focused_control()
+    {
+        using var game = new ShapedGame(960, 540);
+        Assert.True(game.RunUntil(() => game.Screen == Adventure.MenuNode, 8f), "the menu never came");
+        game.Run(0.6f);
+        var pad = game.World.Input.gamepad;
+        pad.SetConnected(true, "Test Pad");
+        Button(game, PadButton.B);
+        Assert.True(game.RunUntil(() => game.LivePopup(QuitConfirmLayout.PopupName)?.IsVisible == true, 2f), "B on the menu did not ask to quit");
+        game.Run(0.1f);
+        Assert.Equal("Quit Button", Focused(game));
+
+        // The stick leaning right shows the ring, the D-pad then moves it to STAY, and A presses STAY, not QUIT.
+        pad.SetStick(new System.Numerics.Vector2(1f, 0f));
+        game.Run(0.1f);
+        pad.SetStick(System.Numerics.Vector2.Zero);
+        game.Run(0.1f);
+        Assert.True(UIFocus.Of(game.World)!.isShown);
+        Assert.Equal("Quit Button", Focused(game));
+        Button(game, PadButton.DPadRight);
+        Assert.Equal("Stay Button", Focused(game));
+        Button(game, PadButton.A);
+        game.Run(0.6f);
+        Assert.False(game.World.QuitRequested);
+        Assert.Null(game.LivePopup(QuitConfirmLayout.PopupName));
+    }
+
+    private static void Button(ShapedGame game, PadButton button)
+    {
+        game.World.Input.gamepad.SetButton(button, true);
+        game.Session.StepFrame(HeadlessHost.FrameSeconds);
+        game.World.Input.gamepad.SetButton(button, false);
+        game.Session.StepFrame(HeadlessHost.FrameSeconds);
+    }
+
+    [Fact]
     public void P_pauses_the_level_and_resumes_it()
     {
         using var game = new ShapedGame(540, 960);

@@ -36,14 +36,14 @@ public sealed class ScreenKeys : Behaviour
     /// <summary>Where the focus goes once a choice key has chosen (the confirm that follows a choice); none leaves it on the choice.</summary>
     public Selectable? afterChoice;
 
-    protected override void Awake()
+    protected override void OnEnable()
     {
         // The screen's controls take the focus while it is on top, beginning with its main choice.
         var scope = gameObject.GetComponent<FocusScope>() ?? gameObject.AddComponent<FocusScope>();
-        scope.first ??= enterButton;
+        if (enterButton is not null)
+            scope.first = enterButton;
+        ScreenOnTop.Install(gameObject.World!);
     }
-
-    protected override void OnEnable() => ScreenOnTop.Install(gameObject.World!);
 
     protected override void Update()
     {
