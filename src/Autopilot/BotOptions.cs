@@ -15,6 +15,12 @@ public sealed record BotOptions
     /// <summary>Revives taken on one level before the bot gives up on it, as a player tired of a level would.</summary>
     public int RevivesPerLevel { get; init; } = 3;
 
+    /// <summary>
+    /// Plays by the keyboard alone, never the pointer: held arrow keys walk the crowd in eight directions, and each
+    /// screen is answered by its keys (Enter, Esc, 1-3, or Tab to a control and Enter).
+    /// </summary>
+    public bool KeyboardOnly { get; init; }
+
     /// <summary>Chance of taking the settlement doubled by a rewarded video, when one is ready.</summary>
     public double DoubleClaimChance { get; init; } = 0.3;
 }

@@ -54,16 +54,26 @@ internal sealed class PlayPilot
     /// <summary>Lets go of the level's objects that have left the scene since the last look.</summary>
     public void ForgetGone() => _scan.ForgetGone();
 
-    /// <summary>Steers for this frame, or lets go of the stick when there is nothing to play.</summary>
+    /// <summary>Steers for this frame with a drag on the stick, or lets go of it when there is nothing to play.</summary>
     public void Feed(World world, Finger finger)
+    {
+        var dir = Want(world);
+        if (dir == Vector2.Zero)
+            Release(finger);
+        else
+            Steer(world, finger, dir);
+    }
+
+    /// <summary>Steers for this frame with the arrow keys, or lets go of them when there is nothing to play.</summary>
+    public void Feed(World world, KeyHand hand) => hand.Walk(Want(world));
+
+    // The way the crowd should walk this frame, x right and y up as the stick reads; zero to stand.
+    private Vector2 Want(World world)
     {
         var crowd = Cohort.Instance;
         var graph = NavigationSystem.Of(world).Graph;
         if (crowd is null || crowd.archers.Count == 0 || DataManager.IsGameOver || graph is null || !Playing())
-        {
-            Release(finger);
-            return;
-        }
+            return Vector2.Zero;
         var frame = world.Time.frameCount;
         _frameSeconds = world.Time.unscaledDeltaTime;
         // A new level or a rescan: what was given up on the last one does not count here.
@@ -71,11 +81,7 @@ internal sealed class PlayPilot
             _progress.Restart();
         if (frame % ScanEvery == 0 || !_scan.IsFor(graph))
             _scan.Refresh(graph, _route);
-        var dir = Decide(world, crowd, graph, frame);
-        if (dir == Vector2.Zero)
-            Release(finger);
-        else
-            Steer(world, finger, dir);
+        return Decide(world, crowd, graph, frame);
     }
 
     private static bool Playing() => ViewGraph.Find(ViewGraph.MainGraphName).current == Adventure.GamingNode;

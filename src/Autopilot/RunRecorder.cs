@@ -1,5 +1,6 @@
 using Core;
 using Engine;
+using UI;
 using UI.Popup;
 
 namespace Autopilot;
@@ -32,6 +33,9 @@ public sealed class RunRecorder
     private int _coinsBeforeClaim;
     private double _adventureStart;
     private int _adventureCoinRecord;
+    private bool _choosing;
+    private int _chosenCard = -1;
+    private PowerUpOffer _chosenOffer;
 
     /// <summary>Every level attempt so far, in order.</summary>
     public IReadOnlyList<LevelResult> Levels => _levels;
@@ -44,6 +48,9 @@ public sealed class RunRecorder
 
     /// <summary>True while a level attempt is open: begun and neither won, lost nor stopped yet.</summary>
     public bool LevelInPlay => _level is not null;
+
+    /// <summary>Level attempts begun so far: those written down and the one in play.</summary>
+    public int LevelsBegun => _levels.Count + (_level is null ? 0 : 1);
 
     /// <summary>Looks at the game once; call it after each step.</summary>
     public void Observe(World world)
@@ -67,6 +74,28 @@ public sealed class RunRecorder
             _longLevelWarned = false;
         }
         WatchSettlement(run, now);
+        WatchPowerUp();
+    }
+
+    /// <summary>Power-up choices answered so far: the popup opened and closed again.</summary>
+    public int PowerUpsAnswered { get; private set; }
+
+    // The card that is on when the popup goes is the one taken; the log says which, so a run shows how it was answered.
+    private void WatchPowerUp()
+    {
+        var cards = Engine.Views.Popups.Current.root.gameObject.GetComponentInChildren<PowerUpPopup>();
+        if (cards is { isActiveAndEnabled: true })
+        {
+            _choosing = true;
+            _chosenCard = cards.toggleOnIndex();
+            _chosenOffer = _chosenCard >= 0 && _chosenCard < cards.Selections.Count ? cards.Selections[_chosenCard] : default;
+            return;
+        }
+        if (!_choosing)
+            return;
+        _choosing = false;
+        PowerUpsAnswered++;
+        Log.Info($"Autoplay: the power-up choice was answered with card {_chosenCard + 1} ({_chosenOffer}).");
     }
 
     /// <summary>Closes a level still in play as unfinished (the run was stopped).</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Core;
 using Engine;
 using Engine.Views;
+using Content;
 using Monetize;
 using UI;
 using UI.Popup;
@@ -11,15 +12,22 @@ namespace Autopilot;
 /// <summary>
 /// Answers the screens the way a player does, by tapping their buttons where they are drawn: the menu (upgrades,
 /// then play), the power-up cards once the reels stop, the revive offer, the level won and the settlement.
-/// A button counts only when it is live, interactable and the topmost thing under its own centre.
+/// A button counts only when it is live, interactable and the topmost thing under its own centre. Playing by keys,
+/// a button is pressed by the key its screen gives it (Enter for the main choice, Esc for the way out, 1, 2 and 3
+/// for the power-up cards and the upgrade tracks), any other by Tab until the focus is on it and Enter; one the focus
+/// never reaches is left alone, and the bot takes the next answer a key can give.
 /// </summary>
 internal sealed class ScreenPilot
 {
     // Popups slide and fade in; a short pause between taps lets the next screen settle like a player's eye would.
     private const int FramesBetweenTaps = 12;
+    // More Tabs than any screen has controls: a control still not focused after these takes no key.
+    private const int MostFocusSteps = 16;
 
     private readonly BotOptions _options;
     private readonly Random _random;
+    private readonly Finger _finger;
+    private readonly KeyHand? _keys;
     private readonly List<Button> _buttons = new(32);
     private readonly List<PowerUpPopup> _cards = new(2);
     // By id, so the bot holds no popup once it is gone.
@@ -27,17 +35,26 @@ internal sealed class ScreenPilot
     private int _waitFrames;
     private int _reviveLevel = -1;
     private int _revives;
+    private long _claimDecidedOn;
+    private bool _claimDoubled;
+    // Playing by keys: the control the focus is being stepped toward by Tab, and how many steps it has taken.
+    private long _stepTarget;
+    private int _focusSteps;
+    private bool _steppingFocus;
 
-    public ScreenPilot(BotOptions options, Random random)
+    // keys: the hand that presses the screens' keys, or null to tap with the finger.
+    public ScreenPilot(BotOptions options, Random random, Finger finger, KeyHand? keys)
     {
         _options = options;
         _random = random;
+        _finger = finger;
+        _keys = keys;
     }
 
-    /// <summary>Taps at most one control this frame; true when the screens want the finger (no steering then).</summary>
-    public bool Feed(World world, Finger finger)
+    /// <summary>Presses at most one control this frame; true when the screens want the input (no steering then).</summary>
+    public bool Feed(World world)
     {
-        if (finger.IsTapping)
+        if (_finger.IsTapping || _keys is { IsTapping: true })
             return true;
         if (_waitFrames > 0)
         {
@@ -45,40 +62,43 @@ internal sealed class ScreenPilot
             return PopupOpen(world);
         }
         var popupOpen = PopupOpen(world);
+        // A popup may come back (the same one shown again): the steps given up on it and its claim start over.
+        if (!popupOpen)
+            (_stepTarget, _claimDecidedOn) = (0, 0);
         if (popupOpen)
         {
-            AnswerPopup(world, finger);
+            AnswerPopup(world);
             return true;
         }
         var graph = ViewGraph.Find(ViewGraph.MainGraphName);
         if (graph.current == Adventure.MenuNode)
         {
-            if (!BuyUpgrade(world, finger))
-                TryTap(world, finger, "Play Button");
+            if (!BuyUpgrade(world))
+                TryTap(world, "Play Button");
             return true;
         }
         return false;
     }
 
-    private bool AnswerPopup(World world, Finger finger)
+    private bool AnswerPopup(World world)
     {
-        if (PickCard(world, finger))
+        if (PickCard(world))
             return true;
-        return TryTap(world, finger, "Confirm")
-            || AnswerFailure(world, finger)
-            || AnswerSettlement(world, finger)
-            || TryTap(world, finger, "Continue")
-            || TryTap(world, finger, "Resume Button");
+        return TryTap(world, "Confirm")
+            || AnswerFailure(world)
+            || AnswerSettlement(world)
+            || TryTap(world, "Continue")
+            || TryTap(world, "Resume Button");
     }
 
     // Once the reels have stopped (the confirm button shows), one card is chosen before confirming.
-    private bool PickCard(World world, Finger finger)
+    private bool PickCard(World world)
     {
         _cards.Clear();
         SceneWalk.Collect(Popups.Of(world).root.gameObject, _cards);
         try
         {
-            return PickCardAmong(world, finger);
+            return PickCardAmong(world);
         }
         finally
         {
@@ -86,7 +106,7 @@ internal sealed class ScreenPilot
         }
     }
 
-    private bool PickCardAmong(World world, Finger finger)
+    private bool PickCardAmong(World world)
     {
         foreach (var cards in _cards)
         {
@@ -98,13 +118,12 @@ internal sealed class ScreenPilot
             var toggle = cards.toggles[_random.Next(cards.toggles.Count)];
             if (toggle.isOn || !Tappable(world, toggle))
                 return false;
-            TapOn(finger, toggle);
-            return true;
+            return TapOn(toggle);
         }
         return false;
     }
 
-    private bool AnswerFailure(World world, Finger finger)
+    private bool AnswerFailure(World world)
     {
         var coins = Find(world, "Revive Coins");
         var video = Find(world, "Revive Video");
@@ -121,29 +140,43 @@ internal sealed class ScreenPilot
         }
         if (_revives >= _options.RevivesPerLevel)
             plan = RevivePlan.GiveUp;
-        if (plan != RevivePlan.GiveUp)
-            _revives++;
-        if (coins is not null && plan is RevivePlan.Best or RevivePlan.CoinsOnly)
-            return TapOn(finger, coins);
-        if (video is not null && AdManager.IsRvReady() && plan is RevivePlan.Best or RevivePlan.VideoOnly)
-            return TapOn(finger, video);
-        return TapOn(finger, giveUp);
+        // A revive no key reaches falls through to the next answer, as a player without a mouse would take it. A
+        // revive counts once it is pressed, not while the focus is still on its way to it.
+        if (coins is not null && plan is RevivePlan.Best or RevivePlan.CoinsOnly && TapOn(coins))
+            return CountRevive();
+        if (video is not null && AdManager.IsRvReady() && plan is RevivePlan.Best or RevivePlan.VideoOnly && TapOn(video))
+            return CountRevive();
+        return TapOn(giveUp);
     }
 
-    private bool AnswerSettlement(World world, Finger finger)
+    private bool CountRevive()
+    {
+        if (!_steppingFocus)
+            _revives++;
+        return true;
+    }
+
+    private bool AnswerSettlement(World world)
     {
         var claim = Find(world, "Claim");
         if (claim is null)
             return false;
         // The next run starts over, so its levels owe nothing to this one's revives.
         _reviveLevel = -1;
-        if (Find(world, "Claim Video") is { } doubled && AdManager.IsRvReady() && _random.NextDouble() < _options.DoubleClaimChance)
-            return TapOn(finger, doubled);
-        return TapOn(finger, claim);
+        // Decided once per settlement, so the focus stepping toward one claim is not turned to the other half-way.
+        var doubled = Find(world, "Claim Video");
+        if (doubled is not null && AdManager.IsRvReady() && _claimDecidedOn != claim.InstanceId)
+        {
+            _claimDecidedOn = claim.InstanceId;
+            _claimDoubled = _random.NextDouble() < _options.DoubleClaimChance;
+        }
+        if (doubled is not null && _claimDoubled && _claimDecidedOn == claim.InstanceId && AdManager.IsRvReady() && TapOn(doubled))
+            return true;
+        return TapOn(claim);
     }
 
     // The cheapest step the coins pay for outright; a video-paid step is left to players who want one.
-    private bool BuyUpgrade(World world, Finger finger)
+    private bool BuyUpgrade(World world)
     {
         if (!_options.BuyUpgrades || EngineObject.FindFirstObjectByType<MenuView>() is not { } menu)
             return false;
@@ -152,7 +185,7 @@ internal sealed class ScreenPilot
         Consider(menu.atkUpgradeButton, DataManager.AtkLevel, menu.atkCostConfig.Count, menu.GetAtkCost, ref best, ref bestCost);
         Consider(menu.unitUpgradeButton, DataManager.UnitLevel, menu.unitCostConfig.Count, menu.GetUnitCost, ref best, ref bestCost);
         Consider(menu.spdUpgradeButton, DataManager.SpdLevel, menu.spdCostConfig.Count, menu.GetSpdCost, ref best, ref bestCost);
-        return best is not null && Tappable(world, best) && TapOn(finger, best);
+        return best is not null && Tappable(world, best) && TapOn(best);
     }
 
     private static void Consider(Button? button, int level, int steps, int cost, ref Button? best, ref int bestCost)
@@ -163,13 +196,61 @@ internal sealed class ScreenPilot
         bestCost = cost;
     }
 
-    private bool TryTap(World world, Finger finger, string name) => Find(world, name) is { } button && TapOn(finger, button);
+    private bool TryTap(World world, string name) => Find(world, name) is { } button && TapOn(button);
 
-    private bool TapOn(Finger finger, Component control)
+    // False when the bot plays by keys and no key reaches the control. Playing by keys, a true may be one step of
+    // the focus toward the control (_steppingFocus) rather than the press itself.
+    private bool TapOn(Component control)
     {
-        finger.Tap(Centre(control));
+        _steppingFocus = false;
+        if (_keys is null)
+            _finger.Tap(Centre(control));
+        else if (KeyFor(control) is { } key)
+            _keys.Tap(key);
+        else
+            return false;
         _waitFrames = FramesBetweenTaps;
         return true;
+    }
+
+    // The key the player would press for the control: its number among the screen's choices (a power-up card, an
+    // upgrade track), the screen's Esc or Enter, or else Tab until the focus is on it and then Enter.
+    private Key? KeyFor(Component control)
+    {
+        if (control is not Selectable selectable)
+            return null;
+        var focus = UIFocus.Of(control.gameObject.World!);
+        if (control.GetComponentInParent<ScreenKeys>() is { } keys)
+        {
+            var choice = keys.choices.IndexOf(selectable);
+            if (choice is >= 0 and < 3)
+                return Key.One + choice;
+            if (ReferenceEquals(control, keys.escapeButton))
+                return Key.Escape;
+            // While the focus shows, Enter presses the focused control instead of the main one.
+            if (ReferenceEquals(control, keys.enterButton) && focus is not { isShown: true })
+                return Key.Enter;
+        }
+        return focus is null ? null : FocusKeyFor(focus, selectable);
+    }
+
+    private Key? FocusKeyFor(UIFocus focus, Selectable control)
+    {
+        if (_stepTarget != control.InstanceId)
+        {
+            _stepTarget = control.InstanceId;
+            _focusSteps = 0;
+        }
+        if (focus.isShown && ReferenceEquals(focus.focused, control))
+        {
+            _stepTarget = 0;
+            return Key.Enter;
+        }
+        // The first Tab only shows the focus; a control it never reaches is given up on this screen.
+        if (_focusSteps++ >= MostFocusSteps)
+            return null;
+        _steppingFocus = true;
+        return Key.Tab;
     }
 
     private Button? Find(World world, string name)

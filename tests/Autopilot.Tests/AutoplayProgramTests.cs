@@ -22,6 +22,23 @@ public sealed class AutoplayProgramTests
     }
 
     [Fact]
+    public void The_program_by_keyboard_stops_as_the_asked_level_begins_and_says_the_pointer_was_never_pressed()
+    {
+        using var game = new GameProcess();
+        var report = Path.Combine(game.Folder, "report.json");
+
+        var (exit, output) = game.Run("--headless", "--autoplay", "--keyboard", "--levels", "2", "--seed", "7",
+            "--max-game-seconds", "600", "--data-dir", game.DataDirectory, "--report", report);
+
+        Assert.True(exit == 0, output);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var results = doc.RootElement.GetProperty("levels").EnumerateArray().Select(l => l.GetProperty("result").GetString()!).ToArray();
+        // The first level played to its end, the second cut short the moment it began.
+        Assert.Equal([RunRecorder.Won, RunRecorder.Unfinished], results);
+        Assert.Matches(@"Autoplay by keyboard: the pointer was pressed 0 times, keys [1-9]\d* times\.", output);
+    }
+
+    [Fact]
     public void A_report_path_that_cannot_be_written_is_refused_before_the_run_starts()
     {
         using var game = new GameProcess();

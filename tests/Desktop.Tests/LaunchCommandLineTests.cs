@@ -56,6 +56,21 @@ public sealed class LaunchCommandLineTests
         Assert.True(Parse("--autoplay").Options!.BuyUpgrades);
     }
 
+    [Fact]
+    public void Autoplay_by_keyboard_reads_its_mode_and_level_limit_and_steps_fixed_frames_in_the_window()
+    {
+        var options = Parse("--autoplay", "--keyboard", "--levels", "2").Options!;
+
+        Assert.True(options.Keyboard);
+        Assert.Equal(2, options.Levels);
+        Assert.False(options.Headless);
+        // A seeded bot run in a window repeats like a headless one; a player's window follows real time.
+        Assert.True(options.FixedFrames);
+        Assert.False(Parse().Options!.FixedFrames);
+        Assert.False(Parse("--autoplay").Options!.Keyboard);
+        Assert.Null(Parse("--autoplay").Options!.Levels);
+    }
+
     [Theory]
     [InlineData("--bogus", "'--bogus'")]
     [InlineData("--autoplay --runs 0", "--runs '0'")]
@@ -65,6 +80,11 @@ public sealed class LaunchCommandLineTests
     [InlineData("--runs 5", "give --autoplay")]
     [InlineData("--report r.json", "give --autoplay")]
     [InlineData("--no-upgrades", "give --autoplay")]
+    [InlineData("--keyboard", "--keyboard says how the bot plays; give --autoplay too")]
+    [InlineData("--headless --keyboard --levels 2", "give --autoplay too")]
+    [InlineData("--levels 2", "--levels says when the bot stops; give --autoplay too")]
+    [InlineData("--autoplay --levels 0", "--levels '0' is not a whole number of levels above 0")]
+    [InlineData("--autoplay --levels", "--levels needs a value: a whole number of levels")]
     [InlineData("--size 540", "WIDTHxHEIGHT")]
     [InlineData("--size 540x", "WIDTHxHEIGHT")]
     [InlineData("--size -540x960", "WIDTHxHEIGHT")]
@@ -166,7 +186,7 @@ public sealed class LaunchCommandLineTests
 
         Assert.False(parse.ShouldRun);
         Assert.Equal(0, parse.ExitCode);
-        foreach (var flag in new[] { "--data-dir", "--seed", "--size", "--fullscreen", "--screenshot", "--at", "--frames", "--headless", "--autoplay", "--runs", "--max-game-seconds", "--report" })
+        foreach (var flag in new[] { "--data-dir", "--seed", "--size", "--fullscreen", "--screenshot", "--at", "--frames", "--headless", "--autoplay", "--runs", "--max-game-seconds", "--levels", "--report", "--keyboard" })
             Assert.Contains(flag, output.ToString(), StringComparison.Ordinal);
     }
 

@@ -90,6 +90,18 @@ internal static class LaunchCommandLine
         HelpName = "PATH",
     };
 
+    private static readonly Option<int?> s_levels = new("--levels")
+    {
+        Description = "With --autoplay: exit as soon as this many levels have begun (--levels 2 plays one level and stops when the next starts).",
+        HelpName = "N",
+        CustomParser = r => ParsePositive(r, "--levels", "levels"),
+    };
+
+    private static readonly Option<bool> s_keyboard = new("--keyboard")
+    {
+        Description = "With --autoplay: the bot plays by the keyboard alone (arrow keys, Enter, Esc, 1-3, Tab), never the pointer.",
+    };
+
     private static readonly Option<bool> s_noUpgrades = new("--no-upgrades")
     {
         Description = "With --autoplay: the bot never buys upgrades (a fresh player).",
@@ -118,7 +130,7 @@ internal static class LaunchCommandLine
         new("Fletch: lead a crowd of archers through fifteen levels.")
         {
             s_dataDir, s_seed, s_size, s_fullscreen, s_screenshot, s_at, s_frames, s_headless, s_ads,
-            s_autoplay, s_runs, s_maxGameSeconds, s_report, s_noUpgrades,
+            s_autoplay, s_runs, s_maxGameSeconds, s_levels, s_report, s_keyboard, s_noUpgrades,
         };
 
     private static LaunchOptions Read(ParseResult result) => new()
@@ -135,7 +147,9 @@ internal static class LaunchCommandLine
         Autoplay = result.GetValue(s_autoplay),
         Runs = result.GetValue(s_runs),
         MaxGameSeconds = result.GetValue(s_maxGameSeconds),
+        Levels = result.GetValue(s_levels),
         ReportPath = result.GetValue(s_report),
+        Keyboard = result.GetValue(s_keyboard),
         BuyUpgrades = !result.GetValue(s_noUpgrades),
     };
 
@@ -154,6 +168,10 @@ internal static class LaunchCommandLine
             problems.Add("--fullscreen needs a window; it cannot be used with --headless.");
         if (!o.Autoplay && (o.Runs is not null || o.MaxGameSeconds is not null || o.ReportPath is not null || !o.BuyUpgrades))
             problems.Add("--runs, --max-game-seconds, --report and --no-upgrades steer the bot; give --autoplay too.");
+        if (!o.Autoplay && o.Levels is not null)
+            problems.Add("--levels says when the bot stops; give --autoplay too.");
+        if (!o.Autoplay && o.Keyboard)
+            problems.Add("--keyboard says how the bot plays; give --autoplay too (a player uses the keyboard without any flag).");
         if (o.ReportPath is { } report && OutputPath.Problem("--report", report) is { } reportProblem)
             problems.Add(reportProblem);
         if (o.DataDirectory is { } dir && string.IsNullOrWhiteSpace(dir))
@@ -173,6 +191,7 @@ internal static class LaunchCommandLine
         [s_ads.Name] = "an advertising setting KEY=VALUE",
         [s_runs.Name] = "a whole number of adventures above 0",
         [s_maxGameSeconds.Name] = "a number of seconds above 0",
+        [s_levels.Name] = "a whole number of levels above 0",
         [s_report.Name] = "the path of the JSON file to write",
     };
 

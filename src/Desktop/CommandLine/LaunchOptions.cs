@@ -28,6 +28,12 @@ internal sealed record LaunchOptions
     /// <summary>True for a run that draws a fixed picture (--screenshot): its window has exactly the asked size and is not remembered.</summary>
     public bool Scripted => ScreenshotPath is not null;
 
+    /// <summary>
+    /// True for a run whose frames are a fixed 1/60 s however long each takes, with the real-time rules following them:
+    /// without a window, for a picture, and for the bot, so a seeded bot run in a window repeats as it does headless.
+    /// </summary>
+    public bool FixedFrames => Headless || ScreenshotPath is not null || Autoplay;
+
     /// <summary>Opens full screen instead of a window.</summary>
     public bool Fullscreen { get; init; }
 
@@ -57,6 +63,12 @@ internal sealed record LaunchOptions
 
     /// <summary>With the bot: where to write the JSON report of the levels and adventures played, or null.</summary>
     public string? ReportPath { get; init; }
+
+    /// <summary>With the bot: stop as soon as this many levels have begun (the last one just started); null plays on.</summary>
+    public int? Levels { get; init; }
+
+    /// <summary>With the bot: it plays by the keyboard alone, never the pointer.</summary>
+    public bool Keyboard { get; init; }
 
     /// <summary>With the bot: whether it spends its coins on the menu's upgrades.</summary>
     public bool BuyUpgrades { get; init; } = true;

@@ -11,21 +11,22 @@ internal static class AutoplayHost
 {
     /// <summary>The bot for the command line's choices.</summary>
     public static Bot BotFor(LaunchOptions options) =>
-        new(new BotOptions { Seed = options.Seed ?? 1, BuyUpgrades = options.BuyUpgrades });
+        new(new BotOptions { Seed = options.Seed ?? 1, BuyUpgrades = options.BuyUpgrades, KeyboardOnly = options.Keyboard });
 
     /// <summary>Plays the session headless; returns the exit code.</summary>
     public static int Run(GameSession session, LaunchOptions options)
     {
         using var stop = new ConsoleStop();
         var recorder = new RunRecorder();
+        var bot = BotFor(options);
         try
         {
-            Play(session, options, BotFor(options), recorder, stop.Token);
+            Play(session, options, bot, recorder, stop.Token);
             return 0;
         }
         finally
         {
-            Finish(session, options, recorder);
+            Finish(session, options, recorder, bot);
         }
     }
 
@@ -43,14 +44,18 @@ internal static class AutoplayHost
         }
     }
 
-    private static bool Done(World world, LaunchOptions options, RunRecorder recorder, int frames) =>
+    /// <summary>True once one of the options' limits is met: adventures settled, levels begun, game time or frames.</summary>
+    public static bool Done(World world, LaunchOptions options, RunRecorder recorder, int frames) =>
         options.Runs is { } runs && recorder.Adventures.Count >= runs
+        || options.Levels is { } levels && recorder.LevelsBegun >= levels
         || options.MaxGameSeconds is { } limit && world.Time.unscaledTimeAsDouble >= limit
         || options.Frames is { } most && frames >= most;
 
-    private static void Finish(GameSession session, LaunchOptions options, RunRecorder recorder)
+    /// <summary>Closes the record of the run, says in the log what was played and how, and writes the report if asked.</summary>
+    public static void Finish(GameSession session, LaunchOptions options, RunRecorder recorder, Bot bot)
     {
         recorder.Stop(session.World);
+        bot.LogPresses(session.World);
         var won = recorder.Levels.Count(l => l.Result == RunRecorder.Won);
         Log.Info($"Autoplay: {recorder.Adventures.Count} adventures settled, {won} of {recorder.Levels.Count} levels won, " +
             $"{session.World.Time.unscaledTimeAsDouble:0.#} s of game time.");

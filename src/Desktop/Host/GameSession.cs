@@ -61,10 +61,10 @@ internal sealed class GameSession : IDisposable
     private static GameSession Build(LaunchOptions options, SceneBuilder buildScene, string dir, FileLogSink logFile)
     {
         Log.Info($"Fletch starting; data directory {dir}.");
-        // Without a window frames are stepped as fast as the machine allows, and a picture run steps fixed frames however
-        // long each takes to draw, so the clock of the rules that follow real time (a ranged enemy's attack interval)
+        // Without a window frames are stepped as fast as the machine allows, and a picture or a bot run steps fixed frames
+        // however long each takes to draw, so the clock of the rules that follow real time (a ranged enemy's attack interval)
         // advances with the frames instead: a seeded run, or a picture, repeats on any machine.
-        var frameClock = options.Headless || options.ScreenshotPath is not null ? new ManualWallClock(DateTime.UtcNow) : null;
+        var frameClock = options.FixedFrames ? new ManualWallClock(DateTime.UtcNow) : null;
         var world = new World(new WorldOptions
         {
             Seed = options.Seed,

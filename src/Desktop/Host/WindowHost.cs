@@ -5,7 +5,7 @@ namespace Desktop;
 
 /// <summary>
 /// Runs the game in its window: reads input, steps the world, draws, and stops when the window closes, after the
-/// asked number of frames, or once the screenshot is saved. A screenshot run steps fixed 1/60 s frames, so the
+/// asked number of frames, or once the screenshot is saved. A screenshot or bot run steps fixed 1/60 s frames, so the
 /// same command gives the same picture on any machine. F11 and Alt+Enter switch full screen at any time, as does the
 /// game when the player asks, a player's window is remembered as it changes, and the player's options are carried out
 /// as they change.
@@ -16,6 +16,7 @@ internal sealed class WindowHost
     private readonly LaunchOptions _options;
     private readonly WindowInput _input = new();
     private readonly Autopilot.Bot? _bot;
+    private readonly Autopilot.RunRecorder _recorder = new();
     private readonly WindowModeSwitch _mode;
     private readonly WindowMemory? _memory;
     private readonly WindowLook _look;
@@ -48,7 +49,7 @@ internal sealed class WindowHost
         var applier = new OptionsApplier(world.Options, audio, _input, renderer, _look);
         var clock = new FrameClock(SystemWallClock.Instance);
         var adScreen = new OverlayAdScreen(renderer.Ads, _session.Ads);
-        var fixedStep = _options.ScreenshotPath is not null;
+        var fixedStep = _options.FixedFrames;
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
@@ -69,6 +70,8 @@ internal sealed class WindowHost
             // The game's own full-screen choice (the settings) is carried out like F11, after the frame that asked.
             if (world.Screen.TakeFullscreenRequest() is { } fullscreen)
                 _mode.Set(fullscreen);
+            if (_bot is not null)
+                _recorder.Observe(world);
             if (world.Input.GetKeyDown(Key.F3))
                 renderer.ShowGizmos = !renderer.ShowGizmos;
             Raylib.BeginDrawing();
@@ -80,7 +83,12 @@ internal sealed class WindowHost
                 return ok ? 0 : 1;
             if (_options.Frames is { } limit && frames >= limit)
                 break;
+            if (_bot is not null && AutoplayHost.Done(world, _options, _recorder, frames))
+                break;
         }
+        // The bot's run ends as a headless one does: the level in play cut short, the log's summary, the report.
+        if (_bot is not null)
+            AutoplayHost.Finish(_session, _options, _recorder, _bot);
         return 0;
     }
 

@@ -38,6 +38,9 @@ public sealed class InputState
     /// </summary>
     public bool pointerReleasedFirst { get; private set; }
 
+    /// <summary>How many times the pointer has gone down since the input began: a run played by keys alone keeps it at 0.</summary>
+    public long pointerPresses { get; private set; }
+
     /// <summary>The UI element that took the current press, or null when the press is free (the joystick may use it).</summary>
     public object? pointerOwner { get; set; }
 
@@ -52,7 +55,10 @@ public sealed class InputState
     {
         _rawPointer = windowPosition;
         if (down && !_rawPointerDown)
+        {
             _pressPending = true;
+            pointerPresses++;
+        }
         if (!down && _rawPointerDown)
             _releasePending = true;
         _rawPointerDown = down;

@@ -5,10 +5,14 @@ namespace Desktop.Tests.Support;
 /// <summary>Runs the built game (Fletch.dll beside the tests) as a player would start it, in a scratch folder.</summary>
 internal sealed class GameProcess : IDisposable
 {
-    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan s_defaultTimeout = TimeSpan.FromSeconds(90);
 
-    public GameProcess()
+    private readonly TimeSpan _timeout;
+
+    // timeout: how long one run may take before it is killed; a whole level played in a window needs longer.
+    public GameProcess(TimeSpan? timeout = null)
     {
+        _timeout = timeout ?? s_defaultTimeout;
         Folder = Directory.CreateTempSubdirectory("fletch-window-test-").FullName;
     }
 
@@ -46,10 +50,10 @@ internal sealed class GameProcess : IDisposable
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(s_timeout))
+        if (!process.WaitForExit(_timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Fletch {string.Join(' ', args)} did not finish within {s_timeout.TotalSeconds} s.");
+            throw new TimeoutException($"Fletch {string.Join(' ', args)} did not finish within {_timeout.TotalSeconds} s.");
         }
         LastStandardError = stderr.Result;
         return (process.ExitCode, stdout.Result + stderr.Result);
