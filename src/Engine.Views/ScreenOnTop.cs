@@ -14,6 +14,21 @@ public static class ScreenOnTop
         return UIFocus.Of(world) ?? UIFocus.Install(world, Find);
     }
 
+    /// <summary>The topmost popup that is up or on its way up or down, or null when none is.</summary>
+    public static Popup? TopPopup(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (Popups.Of(world).existingRoot is not { } root)
+            return null;
+        var children = root.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (children[i].gameObject.GetComponent<Popup>() is { state: PopupState.Showing or PopupState.Visible or PopupState.Hiding } popup)
+                return popup;
+        }
+        return null;
+    }
+
     /// <summary>The focus scope of the screen on top of <paramref name="world"/>, or null when no screen takes the focus now.</summary>
     public static FocusScope? Find(World world)
     {

@@ -6,7 +6,7 @@ using ViewPopup = Engine.Views.Popup;
 namespace UI.Popup;
 
 /// <summary>
-/// The pause popup: freezes the game clock while it is up, opens the settings over itself, and leaves the level for
+/// The pause popup: freezes the game clock while it is up, and leaves the level for
 /// the menu. Its events or controls call these in the layout.
 /// </summary>
 public sealed class GamePausePopup : Behaviour
@@ -21,18 +21,6 @@ public sealed class GamePausePopup : Behaviour
 
     /// <summary>Ramps the game clock back up to normal speed.</summary>
     public void ResumeGame() => GameManager.TimeRecover();
-
-    /// <summary>Shows the settings over the pause; closing them comes back here.</summary>
-    public void OpenSettings()
-    {
-        var popups = Popups.Of(gameObject.World!);
-        if (!popups.IsRegistered(PopupManager.Settings))
-        {
-            Log.Warning($"The pause's SETTINGS found no popup named \"{PopupManager.Settings}\" to open.");
-            return;
-        }
-        popups.Create(PopupManager.Settings).Show();
-    }
 
     /// <summary>
     /// Leaves the level for the menu as closing and starting the game again would: the level is built anew behind

@@ -23,9 +23,8 @@ public sealed class PausePopupTests : IDisposable
     }
 
     [Fact]
-    public void Settings_opens_the_settings_popup_over_the_pause_and_closing_it_comes_back_to_the_pause()
+    public void Settings_opens_over_the_pause_and_escape_closes_only_the_one_on_top()
     {
-        Engine.Views.Popups.Of(_s.R.W).Register(PopupManager.Settings, PopupFrame.Dimmed(PopupManager.Settings).Root);
         var pause = OpenPause();
 
         _s.Click(pause.transform.Find("Content/Panel/Settings Button")!);
@@ -36,26 +35,16 @@ public sealed class PausePopupTests : IDisposable
         Assert.True(settings.transform.GetSiblingIndex() > pause.transform.GetSiblingIndex(), "the settings are not over the pause");
         Assert.Equal(0f, _s.R.W.Time.timeScale);
 
-        settings.Hide();
+        // Escape takes the settings' way out only; the pause under them stays, and the level with it.
+        _s.Tap(Key.Escape);
         _s.Seconds(0.6f);
         Assert.Empty(_s.LivePopups(PopupManager.Settings));
         Assert.True(pause.IsVisible);
         Assert.Equal(0f, _s.R.W.Time.timeScale);
-    }
 
-    [Fact]
-    public void Without_a_settings_popup_settings_says_so_in_a_warning_and_the_pause_stays()
-    {
-        var pause = OpenPause();
-
-        using var log = Log.Capture();
-        _s.Click(pause.transform.Find("Content/Panel/Settings Button")!);
+        _s.Tap(Key.Escape);
         _s.Seconds(0.6f);
-
-        var warning = Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
-        Assert.Contains("\"Settings\"", warning.Message);
-        Assert.True(pause.IsVisible);
-        Assert.Empty(_s.LivePopups(PopupManager.Settings));
+        Assert.Empty(_s.LivePopups(PopupManager.GamePause));
     }
 
     private Engine.Views.Popup OpenPause()

@@ -35,7 +35,7 @@ public static class GamePausePopupLayout
         resume.onClick.AddPersistent(resume.gameObject.AddComponent<PopupCloser>(), nameof(PopupCloser.Close));
         top -= 150f + ButtonGap;
         var settings = Row(panel, "Settings Button", "SETTINGS", "gear", ref top);
-        settings.onClick.AddPersistent(pause, nameof(GamePausePopup.OpenSettings));
+        settings.onClick.AddPersistent(settings.gameObject.AddComponent<OpenSettings>(), nameof(OpenSettings.Open));
         var menu = Row(panel, "Menu Button", "MENU", "door", ref top);
         menu.onClick.AddPersistent(pause, nameof(GamePausePopup.BackToMenu));
         var quit = Row(panel, "Quit Button", "QUIT", "close", ref top);

@@ -86,7 +86,10 @@ public sealed class ScreenKeys : Behaviour
             focus.Focus(control);
     }
 
-    private bool OwnsKeys() => popup is not null ? popup.IsVisible : !OpenPopups.Any(gameObject.World!);
+    // A popup covered by another one (the pause under the settings) leaves the keys to the one on top.
+    private bool OwnsKeys() => popup is not null
+        ? popup.IsVisible && ReferenceEquals(ScreenOnTop.TopPopup(gameObject.World!), popup)
+        : !OpenPopups.Any(gameObject.World!);
 
     private static bool Press(Button? button)
     {
