@@ -19,10 +19,10 @@ public sealed class ScreenFocusTests
     // Screen, the control focused first, then the order Tab walks from there (wrapping back to the first).
     private static readonly (string Screen, string[] Order)[] s_orders =
     [
-        ("menu", ["Play Button", "Quit Button", "Attack Card", "Unit Card", "Speed Card"]),
+        ("menu", ["Play Button", "Settings Button", "Quit Button", "Attack Card", "Unit Card", "Speed Card"]),
         ("quit question", ["Quit Button", "Stay Button"]),
         ("power-up", ["Confirm", "Card 0", "Card 1", "Card 2"]),
-        ("pause", ["Resume Button", "Quit Button"]),
+        ("pause", ["Resume Button", "Settings Button", "Menu Button", "Quit Button"]),
         ("level won", ["Continue"]),
         ("level failed", ["Revive Video", "Revive Coins", "Give Up"]),
         ("settlement", ["Claim", "Claim Video"]),
@@ -83,6 +83,8 @@ public sealed class ScreenFocusTests
         Assert.Equal("Play Button", Focused(game));
 
         // On the quit question with the focus on STAY, Enter stays: the ring's control wins over the screen's main choice.
+        Tap(game, Key.Tab);
+        Assert.Equal("Settings Button", Focused(game));
         Tap(game, Key.Tab);
         Assert.Equal("Quit Button", Focused(game));
         Tap(game, Key.Space);

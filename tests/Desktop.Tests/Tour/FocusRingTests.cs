@@ -35,11 +35,11 @@ public sealed class FocusRingTests : IDisposable
         var ringed = Screenshot.Load(tour.Shot("02-menu-ring-on-play"));
         Assert.True(RingShare(ringed, play, width, height) > 0.8, $"no ring around {play.name}");
 
-        // Tab wraps from PLAY, the last in reading order, to the cross at the top left corner.
+        // Tab goes from PLAY to the gear beside it, the last in reading order.
         tour.Key(Key.Tab);
         var card = focus.focused!;
-        Assert.Equal("Quit Button", card.name);
-        var moved = Screenshot.Load(tour.Shot("03-menu-ring-on-quit"));
+        Assert.Equal("Settings Button", card.name);
+        var moved = Screenshot.Load(tour.Shot("03-menu-ring-on-settings"));
         Assert.True(RingShare(moved, card, width, height) > 0.8, $"no ring around {card.name}");
         Assert.True(RingShare(moved, play, width, height) < 0.2, "the ring stayed on PLAY");
 
@@ -55,7 +55,7 @@ public sealed class FocusRingTests : IDisposable
         var paused = Screenshot.Load(tour.Shot("05-pause-ring-on-resume"));
         Assert.True(RingShare(paused, resume, width, height) > 0.8, $"no ring around {resume.name}");
         tour.Key(Key.Down);
-        Assert.True(RingShare(Screenshot.Load(tour.Shot("06-pause-ring-on-quit")), focus.focused!, width, height) > 0.8, "no ring around the pause's second control");
+        Assert.True(RingShare(Screenshot.Load(tour.Shot("06-pause-ring-on-settings")), focus.focused!, width, height) > 0.8, "no ring around the pause's second control");
     }
 
     // The share of a thin strip along the middle of the control's top edge, just outside it where the ring's bright
