@@ -22,8 +22,9 @@ public static class FocusOrder
     /// <summary>
     /// How far <paramref name="to"/> is from <paramref name="from"/> going <paramref name="direction"/> (one of the
     /// four focus moves), lower is nearer; infinity when it does not lie that way: its middle must be beyond
-    /// <paramref name="from"/>'s middle, and either overlap it across the way or lie at least half as far along the
-    /// way as across it (a control far up and a little left is not "left"). The gap along the way counts once, the
+    /// <paramref name="from"/>'s middle, and either overlap it across the way or lie at least a third as far along the
+    /// way as across it (a control far up and a little left is not "left", but the toggle at the end of the next row
+    /// down is "down" from the slider at the start of this one). The gap along the way counts once, the
     /// offset across it twice, so the control straight ahead wins over a nearer one off to the side.
     /// </summary>
     public static float Distance(Rect from, Rect to, Command direction)
@@ -36,7 +37,7 @@ public static class FocusOrder
             Command.FocusLeft => (from.center.X - to.center.X, from.x - to.xMax, Gap(from.y, from.yMax, to.y, to.yMax), to.center.Y - from.center.Y),
             _ => throw new ArgumentOutOfRangeException(nameof(direction), direction, "Not a focus direction."),
         };
-        if (along <= 0.5f || (across > 0f && 2f * along < MathF.Abs(acrossMiddle)))
+        if (along <= 0.5f || (across > 0f && 3f * along < MathF.Abs(acrossMiddle)))
             return float.PositiveInfinity;
         return MathF.Max(0f, gap) + 2f * across + 0.1f * MathF.Abs(acrossMiddle);
     }

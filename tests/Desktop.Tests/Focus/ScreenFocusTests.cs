@@ -26,6 +26,11 @@ public sealed class ScreenFocusTests
         ("level won", ["Continue"]),
         ("level failed", ["Revive Video", "Revive Coins", "Give Up"]),
         ("settlement", ["Claim", "Claim Video"]),
+        ("settings", ["Master Volume", "Music Volume", "Effects Volume", "Mute", "Full Screen", "Frame Cap", "Vertical Sync", "Show FPS",
+            "Anti-Aliasing", "Damage Numbers", "Health Bars", "Camera Shake", "Pause On Focus Loss", "Reset Button", "Back Button"]),
+        // In a wide window the settings stand in three columns, which Tab reads row by row; the arrows go down a column.
+        ("settings wide", ["Master Volume", "Full Screen", "Damage Numbers", "Music Volume", "Frame Cap", "Health Bars", "Effects Volume",
+            "Vertical Sync", "Camera Shake", "Mute", "Show FPS", "Pause On Focus Loss", "Anti-Aliasing", "Reset Button", "Back Button"]),
     ];
 
     public static TheoryData<int, int> Shapes => new() { { 540, 960 }, { 960, 540 } };
@@ -58,6 +63,7 @@ public sealed class ScreenFocusTests
         {
             ("power-up", m => m.OpenPowerUpPopup(), 5f), ("pause", m => m.OpenGamePausePopup(), 0.6f), ("level won", m => m.OpenLevelWinPopup(), 2f),
             ("level failed", m => m.OpenLevelFailedPopup(), 1f), ("settlement", m => m.OpenAdventureSettlementPopup(), 2f),
+            ("settings", m => m.OpenSettingsPopup(), 0.6f),
         })
         {
             open(PopupManager.Instance);
@@ -208,9 +214,43 @@ public sealed class ScreenFocusTests
         Assert.Null(game.LivePopup(PopupManager.GamePause));
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void On_the_settings_up_and_down_walk_a_column_and_left_and_right_step_the_focused_control(int width, int height)
+    {
+        using var game = new ShapedGame(width, height);
+        Assert.True(game.RunUntil(() => game.Screen == Adventure.MenuNode, 8f), "the menu never came");
+        PopupManager.Instance.OpenSettingsPopup();
+        game.Run(0.6f);
+        var settings = game.LivePopup(PopupManager.Settings)!.GetComponentInChildren<SettingsPopup>()!;
+
+        Tap(game, Key.Down);
+        Assert.Equal("Master Volume", Focused(game));
+        Tap(game, Key.Left);
+        Tap(game, Key.Left);
+        Assert.Equal(("Master Volume", 0.9f), (Focused(game), MathF.Round(settings.masterVolume!.value, 2)));
+        Assert.Equal(0.9f, game.World.Options.Get(GameOptions.MasterVolume), 2);
+        var walk = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            Tap(game, Key.Down);
+            walk.Add(Focused(game));
+        }
+        Assert.Equal(["Music Volume", "Effects Volume", "Mute"], walk);
+        Tap(game, Key.Enter);
+        Assert.True(game.World.Options.Get(GameOptions.Mute));
+        Tap(game, Key.Down);
+        Tap(game, Key.Down);
+        // Past the bottom of a column the focus goes to the buttons under the columns, and stops there.
+        Assert.Equal(width > height ? "Reset Button" : "Frame Cap", Focused(game));
+    }
+
     private static void CheckOrder(ShapedGame game, string screen)
     {
-        var order = s_orders.Single(o => o.Screen == screen).Order;
+        var wide = screen + " wide";
+        var order = s_orders.Any(o => o.Screen == wide) && game.Width > game.Height
+            ? s_orders.Single(o => o.Screen == wide).Order
+            : s_orders.Single(o => o.Screen == screen).Order;
         var shape = $"{screen} in {game.Width}x{game.Height}";
         Assert.True(game.RunUntil(() => Focused(game) == order[0], 1f), $"the {shape} focuses {Focused(game)} first, not {order[0]}");
         // The first Tab only shows the focus; once shown, it stays shown from screen to screen.
@@ -240,7 +280,8 @@ public sealed class ScreenFocusTests
     }
 
     private static string Focused(ShapedGame game) => UIFocus.Of(game.World)?.focused is { } s
-        ? s.name == "Upgrade Button" ? s.transform.parent!.name : s.name
+        // A card's button and a setting's control are named by what holds them.
+        ? s.name is "Upgrade Button" or "Slider" or "Toggle" or "Stepper" ? s.transform.parent!.name : s.name
         : "-";
 
     private static void Tap(ShapedGame game, Key key)
