@@ -56,6 +56,15 @@ public sealed class FocusRingTests : IDisposable
         Assert.True(RingShare(paused, resume, width, height) > 0.8, $"no ring around {resume.name}");
         tour.Key(Key.Down);
         Assert.True(RingShare(Screenshot.Load(tour.Shot("06-pause-ring-on-settings")), focus.focused!, width, height) > 0.8, "no ring around the pause's second control");
+
+        // The settings over the pause take the ring, still showing, on their first control; the arrows walk their rows.
+        tour.Key(Key.Enter);
+        tour.Run(0.6f);
+        tour.Key(Key.Down);
+        tour.Key(Key.Down);
+        var effects = focus.focused!;
+        Assert.Equal("Effects Volume", effects.transform.parent!.name);
+        Assert.True(RingShare(Screenshot.Load(tour.Shot("07-settings-ring-on-effects")), effects, width, height) > 0.8, "no ring around the effects slider");
     }
 
     // The share of a thin strip along the middle of the control's top edge, just outside it where the ring's bright

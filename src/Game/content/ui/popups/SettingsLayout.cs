@@ -43,7 +43,8 @@ public static class SettingsLayout
         var playHeight = GroupHeight(4);
         var uprightHeight = TitleSpace + soundHeight + displayHeight + playHeight + 2f * GroupGap + Padding + ButtonHeight + Padding;
         var panelRect = Element(content, "Panel", At(0.5f, 0.5f), Vector2.Zero, new Vector2(GroupWidth + 2f * 40f, uprightHeight));
-        Backdrop(panelRect.transform, Panel);
+        // Opaque: the settings often stand over the pause, whose words would show through the usual glassy panel.
+        Backdrop(panelRect.transform, Panel.WithAlpha(1f));
         panelRect.gameObject.AddComponent<FitInsideCanvas>();
         var panel = panelRect.transform;
 
