@@ -14,7 +14,7 @@ public sealed class PathAgent : Behaviour
     public static readonly Vector3 NoDestination = new(float.PositiveInfinity, float.PositiveInfinity, float.PositiveInfinity);
 
     // Golden-ratio phases spread the periodic replans of agents created together over different steps.
-    private const float PhaseStep = 0.618034f;
+    internal const float PhaseStep = 0.618034f;
 
     /// <summary>Where to walk; an infinite component means no destination.</summary>
     public Vector3 destination = NoDestination;

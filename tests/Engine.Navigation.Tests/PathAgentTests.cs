@@ -151,7 +151,11 @@ public class PathAgentTests
         using var nav = new NavWorld(Maps.Open(20, 12));
         var agent = nav.Agent(Maps.Center(2, 5));
         agent.destination = Maps.Center(15, 5);
-        nav.Frames(5);
+        nav.Frames(1);
+        // The period starts at a phase of the agent's own; the nudge comes just after its next periodic replan, so
+        // however many objects were made before this one, the nudge is not met by a periodic replan at once.
+        var phase = (agent.InstanceId * PathAgent.PhaseStep % 1f) * agent.repathRate;
+        nav.Frames((int)MathF.Ceiling((agent.repathRate - phase) / NavWorld.Step) + 1);
 
         var nudged = Maps.Center(15, 5) + new Vector3(0f, 0f, 0.5f);
         agent.destination = nudged;
