@@ -99,45 +99,31 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => _keyUp[(int)key];
 
     /// <summary>True in the frame the keyboard, the gamepad or the host gives <paramref name="command"/>.</summary>
-    public bool GetCommandDown(Command command)
-    {
-        var key = command switch
-        {
-            Command.Confirm => GetKeyDown(Key.Enter) || GetKeyDown(Key.Space),
-            Command.Back => GetKeyDown(Key.Escape),
-            Command.Pause => pauseRequested || GetKeyDown(Key.Escape) || GetKeyDown(Key.P),
-            Command.FocusNext => GetKeyDown(Key.Tab) && !GetKey(Key.Shift),
-            Command.FocusPrevious => GetKeyDown(Key.Tab) && GetKey(Key.Shift),
-            Command.FocusUp => GetKeyDown(Key.Up),
-            Command.FocusDown => GetKeyDown(Key.Down),
-            Command.FocusLeft => GetKeyDown(Key.Left),
-            Command.FocusRight => GetKeyDown(Key.Right),
-            _ => throw new ArgumentOutOfRangeException(nameof(command), command, "Not a command the engine knows."),
-        };
-        return key || PadMapping.IsCommandDown(gamepad, command);
-    }
+    public bool GetCommandDown(Command command) =>
+        (command == Command.Pause && pauseRequested) || KeysGive(command, held: false) || PadMapping.IsCommandDown(gamepad, command);
 
     /// <summary>
     /// True while the keyboard or the gamepad holds <paramref name="command"/> (its key or button is down, or the stick
     /// leans that way), so a held focus move can repeat; a pause the host asked for is never held.
     /// </summary>
-    public bool GetCommand(Command command)
+    public bool GetCommand(Command command) => KeysGive(command, held: true) || PadMapping.IsCommandHeld(gamepad, command);
+
+    // The keys of each command, went down this frame or held.
+    private bool KeysGive(Command command, bool held) => command switch
     {
-        var key = command switch
-        {
-            Command.Confirm => GetKey(Key.Enter) || GetKey(Key.Space),
-            Command.Back => GetKey(Key.Escape),
-            Command.Pause => GetKey(Key.Escape) || GetKey(Key.P),
-            Command.FocusNext => GetKey(Key.Tab) && !GetKey(Key.Shift),
-            Command.FocusPrevious => GetKey(Key.Tab) && GetKey(Key.Shift),
-            Command.FocusUp => GetKey(Key.Up),
-            Command.FocusDown => GetKey(Key.Down),
-            Command.FocusLeft => GetKey(Key.Left),
-            Command.FocusRight => GetKey(Key.Right),
-            _ => throw new ArgumentOutOfRangeException(nameof(command), command, "Not a command the engine knows."),
-        };
-        return key || PadMapping.IsCommandHeld(gamepad, command);
-    }
+        Command.Confirm => KeyGives(Key.Enter, held) || KeyGives(Key.Space, held),
+        Command.Back => KeyGives(Key.Escape, held),
+        Command.Pause => KeyGives(Key.Escape, held) || KeyGives(Key.P, held),
+        Command.FocusNext => KeyGives(Key.Tab, held) && !GetKey(Key.Shift),
+        Command.FocusPrevious => KeyGives(Key.Tab, held) && GetKey(Key.Shift),
+        Command.FocusUp => KeyGives(Key.Up, held),
+        Command.FocusDown => KeyGives(Key.Down, held),
+        Command.FocusLeft => KeyGives(Key.Left, held),
+        Command.FocusRight => KeyGives(Key.Right, held),
+        _ => throw new ArgumentOutOfRangeException(nameof(command), command, "Not a command the engine knows."),
+    };
+
+    private bool KeyGives(Key key, bool held) => held ? _keyHeld[(int)key] : _keyDown[(int)key];
 
     /// <summary>Frame start: the events fed since the last frame become this frame's state.</summary>
     internal void BeginFrame()
