@@ -43,8 +43,7 @@ public sealed class DamageNumbers : Behaviour
 
     private DamageNumberSlot[] m_slots = [];
     private int m_next;
-    private int m_optionsVersion = -1;
-    private bool m_enabled = true;
+    private WatchedOption<bool> m_setting = new(Core.GameOptions.DamageNumbers);
 
     /// <summary>The labels of the pool, in pool order (for tests and tools).</summary>
     public ReadOnlySpan<DamageNumberSlot> Slots => m_slots;
@@ -108,16 +107,7 @@ public sealed class DamageNumbers : Behaviour
     }
 
     // The setting is read again only when the options changed, so a storm of hits costs no lookups.
-    private bool Enabled()
-    {
-        var options = gameObject.World!.Options;
-        if (options.Version != m_optionsVersion)
-        {
-            m_optionsVersion = options.Version;
-            m_enabled = options.Get(Core.GameOptions.DamageNumbers);
-        }
-        return m_enabled;
-    }
+    private bool Enabled() => m_setting.Read(gameObject.World!.Options);
 
     private void Place(DamageNumberSlot slot, Camera? camera)
     {

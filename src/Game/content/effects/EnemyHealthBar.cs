@@ -30,8 +30,7 @@ public sealed class EnemyHealthBar : Behaviour
     private int m_lastLife;
     private bool m_hurt;
     private bool m_done;
-    private int m_optionsVersion = -1;
-    private bool m_allowed = true;
+    private WatchedOption<bool> m_setting = new(Core.GameOptions.HealthBars);
 
     /// <summary>Builds the bar as a hidden child of <paramref name="enemyTemplate"/>, <paramref name="height"/> above its feet.</summary>
     public static EnemyHealthBar AttachTo(GameObject enemyTemplate, float height)
@@ -96,16 +95,7 @@ public sealed class EnemyHealthBar : Behaviour
     }
 
     // Read again only when the options changed: a crowd of enemies costs one comparison each a frame.
-    private bool Allowed()
-    {
-        var options = gameObject.World!.Options;
-        if (options.Version != m_optionsVersion)
-        {
-            m_optionsVersion = options.Version;
-            m_allowed = options.Get(Core.GameOptions.HealthBars);
-        }
-        return m_allowed;
-    }
+    private bool Allowed() => m_setting.Read(gameObject.World!.Options);
 
     private void Refresh()
     {

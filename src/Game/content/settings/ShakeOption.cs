@@ -7,7 +7,7 @@ namespace Content;
 /// <summary>Holds the camera still while camera shake is switched off in the settings, from the frame it is switched.</summary>
 public sealed class ShakeOption : Behaviour
 {
-    private int m_appliedVersion = -1;
+    private WatchedOption<bool> m_shake = new(GameOptions.CameraShake);
 
     protected override void OnEnable() => Apply();
 
@@ -16,9 +16,7 @@ public sealed class ShakeOption : Behaviour
     private void Apply()
     {
         var world = gameObject.World;
-        if (world is null || world.Options.Version == m_appliedVersion)
-            return;
-        m_appliedVersion = world.Options.Version;
-        CameraShakes.SetEnabled(world, world.Options.Get(GameOptions.CameraShake));
+        if (world is not null && m_shake.Refresh(world.Options))
+            CameraShakes.SetEnabled(world, m_shake.Value);
     }
 }
