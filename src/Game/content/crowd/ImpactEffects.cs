@@ -73,7 +73,7 @@ public static class ImpactEffects
     private static ParticleEffect Explosion(Color color)
     {
         // The smoke lasts longest, so it carries the rest: the whole blast goes when the smoke has cleared.
-        var smoke = Looks.Burst("Explosion Impact", 10, 1f, 1.4f, 0.45f, new Color(0.35f, 0.3f, 0.28f, 0.6f), gravity: -1.2f, spread: 60f);
+        var smoke = Looks.Burst("Explosion Impact", 7, 1f, 1.3f, 0.38f, new Color(0.62f, 0.56f, 0.5f, 0.42f), gravity: -1.2f, spread: 60f);
         var fire = Looks.Burst("Fire", 30, 0.6f, 5f, 0.32f, new Color(1f, 0.85f, 0.35f), gravity: 1f, spread: 180f);
         fire.endColor = new Color(0.6f, 0.1f, 0.02f, 0f);
         Nest(fire, smoke.gameObject);
@@ -105,12 +105,15 @@ public static class ImpactEffects
 
     private static ParticleEffect Venom(Color color)
     {
-        // A slow green cloud that hangs where the poison went in, over the drips that fall from it.
-        var cloud = Looks.Burst("Venom Impact", 16, 1.5f, 1.1f, 0.7f, color.WithAlpha(0.6f), gravity: -0.5f, spread: 120f);
-        cloud.endColor = new Color(0.25f, 0.45f, 0.1f, 0f);
+        // A slow green cloud that hangs where the poison went in, bubbling up over a dark puddle and the drips that fall.
+        var cloud = Looks.Burst("Venom Impact", 16, 1.5f, 1.1f, 0.7f, new Color(0.55f, 0.95f, 0.25f, 0.55f), gravity: -0.5f, spread: 120f);
+        cloud.endColor = new Color(0.3f, 0.5f, 0.1f, 0f);
         var drips = Looks.Burst("Drips", 10, 0.5f, 2.2f, 0.08f, new Color(0.6f, 1f, 0.25f), gravity: 9f, spread: 70f);
         Nest(drips, cloud.gameObject);
-        Ring(cloud.gameObject, "Venom Puddle", new Color(0.3f, 0.6f, 0.1f, 0.6f), 0.6f, 2.6f, 1.3f);
+        var bubbles = Looks.Burst("Bubbles", 8, 1.2f, 0.8f, 0.12f, new Color(0.85f, 1f, 0.4f), gravity: -1.5f, spread: 50f);
+        bubbles.endColor = color.WithAlpha(0f);
+        Nest(bubbles, cloud.gameObject);
+        Ring(cloud.gameObject, "Venom Puddle", new Color(0.2f, 0.42f, 0.06f, 0.6f), 0.6f, 2.6f, 1.3f);
         return cloud;
     }
 
