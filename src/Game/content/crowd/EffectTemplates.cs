@@ -27,7 +27,7 @@ public static class EffectTemplates
     {
         var pieces = Looks.Burst(name, 10 + (int)(height * 10f), 0.7f, 3.5f, 0.06f + radius * 0.2f, skin, gravity: 8f, spread: 80f);
         var root = pieces.gameObject;
-        var dust = Looks.Burst("Dust", 8, 0.7f, 1.1f, 0.35f + radius * 0.4f, new Color(0.82f, 0.78f, 0.7f, 0.55f), gravity: -0.6f, spread: 70f);
+        var dust = Looks.Burst("Dust", 6, 0.7f, 1.1f, 0.35f + radius * 0.4f, new Color(0.82f, 0.78f, 0.7f, 0.55f), gravity: -0.6f, spread: 70f);
         dust.transform.SetParent(root.transform, worldPositionStays: false);
         dust.gameObject.SetActive(true);
         var flash = Looks.Child(root, "Flash");

@@ -86,15 +86,15 @@ internal static class Pickups
         return spin;
     }
 
-    // A tall, faint column of gold over the key, with a pool of light at its foot, breathing slowly.
+    // A tall, faint column of gold over the key, with a pool of light at its foot, breathing slowly: one column, as
+    // see-through light over a large part of the view is what the software renderer pays most for.
     private static void Beam(GameObject key)
     {
-        var shine = Glow("Key Beam", s_goldColor.WithAlpha(0.24f), 0.9f);
+        var shine = Glow("Key Beam", s_goldColor.WithAlpha(0.3f), 0.9f);
         shine.renderMode = MaterialRenderMode.Transparent;
         var beam = Child(key, "Beam");
         Draw(beam, shine,
-            Part(PrimitiveMesh.Cylinder, new Vector3(0.55f, BeamHeight, 0.55f), new Vector3(0f, BeamHeight / 2f, 0f)),
-            Part(PrimitiveMesh.Cylinder, new Vector3(1.1f, BeamHeight * 0.5f, 1.1f), new Vector3(0f, BeamHeight * 0.25f, 0f)),
+            Part(PrimitiveMesh.Cylinder, new Vector3(0.6f, BeamHeight, 0.6f), new Vector3(0f, BeamHeight / 2f, 0f)),
             Part(PrimitiveMesh.Cylinder, new Vector3(1.8f, 0.03f, 1.8f), new Vector3(0f, 0.03f, 0f))).castShadows = false;
         beam.AddComponent<Pulse>().period = 1.8f;
     }
