@@ -42,7 +42,7 @@ public sealed class LightningBolt : Behaviour
         }
         var side = Vector3.Normalize(Vector3.Cross(line, Vector3.UnitY) is { } c && c.LengthSquared() > 1e-6f ? c : Vector3.UnitX);
         var kink = MathF.Min(0.5f, length * 0.1f);
-        var random = gameObject.World!.Random;
+        var random = gameObject.World!.EffectRandom;
         m_renderer = renderer;
         m_coreAlpha = MathF.Max(1e-3f, renderer.material.color.a);
         // This bolt's own halo, so its fade follows this bolt's core and no other.

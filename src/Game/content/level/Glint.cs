@@ -21,7 +21,7 @@ public sealed class Glint : Behaviour
     protected override void Awake() => m_renderer = GetComponent<MeshRenderer>()
         ?? throw new InvalidOperationException($"Glint on '{name}': the glint needs a MeshRenderer on the same object to show.");
 
-    protected override void Start() => m_phase = gameObject.World!.Random.Value * every;
+    protected override void Start() => m_phase = gameObject.World!.EffectRandom.Value * every;
 
     protected override void Update()
     {
