@@ -173,7 +173,7 @@ public sealed class ParticleEffect : Behaviour, IRenderSlot
     {
         if (age >= _lifetime)
             return;
-        var random = gameObject.World!.Random;
+        var random = gameObject.World!.EffectRandom;
         var origin = transform.position;
         var turn = transform.rotation;
         var cosSpread = MathF.Cos(_spreadAngle * (MathF.PI / 180f));

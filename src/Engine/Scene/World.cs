@@ -26,6 +26,8 @@ public sealed class World : IDisposable
         Time = new GameTime();
         WallClock = options.WallClock ?? SystemWallClock.Instance;
         Random = options.Seed is { } seed ? new RandomSource(seed) : RandomSource.FromEntropy();
+        // A stream of its own for looks, so a spark more or less never changes what the game draws next.
+        EffectRandom = options.Seed is { } effectSeed ? new RandomSource(unchecked(effectSeed * 31 + 17)) : RandomSource.FromEntropy();
         Prefs = options.Prefs ?? new PrefsStore(null);
         Options = options.Options ?? new OptionsStore(null, WallClock);
         Timers = new TimerQueue(Time);
@@ -62,8 +64,11 @@ public sealed class World : IDisposable
         set => _audio = value ?? throw new ArgumentNullException(nameof(value), "World.Audio: give a sink (a RecordingAudioSink when sound is off).");
     }
 
-    /// <summary>The one random source of the game.</summary>
+    /// <summary>The random source of the game's rules: every draw that can change how play goes.</summary>
     public RandomSource Random { get; }
+
+    /// <summary>The random source of what only shows (particle directions, glints, bolts), apart from the game's, so looks never steer play.</summary>
+    public RandomSource EffectRandom { get; }
 
     /// <summary>The key-value settings store, flushed at the end of every frame that changed it.</summary>
     public PrefsStore Prefs { get; }

@@ -15,6 +15,12 @@ public class FlashArrow : Arrow
     public float searchDistance = 5f;
     public float jumpTimes = 5f;
 
+    /// <summary>The bolt of light drawn along each jump, from the enemy struck to the next; none when null.</summary>
+    public GameObject? chainBolt;
+
+    /// <summary>Seconds a jump's bolt stays before it is removed.</summary>
+    public float chainBoltSeconds = 0.3f;
+
     private readonly List<GameObject> m_shotNpcs = new();
 
     public override void OnCollideWithNpc(NpcBase npc)
@@ -25,6 +31,7 @@ public class FlashArrow : Arrow
         SpawnParticles(npc.transform.position);
         if (jumpTimes > 0f && NearestNotShot() is { } next)
         {
+            ShowBolt(npc.transform.position, next.transform.position);
             JumpTo(next);
             return;
         }
@@ -48,6 +55,17 @@ public class FlashArrow : Arrow
         }
         s_inRange.Clear();
         return best;
+    }
+
+    private void ShowBolt(Vector3 from, Vector3 to)
+    {
+        if (chainBolt is null)
+            return;
+        var bolt = Instantiate(chainBolt);
+        bolt.SetActive(true);
+        if (bolt.GetComponent<LightningBolt>() is { } line)
+            line.Stretch(from, to);
+        Destroy(bolt, chainBoltSeconds);
     }
 
     private void JumpTo(NpcBase next)

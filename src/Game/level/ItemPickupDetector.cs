@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Views;
 using UI;
@@ -11,6 +12,9 @@ namespace Core.ItemDrop;
 public sealed class ItemPickupDetector : Behaviour
 {
     public ItemType itemType = ItemType.Nothing;
+
+    /// <summary>Shown where the item was when it is taken (coins flying to the counter, a burst of light); none when null.</summary>
+    public GameObject? takenEffect;
     private bool isPackedUp;
 
     protected override void OnTriggerEnter(Collider other)
@@ -38,7 +42,17 @@ public sealed class ItemPickupDetector : Behaviour
                 TakeKey();
                 break;
         }
+        ShowTaken();
         Destroy(gameObject);
+    }
+
+    private void ShowTaken()
+    {
+        if (takenEffect is null)
+            return;
+        var copy = Instantiate(takenEffect);
+        copy.transform.position = transform.position + new Vector3(0f, 0.6f, 0f);
+        copy.SetActive(true);
     }
 
     // Converted enemies carry the crowd's tag but no archer, and dropped archers are not members yet: neither picks up.

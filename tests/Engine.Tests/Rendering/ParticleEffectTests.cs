@@ -21,6 +21,20 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void Particles_draw_from_the_effects_stream_so_the_game_draws_the_same_with_or_without_them()
+    {
+        using var quiet = new World(new WorldOptions { Seed = 42 });
+        using var busy = new World(new WorldOptions { Seed = 42 });
+        using var fresh = new World(new WorldOptions { Seed = 42 });
+        busy.MakeCurrent();
+        EngineObject.Instantiate(Template());
+        busy.Step(Frame);
+
+        Assert.Equal(quiet.Random.Value, busy.Random.Value);
+        Assert.NotEqual(fresh.EffectRandom.Value, busy.EffectRandom.Value);
+    }
+
+    [Fact]
     public void A_one_shot_effect_lives_out_its_particles_then_destroys_its_object()
     {
         using var world = TestWorld.Create();

@@ -36,4 +36,13 @@ public static class ArrowPalette
         ArrowType.Penetration => new Color(0.35f, 0.37f, 0.42f),
         _ => new Color(0.42f, 0.27f, 0.13f),
     };
+
+    /// <summary>The arrow's feathers: bright enough to follow in flight, the plain arrow's a hunter's red.</summary>
+    public static Color FletchingOf(ArrowType type) => type switch
+    {
+        ArrowType.Normal => new Color(0.95f, 0.22f, 0.16f),
+        ArrowType.Shadow => new Color(0.62f, 0.3f, 0.95f),
+        ArrowType.Penetration => new Color(0.4f, 0.95f, 1f),
+        _ => Color.Lerp(Of(type), Color.white, 0.2f),
+    };
 }

@@ -7,8 +7,9 @@ namespace Content;
 
 /// <summary>
 /// The eight arrow templates. Each is a level trigger box along a shaft, flown by a body without gravity (the
-/// launcher gives a level velocity and nothing corrects it), with the head and impact burst in its type's colour.
-/// Special arrows glow at the tip so they read as special in a busy volley.
+/// launcher gives a level velocity and nothing corrects it): a light wooden shaft, a head in its type's colour, bright
+/// feathers and a short glowing trail, with an impact of its own. Special arrows glow at the tip so they read as
+/// special in a busy volley.
 /// </summary>
 public static class ArrowTemplates
 {
@@ -17,8 +18,13 @@ public static class ArrowTemplates
     // Pointing the upright primitives (cylinder, cone) along the arrow's forward axis.
     private static readonly Quaternion AlongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
-    private static readonly Material Shaft = new("Arrow Shaft", new Color(0.55f, 0.38f, 0.2f));
-    private static readonly Material Feathers = new("Arrow Feathers", new Color(0.95f, 0.95f, 0.92f));
+    private const float TrailLength = 0.9f;
+
+    // The trail's cone points its tip back along the flight.
+    private static readonly Quaternion Backwards = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+
+    private static readonly Material Shaft = new("Arrow Shaft", new Color(0.78f, 0.58f, 0.34f));
+    private static readonly Color SteelHead = new(0.82f, 0.85f, 0.9f);
 
     /// <summary>One template per arrow type, in enum order.</summary>
     public static Dictionary<ArrowType, GameObject> All() =>
@@ -39,9 +45,11 @@ public static class ArrowTemplates
         // The twang of the bow as the arrow leaves it; a whole volley sounds once.
         SoundCue.AddTo(go, "shoot", volume: 0.5f, minInterval: 0.06f, playOnStart: true);
         var color = ArrowPalette.Of(type);
-        arrow.ps = type == ArrowType.Explosion
-            ? EffectTemplates.Burst("Explosion Impact", color, count: 32, speed: 5f, size: 0.3f, lifetime: 0.7f, gravity: 2f)
-            : EffectTemplates.Burst($"{type} Impact", color);
+        arrow.ps = ImpactEffects.For(type);
+        if (arrow is FlashArrow flash)
+            flash.chainBolt = ImpactEffects.ChainBolt();
+        if (arrow is ShadowArrow shadow)
+            shadow.conversionEffect = ImpactEffects.Conversion();
         AddLook(go, type, color);
         go.SetActive(false);
         return go;
@@ -104,18 +112,27 @@ public static class ArrowTemplates
 
     private static void AddLook(GameObject go, ArrowType type, Color color)
     {
-        var head = new Material($"{type} Arrow Head", color);
-        if (type != ArrowType.Normal)
+        var special = type != ArrowType.Normal;
+        var head = new Material($"{type} Arrow Head", special ? color : SteelHead);
+        if (special)
             head.emission = color;
+        var fletching = ArrowPalette.FletchingOf(type);
+        var feathers = Looks.Glow($"{type} Arrow Feathers", fletching, 0.35f);
+        // The trail is a pale streak of the arrow's colour, glowing so it reads as speed rather than as a stick.
+        var trailColor = Color.Lerp(special ? color : new Color(1f, 0.95f, 0.85f), Color.white, 0.35f);
+        var trail = Looks.Glow($"{type} Arrow Trail", trailColor, special ? 0.8f : 0.5f);
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.sharedMaterial = Shaft;
         renderer.castShadows = false;
+        var tail = -ShaftLength / 2f;
         renderer.parts =
         [
-            new MeshPart { mesh = PrimitiveMesh.Cylinder, size = new Vector3(0.04f, ShaftLength, 0.04f), rotation = AlongZ },
-            new MeshPart { mesh = PrimitiveMesh.Cone, size = new Vector3(0.1f, 0.16f, 0.1f), offset = new Vector3(0f, 0f, ShaftLength / 2f + 0.06f), rotation = AlongZ, material = head },
-            new MeshPart { size = new Vector3(0.12f, 0.01f, 0.14f), offset = new Vector3(0f, 0f, -ShaftLength / 2f + 0.07f), material = Feathers },
-            new MeshPart { size = new Vector3(0.01f, 0.12f, 0.14f), offset = new Vector3(0f, 0f, -ShaftLength / 2f + 0.07f), material = Feathers },
+            new MeshPart { mesh = PrimitiveMesh.Cylinder, size = new Vector3(0.06f, ShaftLength, 0.06f), rotation = AlongZ },
+            new MeshPart { mesh = PrimitiveMesh.Cone, size = new Vector3(0.14f, 0.2f, 0.14f), offset = new Vector3(0f, 0f, ShaftLength / 2f + 0.08f), rotation = AlongZ, material = head },
+            new MeshPart { mesh = PrimitiveMesh.Cylinder, size = new Vector3(0.09f, 0.04f, 0.09f), offset = new Vector3(0f, 0f, ShaftLength / 2f - 0.01f), rotation = AlongZ, material = head },
+            new MeshPart { size = new Vector3(0.2f, 0.015f, 0.18f), offset = new Vector3(0f, 0f, tail + 0.1f), material = feathers },
+            new MeshPart { size = new Vector3(0.015f, 0.2f, 0.18f), offset = new Vector3(0f, 0f, tail + 0.1f), material = feathers },
+            new MeshPart { mesh = PrimitiveMesh.Cone, size = new Vector3(0.07f, TrailLength, 0.07f), offset = new Vector3(0f, 0f, tail - TrailLength / 2f), rotation = Backwards, material = trail },
         ];
     }
 }

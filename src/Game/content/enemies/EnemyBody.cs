@@ -48,7 +48,7 @@ internal static class EnemyBody
     private static FeedbackPlayer HitFeedback(GameObject go, EnemyKind kind)
     {
         var hit = go.AddComponent<FeedbackPlayer>();
-        var sparks = Looks.Burst(kind.Name + " Hit Sparks", 6, 0.3f, 2.5f, 0.08f, kind.Accent);
+        var sparks = EffectTemplates.HitSparks(kind.Name + " Hit Sparks", kind.Accent);
         // The body flashes, not the health bar over it.
         hit.steps.Add(FeedbackStep.Flash(new Color(1f, 1f, 1f), 0.12f, go.transform.GetChild(0).gameObject.GetComponentsInChildren<MeshRenderer>(true)));
         hit.steps.Add(FeedbackStep.Particles(sparks, new Vector3(0f, kind.Height * 0.6f, 0f)));
@@ -60,7 +60,7 @@ internal static class EnemyBody
     {
         var death = go.AddComponent<FeedbackPlayer>();
         // Bigger bodies burst into more pieces and shake the view a little harder.
-        var pieces = Looks.Burst(kind.Name + " Death Burst", 10 + (int)(kind.Height * 10f), 0.7f, 3.5f, 0.06f + kind.Radius * 0.2f, kind.Skin, gravity: 8f, spread: 80f);
+        var pieces = EffectTemplates.DeathBurst(kind.Name + " Death Burst", kind.Skin, kind.Accent, kind.Height, kind.Radius);
         death.steps.Add(FeedbackStep.Particles(pieces, new Vector3(0f, kind.Height * 0.5f, 0f)));
         death.steps.Add(FeedbackStep.Sound(SoundSet, "enemy-death"));
         death.steps.Add(FeedbackStep.Shake(0.04f + kind.Height * 0.03f, 0.2f));

@@ -45,14 +45,9 @@ internal static class RangedEnemy
         var sphere = go.AddComponent<SphereCollider>();
         sphere.radius = 0.18f;
         sphere.isTrigger = true;
-        var look = Looks.Draw(go, Looks.Glow(kind.Body.Name + " Bullet Glow", kind.BulletColor, 1.4f),
-            Looks.Part(PrimitiveMesh.Sphere, new Vector3(0.32f), Vector3.Zero),
-            Looks.Part(PrimitiveMesh.Sphere, new Vector3(0.5f), Vector3.Zero, Looks.Glow("Bullet Halo", kind.BulletColor.WithAlpha(0.35f), 0.8f)));
-        look.castShadows = false;
         var bullet = go.AddComponent<EnemyBullet>();
         bullet.damage = kind.BulletDamage;
-        bullet.targetMeshRenderer = look;
-        bullet.impactParticleSystem = Looks.Burst(kind.Body.Name + " Bullet Splash", 8, 0.35f, 2f, 0.09f, kind.BulletColor, gravity: 6f, spread: 90f);
+        BulletLook.Dress(go, bullet, kind.Body.Name, kind.BulletColor);
         go.SetActive(false);
         return go;
     }

@@ -7,7 +7,7 @@ namespace Content;
 
 /// <summary>
 /// The level's exit: a stone arch whose posts are solid, a trigger volume across the passage, a barred gate with a
-/// padlock while closed and a glowing portal once open. The crowd arrives from -z, so the lock faces that way.
+/// padlock while closed and, once open, a breathing portal framed by glowing edges over a pool of light. The crowd arrives from -z, so the lock faces that way.
 /// </summary>
 internal static class DoorLook
 {
@@ -76,7 +76,19 @@ internal static class DoorLook
         var raised = new Vector3(0f, Height + 0.75f, 0f);
         Draw(portal, glow,
             Part(PrimitiveMesh.Box, new Vector3(Width - 0.1f, Height - 0.1f, 0.1f), new Vector3(0f, Height / 2f, 0f)),
-            Part(PrimitiveMesh.Box, new Vector3(Width, 0.3f, 0.2f), raised, s_wood));
+            Part(PrimitiveMesh.Box, new Vector3(Width, 0.3f, 0.2f), raised, s_wood)).castShadows = false;
+        portal.AddComponent<Pulse>().low = 0.6f;
+        // The arch's inner edges light up, so the open way through reads from afar even behind the crowd.
+        var edge = 0.1f;
+        Draw(Child(portal, "Glowing Rim"), Glow("Door Rim", cyan, 1.4f),
+            Part(PrimitiveMesh.Box, new Vector3(edge, Height, 1f), new Vector3(-(Width / 2f - edge / 2f + 0.02f), Height / 2f, 0f)),
+            Part(PrimitiveMesh.Box, new Vector3(edge, Height, 1f), new Vector3(Width / 2f - edge / 2f + 0.02f, Height / 2f, 0f)),
+            Part(PrimitiveMesh.Box, new Vector3(Width, edge, 1f), new Vector3(0f, Height - edge / 2f + 0.02f, 0f))).castShadows = false;
+        var pool = Glow("Door Light Pool", cyan.WithAlpha(0.4f), 1f);
+        pool.renderMode = MaterialRenderMode.Transparent;
+        var light = Child(portal, "Light Pool", new Vector3(0f, 0.03f, 0f));
+        Draw(light, pool, Part(PrimitiveMesh.Cylinder, new Vector3(Width + 0.6f, 0.02f, 3f), Vector3.Zero)).castShadows = false;
+        light.AddComponent<Pulse>().period = 1.1f;
         Emitter(portal, "Portal Motes", new Vector3(0f, 0.1f, 0f), 6, 0.2f, 1.4f, 1.2f, 0.1f, cyan, cyan.WithAlpha(0f), gravity: -1f, spread: 25f);
         return portal;
     }
