@@ -8,8 +8,9 @@ using Engine.Navigation;
 namespace Content;
 
 /// <summary>
-/// Builds archer templates from primitives: a capsule body, a sphere head under a pointed hood, two arms and a bow
-/// of thin boxes, standing about one unit tall. The body is the renderer whose material shows member or dropped.
+/// Builds archer templates from primitives, standing about one unit tall: legs in trousers and boots, a capsule body
+/// with a belt and a quiver on the back, a head with eyes under a hood or a hat, two arms with hands, and a bow of thin
+/// boxes whose string draws back on each shot. The body is the renderer whose material shows member or dropped.
 /// </summary>
 public static class ArcherTemplates
 {
@@ -17,6 +18,11 @@ public static class ArcherTemplates
     public static readonly Material Dropped = new("Dropped Archer", new Color(0.62f, 0.62f, 0.66f, 0.55f)) { renderMode = MaterialRenderMode.Transparent };
 
     private static readonly Material Skin = new("Archer Skin", new Color(0.96f, 0.8f, 0.66f));
+    private static readonly Material Eyes = new("Archer Eyes", new Color(0.1f, 0.07f, 0.06f));
+    private static readonly Material Leather = new("Archer Leather", new Color(0.36f, 0.22f, 0.12f));
+    private static readonly Material Feather = new("Archer Cap Feather", new Color(0.9f, 0.15f, 0.12f));
+    private static readonly Material BowStringColour = new("Bow String", new Color(0.95f, 0.92f, 0.8f));
+    private static readonly Material Shaft = new("Nocked Arrow", new Color(0.78f, 0.7f, 0.55f));
     private static readonly Quaternion Level = Quaternion.Identity;
 
     /// <summary>An inactive archer template with <paramref name="look"/>; <paramref name="deathPuff"/> plays when its body fades.</summary>
@@ -72,59 +78,142 @@ public static class ArcherTemplates
         animator.runtimeAnimatorController = ArcherAnimator.Controller;
         model.AddComponent<AnimeEventHandler>();
         model.AddComponent<CheerOnWin>().animator = animator;
+        // After the animator, so the flinch is laid over the pose the clip has just set.
+        model.AddComponent<HitRecoil>();
         var trim = new Material($"{look.Name} Trim", look.Trim);
-        Draw(model, PrimitiveMesh.Box, Vector3.Zero, Vector3.One, trim).parts =
-        [
-            new MeshPart { size = new Vector3(0.11f, 0.24f, 0.13f), offset = new Vector3(-0.08f, 0.12f, 0f) },
-            new MeshPart { size = new Vector3(0.11f, 0.24f, 0.13f), offset = new Vector3(0.08f, 0.12f, 0f) },
-        ];
+        Leg(model.transform, "Leg L", trim);
+        Leg(model.transform, "Leg R", trim);
         var torso = Part(model.transform, "Body", ArcherAnimator.Rest["Body"].Position);
         var clothes = new Material($"{look.Name} Clothes", look.Clothes);
         body = Draw(torso, PrimitiveMesh.Capsule, new Vector3(0f, 0.24f, 0f), new Vector3(0.38f, 0.5f, 0.32f), clothes);
+        Gear(torso.transform, look, trim);
         Head(torso.transform, look, trim);
         Arm(torso.transform, "Arm L", clothes);
         Arm(torso.transform, "Arm R", clothes);
-        bow = Bow(torso.transform, look, trim);
+        bow = Bow(torso.transform, look);
         spawn = Part(bow.transform, "Arrow Spawn", new Vector3(0.06f, 0f, 0.12f));
         return model;
+    }
+
+    // The pivot is the hip; trousers in the trim colour and a dark boot below, so the swing reads against the ground.
+    private static void Leg(Transform model, string name, Material trim)
+    {
+        var leg = Part(model, name, ArcherAnimator.Rest[name].Position);
+        Draw(leg, PrimitiveMesh.Box, Vector3.Zero, Vector3.One, trim).parts =
+        [
+            new MeshPart { size = new Vector3(0.11f, 0.19f, 0.12f), offset = new Vector3(0f, -0.09f, 0f) },
+            new MeshPart { size = new Vector3(0.12f, 0.07f, 0.17f), offset = new Vector3(0f, -0.205f, 0.025f), material = Leather },
+        ];
+    }
+
+    // A belt, a strap across the chest and a quiver on the back with the fletchings of the archer's own arrows.
+    private static void Gear(Transform torso, ArcherLook look, Material trim)
+    {
+        var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.35f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.25f);
+        var quiver = new Vector3(0.07f, 0.34f, -0.2f);
+        var mouth = quiver + Vector3.Transform(new Vector3(0f, 0.19f, 0f), lean);
+        var fletch = new Material($"{look.Name} Fletching", ArrowPalette.Of(look.ArrowType == ArrowType.Normal ? ArrowType.Explosion : look.ArrowType));
+        var gear = Draw(Part(torso, "Gear", Vector3.Zero), PrimitiveMesh.Box, Vector3.Zero, Vector3.One, Leather);
+        gear.parts =
+        [
+            new MeshPart { size = new Vector3(0.4f, 0.06f, 0.34f), offset = new Vector3(0f, 0.07f, 0f), material = trim },
+            new MeshPart { size = new Vector3(0.05f, 0.52f, 0.025f), offset = new Vector3(0f, 0.3f, 0.15f), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.6f) },
+            new MeshPart { mesh = PrimitiveMesh.Cylinder, size = new Vector3(0.13f, 0.38f, 0.13f), offset = quiver, rotation = lean },
+            new MeshPart { size = new Vector3(0.03f, 0.1f, 0.09f), offset = mouth + new Vector3(-0.03f, 0.04f, 0f), rotation = lean, material = fletch },
+            new MeshPart { size = new Vector3(0.03f, 0.1f, 0.09f), offset = mouth + new Vector3(0.03f, 0.02f, 0.02f), rotation = lean, material = fletch },
+        ];
+        // Small beside the body: not worth an outline of its own behind walls.
+        gear.silhouetteWhenHidden = false;
     }
 
     private static void Head(Transform torso, ArcherLook look, Material trim)
     {
         var head = Part(torso, "Head", new Vector3(0f, 0.62f, 0f));
-        Draw(head, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.26f), Skin);
-        // A pointed hood: the silhouette that says "archer" from above.
-        var hood = Draw(Part(head.transform, "Hood", Vector3.Zero), PrimitiveMesh.Box, Vector3.Zero, Vector3.One, trim);
-        hood.parts =
+        // Two dark eyes give the face a front, so the way an archer aims reads even from above.
+        Draw(head, PrimitiveMesh.Sphere, Vector3.Zero, Vector3.One, Skin).parts =
         [
-            new MeshPart { mesh = PrimitiveMesh.Sphere, size = new Vector3(0.29f, 0.2f, 0.29f), offset = new Vector3(0f, 0.06f, -0.02f) },
-            new MeshPart { mesh = PrimitiveMesh.Cone, size = new Vector3(0.2f, 0.24f, 0.2f), offset = new Vector3(0f, 0.2f, -0.04f) },
+            new MeshPart { mesh = PrimitiveMesh.Sphere, size = new Vector3(0.26f) },
+            new MeshPart { mesh = PrimitiveMesh.Sphere, size = new Vector3(0.045f, 0.06f, 0.03f), offset = new Vector3(-0.055f, 0.01f, 0.118f), material = Eyes },
+            new MeshPart { mesh = PrimitiveMesh.Sphere, size = new Vector3(0.045f, 0.06f, 0.03f), offset = new Vector3(0.055f, 0.01f, 0.118f), material = Eyes },
         ];
+        Draw(Part(head.transform, "Hood", Vector3.Zero), PrimitiveMesh.Box, Vector3.Zero, Vector3.One, trim).parts = Headwear(look);
     }
+
+    // Each kind of archer has its own outline on the head: the silhouette that says "archer" from above.
+    private static MeshPart[] Headwear(ArcherLook look) => look.Headwear switch
+    {
+        ArcherHeadwear.FeatherCap =>
+        [
+            new MeshPart { mesh = PrimitiveMesh.Sphere, size = new Vector3(0.28f, 0.18f, 0.28f), offset = new Vector3(0f, 0.06f, -0.01f) },
+            new MeshPart { mesh = PrimitiveMesh.Cylinder, size = new Vector3(0.4f, 0.025f, 0.4f), offset = new Vector3(0f, 0.07f, 0f) },
+            new MeshPart { size = new Vector3(0.025f, 0.3f, 0.07f), offset = new Vector3(0.12f, 0.2f, -0.08f), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.6f), material = Feather },
+        ],
+        ArcherHeadwear.PointedHat =>
+        [
+            new MeshPart { mesh = PrimitiveMesh.Cylinder, size = new Vector3(0.46f, 0.025f, 0.46f), offset = new Vector3(0f, 0.08f, 0f) },
+            new MeshPart { mesh = PrimitiveMesh.Cylinder, size = new Vector3(0.25f, 0.06f, 0.25f), offset = new Vector3(0f, 0.12f, 0f), material = new Material($"{look.Name} Hat Band", look.Clothes) },
+            new MeshPart { mesh = PrimitiveMesh.Cone, size = new Vector3(0.25f, 0.4f, 0.25f), offset = new Vector3(0f, 0.32f, -0.05f), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.3f) },
+        ],
+        _ =>
+        [
+            new MeshPart { mesh = PrimitiveMesh.Sphere, size = new Vector3(0.3f, 0.22f, 0.3f), offset = new Vector3(0f, 0.05f, -0.025f) },
+            new MeshPart { mesh = PrimitiveMesh.Cone, size = new Vector3(0.2f, 0.26f, 0.2f), offset = new Vector3(0f, 0.2f, -0.07f), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.4f) },
+            // The hood falls down the back over the shoulders.
+            new MeshPart { size = new Vector3(0.24f, 0.2f, 0.06f), offset = new Vector3(0f, -0.12f, -0.13f), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f) },
+        ],
+    };
 
     private static void Arm(Transform torso, string name, Material clothes)
     {
         var (position, euler) = ArcherAnimator.Rest[$"Body/{name}"];
         var arm = Part(torso, name, position);
         arm.transform.localRotation = Rotations.FromEulerDegrees(euler);
-        // The pivot is the shoulder; the arm hangs below it.
-        Draw(arm, PrimitiveMesh.Capsule, new Vector3(0f, -0.14f, 0f), new Vector3(0.09f, 0.3f, 0.09f), clothes);
+        // The pivot is the shoulder; the sleeve hangs below it and the hand closes it.
+        Draw(arm, PrimitiveMesh.Capsule, Vector3.Zero, Vector3.One, clothes).parts =
+        [
+            new MeshPart { mesh = PrimitiveMesh.Capsule, size = new Vector3(0.1f, 0.3f, 0.1f), offset = new Vector3(0f, -0.14f, 0f) },
+            new MeshPart { mesh = PrimitiveMesh.Sphere, size = new Vector3(0.085f), offset = new Vector3(0f, -0.3f, 0f), material = Skin },
+        ];
     }
 
-    private static GameObject Bow(Transform torso, ArcherLook look, Material stringColour)
+    private static GameObject Bow(Transform torso, ArcherLook look)
     {
         var bow = Part(torso, "Bow", ArcherAnimator.Rest["Body/Bow"].Position);
         var wood = new Material($"{look.Name} Bow", look.Bow) { emission = look.Glow };
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f);
-        // The grip is the front of the bow; the limbs sweep back toward the archer and the string joins their tips.
+        // The grip is the front of the bow; the limbs sweep back toward the archer, their tips on the string's line.
         Draw(bow, PrimitiveMesh.Box, Vector3.Zero, Vector3.One, wood).parts =
         [
-            new MeshPart { size = new Vector3(0.05f, 0.12f, 0.05f) },
-            new MeshPart { size = new Vector3(0.035f, 0.26f, 0.035f), offset = new Vector3(0f, 0.17f, -0.04f), rotation = Quaternion.Conjugate(tilt) },
-            new MeshPart { size = new Vector3(0.035f, 0.26f, 0.035f), offset = new Vector3(0f, -0.17f, -0.04f), rotation = tilt },
-            new MeshPart { size = new Vector3(0.008f, 0.58f, 0.008f), offset = new Vector3(0f, 0f, -0.09f), material = stringColour },
+            new MeshPart { size = new Vector3(0.055f, 0.13f, 0.055f), material = Leather },
+            new MeshPart { size = new Vector3(0.04f, 0.27f, 0.04f), offset = new Vector3(0f, 0.17f, -0.04f), rotation = Quaternion.Conjugate(tilt) },
+            new MeshPart { size = new Vector3(0.04f, 0.27f, 0.04f), offset = new Vector3(0f, -0.17f, -0.04f), rotation = tilt },
         ];
+        BowString(bow.transform, look);
         return bow;
+    }
+
+    // The string and a nocked arrow are modelled at full draw; the shot clip scales them along the aim, flat against
+    // the limbs' tips at rest, so the string bends back to the cheek and the arrow grows out of the bow as it is drawn.
+    private static void BowString(Transform bow, ArcherLook look)
+    {
+        const float tip = 0.29f;
+        const float draw = 0.24f;
+        var half = MathF.Atan2(draw, tip);
+        var length = MathF.Sqrt(tip * tip + draw * draw);
+        var fletch = new Material($"{look.Name} Nocked Fletching", ArrowPalette.Of(look.ArrowType == ArrowType.Normal ? ArrowType.Explosion : look.ArrowType));
+        var line = Part(bow, "String", ArcherAnimator.StringRest);
+        line.transform.localScale = ArcherAnimator.StringSlack;
+        var r = Draw(line, PrimitiveMesh.Box, Vector3.Zero, Vector3.One, BowStringColour);
+        r.parts =
+        [
+            new MeshPart { size = new Vector3(0.01f, length, 0.01f), offset = new Vector3(0f, tip / 2f, -draw / 2f), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, half) },
+            new MeshPart { size = new Vector3(0.01f, length, 0.01f), offset = new Vector3(0f, -tip / 2f, -draw / 2f), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -half) },
+            new MeshPart { size = new Vector3(0.018f, 0.018f, 0.5f), offset = new Vector3(0f, 0f, 0.01f), material = Shaft },
+            new MeshPart { mesh = PrimitiveMesh.Cone, size = new Vector3(0.045f, 0.08f, 0.045f), offset = new Vector3(0f, 0f, 0.29f), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f), material = Shaft },
+            new MeshPart { size = new Vector3(0.008f, 0.06f, 0.09f), offset = new Vector3(0f, 0f, -draw + 0.05f), material = fletch },
+        ];
+        r.silhouetteWhenHidden = false;
+        r.castShadows = false;
     }
 
     // A glowing ring on the ground and a sparkle above it, shown only while the archer lies dropped.
