@@ -122,8 +122,6 @@ public static class ArcherTemplates
             new MeshPart { size = new Vector3(0.03f, 0.1f, 0.09f), offset = mouth + new Vector3(-0.03f, 0.04f, 0f), rotation = lean, material = fletch },
             new MeshPart { size = new Vector3(0.03f, 0.1f, 0.09f), offset = mouth + new Vector3(0.03f, 0.02f, 0.02f), rotation = lean, material = fletch },
         ];
-        // Small beside the body: not worth an outline of its own behind walls.
-        gear.silhouetteWhenHidden = false;
     }
 
     private static void Head(Transform torso, ArcherLook look, Material trim)
@@ -212,7 +210,6 @@ public static class ArcherTemplates
             new MeshPart { mesh = PrimitiveMesh.Cone, size = new Vector3(0.045f, 0.08f, 0.045f), offset = new Vector3(0f, 0f, 0.29f), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f), material = Shaft },
             new MeshPart { size = new Vector3(0.008f, 0.06f, 0.09f), offset = new Vector3(0f, 0f, -draw + 0.05f), material = fletch },
         ];
-        r.silhouetteWhenHidden = false;
         r.castShadows = false;
     }
 

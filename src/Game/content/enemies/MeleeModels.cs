@@ -31,8 +31,9 @@ internal static class MeleeModels
                 Part(PrimitiveMesh.Capsule, new Vector3(0.42f, 0.5f, 0.36f), new Vector3(0f, 0.53f, 0f), rotation: Turn(15f, 0f, 0f)),
                 Part(PrimitiveMesh.Box, new Vector3(0.44f, 0.16f, 0.38f), new Vector3(0f, 0.35f, 0f), s_rag),
                 Part(PrimitiveMesh.Sphere, new Vector3(0.44f, 0.38f, 0.4f), new Vector3(0f, 0.86f, 0.1f)),
-                Part(PrimitiveMesh.Cone, new Vector3(0.14f, 0.5f, 0.09f), new Vector3(-0.32f, 0.93f, 0.06f), rotation: Turn(0f, 0f, 68f)),
-                Part(PrimitiveMesh.Cone, new Vector3(0.14f, 0.5f, 0.09f), new Vector3(0.32f, 0.93f, 0.06f), rotation: Turn(0f, 0f, -68f)),
+                // Ears longer than the head is wide, swept up and back: the goblin's outline from any side.
+                Part(PrimitiveMesh.Cone, new Vector3(0.18f, 0.62f, 0.08f), new Vector3(-0.4f, 0.96f, 0.03f), rotation: Turn(-15f, 0f, 62f)),
+                Part(PrimitiveMesh.Cone, new Vector3(0.18f, 0.62f, 0.08f), new Vector3(0.4f, 0.96f, 0.03f), rotation: Turn(-15f, 0f, -62f)),
                 Part(PrimitiveMesh.Cone, new Vector3(0.08f, 0.17f, 0.08f), new Vector3(0f, 0.82f, 0.33f), rotation: Turn(100f, 0f, 0f)),
                 Part(PrimitiveMesh.Sphere, new Vector3(0.09f), new Vector3(-0.1f, 0.9f, 0.27f), s_eyeRed),
                 Part(PrimitiveMesh.Sphere, new Vector3(0.09f), new Vector3(0.1f, 0.9f, 0.27f), s_eyeRed))
@@ -87,8 +88,9 @@ internal static class MeleeModels
             .Body(
                 Part(PrimitiveMesh.Box, new Vector3(1.0f, 0.32f, 0.7f), new Vector3(0f, 0.95f, 0f), s_darkStone),
                 Part(PrimitiveMesh.Box, new Vector3(1.5f, 1.1f, 1.0f), new Vector3(0f, 1.6f, 0f)),
-                Part(PrimitiveMesh.Box, new Vector3(0.55f, 0.45f, 0.14f), new Vector3(-0.36f, 1.72f, 0.52f), s_darkStone, Turn(0f, 0f, 4f)),
-                Part(PrimitiveMesh.Box, new Vector3(0.55f, 0.45f, 0.14f), new Vector3(0.36f, 1.72f, 0.52f), s_darkStone, Turn(0f, 0f, -4f)),
+                // Stones set unevenly into the chest, so it reads as built rather than carved.
+                Part(PrimitiveMesh.Box, new Vector3(0.5f, 0.36f, 0.14f), new Vector3(-0.42f, 1.86f, 0.52f), s_darkStone, Turn(0f, 0f, 8f)),
+                Part(PrimitiveMesh.Box, new Vector3(0.42f, 0.3f, 0.12f), new Vector3(0.46f, 1.3f, 0.51f), s_darkStone, Turn(0f, 0f, -6f)),
                 Part(PrimitiveMesh.Sphere, new Vector3(0.3f, 0.3f, 0.08f), new Vector3(0f, 1.42f, 0.54f), s_eyeMagenta),
                 Part(PrimitiveMesh.Box, new Vector3(0.62f, 0.5f, 0.58f), new Vector3(0f, 2.3f, 0.22f)),
                 Part(PrimitiveMesh.Box, new Vector3(0.72f, 0.12f, 0.24f), new Vector3(0f, 2.47f, 0.42f), s_darkStone),
