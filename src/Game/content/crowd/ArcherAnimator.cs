@@ -90,7 +90,9 @@ public static class ArcherAnimator
         var clip = new AnimationClip(name, length, loop);
         foreach (var (path, pose) in Rest)
         {
-            clip.Curve(path).Position((0f, pose.Position));
+            // The legs only ever turn at the hip: a position curve for them would be work for nothing.
+            if (path is not (LegL or LegR))
+                clip.Curve(path).Position((0f, pose.Position));
             clip.Curve(path).EulerRotation((0f, pose.Euler));
         }
         clip.Curve(StringPath).Scale((0f, StringSlack));

@@ -8,9 +8,8 @@ using Engine.Navigation;
 namespace Content;
 
 /// <summary>
-/// Builds archer templates from primitives, standing about one unit tall: legs in trousers and boots, a capsule body
-/// with a belt and a quiver on the back, a head with eyes under a hood or a hat, two arms with hands, and a bow of thin
-/// boxes whose string draws back on each shot. The body is the renderer whose material shows member or dropped.
+/// Builds archer templates from primitives, standing about one unit tall: two legs, a capsule body with a quiver on
+/// the back, a head under a hood or a hat, two arms, and a bow of thin boxes whose string draws back on each shot. The body is the renderer whose material shows member or dropped.
 /// </summary>
 public static class ArcherTemplates
 {
@@ -18,7 +17,6 @@ public static class ArcherTemplates
     public static readonly Material Dropped = new("Dropped Archer", new Color(0.62f, 0.62f, 0.66f, 0.55f)) { renderMode = MaterialRenderMode.Transparent };
 
     private static readonly Material Skin = new("Archer Skin", new Color(0.96f, 0.8f, 0.66f));
-    private static readonly Material Eyes = new("Archer Eyes", new Color(0.1f, 0.07f, 0.06f));
     private static readonly Material Leather = new("Archer Leather", new Color(0.36f, 0.22f, 0.12f));
     private static readonly Material Feather = new("Archer Cap Feather", new Color(0.9f, 0.15f, 0.12f));
     private static readonly Material BowStringColour = new("Bow String", new Color(0.95f, 0.92f, 0.8f));
@@ -86,7 +84,7 @@ public static class ArcherTemplates
         var torso = Part(model.transform, "Body", ArcherAnimator.Rest["Body"].Position);
         var clothes = new Material($"{look.Name} Clothes", look.Clothes);
         body = Draw(torso, PrimitiveMesh.Capsule, new Vector3(0f, 0.24f, 0f), new Vector3(0.38f, 0.5f, 0.32f), clothes);
-        Gear(torso.transform, look, trim);
+        Gear(torso.transform, look);
         Head(torso.transform, look, trim);
         Arm(torso.transform, "Arm L", clothes);
         Arm(torso.transform, "Arm R", clothes);
@@ -95,45 +93,31 @@ public static class ArcherTemplates
         return model;
     }
 
-    // The pivot is the hip; trousers in the trim colour and a dark boot below, so the swing reads against the ground.
+    // The pivot is the hip; the leg hangs to the ground in the trim colour. Below the body it needs no outline of its own.
     private static void Leg(Transform model, string name, Material trim)
     {
         var leg = Part(model, name, ArcherAnimator.Rest[name].Position);
-        Draw(leg, PrimitiveMesh.Box, Vector3.Zero, Vector3.One, trim).parts =
-        [
-            new MeshPart { size = new Vector3(0.11f, 0.19f, 0.12f), offset = new Vector3(0f, -0.09f, 0f) },
-            new MeshPart { size = new Vector3(0.12f, 0.07f, 0.17f), offset = new Vector3(0f, -0.205f, 0.025f), material = Leather },
-        ];
+        Draw(leg, PrimitiveMesh.Box, new Vector3(0f, -0.12f, 0.01f), new Vector3(0.11f, 0.24f, 0.14f), trim).silhouetteWhenHidden = false;
     }
 
-    // A belt, a strap across the chest and a quiver on the back with the fletchings of the archer's own arrows.
-    private static void Gear(Transform torso, ArcherLook look, Material trim)
+    // A quiver on the back with the fletchings of the archer's own arrows.
+    private static void Gear(Transform torso, ArcherLook look)
     {
         var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.35f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.25f);
         var quiver = new Vector3(0.07f, 0.34f, -0.2f);
         var mouth = quiver + Vector3.Transform(new Vector3(0f, 0.19f, 0f), lean);
         var fletch = new Material($"{look.Name} Fletching", ArrowPalette.Of(look.ArrowType == ArrowType.Normal ? ArrowType.Explosion : look.ArrowType));
-        var gear = Draw(Part(torso, "Gear", Vector3.Zero), PrimitiveMesh.Box, Vector3.Zero, Vector3.One, Leather);
-        gear.parts =
+        Draw(Part(torso, "Gear", Vector3.Zero), PrimitiveMesh.Box, Vector3.Zero, Vector3.One, Leather).parts =
         [
-            new MeshPart { size = new Vector3(0.4f, 0.06f, 0.34f), offset = new Vector3(0f, 0.07f, 0f), material = trim },
-            new MeshPart { size = new Vector3(0.05f, 0.52f, 0.025f), offset = new Vector3(0f, 0.3f, 0.15f), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.6f) },
             new MeshPart { mesh = PrimitiveMesh.Cylinder, size = new Vector3(0.13f, 0.38f, 0.13f), offset = quiver, rotation = lean },
-            new MeshPart { size = new Vector3(0.03f, 0.1f, 0.09f), offset = mouth + new Vector3(-0.03f, 0.04f, 0f), rotation = lean, material = fletch },
-            new MeshPart { size = new Vector3(0.03f, 0.1f, 0.09f), offset = mouth + new Vector3(0.03f, 0.02f, 0.02f), rotation = lean, material = fletch },
+            new MeshPart { size = new Vector3(0.1f, 0.1f, 0.09f), offset = mouth + new Vector3(0f, 0.03f, 0f), rotation = lean, material = fletch },
         ];
     }
 
     private static void Head(Transform torso, ArcherLook look, Material trim)
     {
         var head = Part(torso, "Head", new Vector3(0f, 0.62f, 0f));
-        // Two dark eyes give the face a front, so the way an archer aims reads even from above.
-        Draw(head, PrimitiveMesh.Sphere, Vector3.Zero, Vector3.One, Skin).parts =
-        [
-            new MeshPart { mesh = PrimitiveMesh.Sphere, size = new Vector3(0.26f) },
-            new MeshPart { mesh = PrimitiveMesh.Sphere, size = new Vector3(0.045f, 0.06f, 0.03f), offset = new Vector3(-0.055f, 0.01f, 0.118f), material = Eyes },
-            new MeshPart { mesh = PrimitiveMesh.Sphere, size = new Vector3(0.045f, 0.06f, 0.03f), offset = new Vector3(0.055f, 0.01f, 0.118f), material = Eyes },
-        ];
+        Draw(head, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.26f), Skin);
         Draw(Part(head.transform, "Hood", Vector3.Zero), PrimitiveMesh.Box, Vector3.Zero, Vector3.One, trim).parts = Headwear(look);
     }
 
@@ -142,22 +126,18 @@ public static class ArcherTemplates
     {
         ArcherHeadwear.FeatherCap =>
         [
-            new MeshPart { mesh = PrimitiveMesh.Sphere, size = new Vector3(0.28f, 0.18f, 0.28f), offset = new Vector3(0f, 0.06f, -0.01f) },
-            new MeshPart { mesh = PrimitiveMesh.Cylinder, size = new Vector3(0.4f, 0.025f, 0.4f), offset = new Vector3(0f, 0.07f, 0f) },
+            new MeshPart { mesh = PrimitiveMesh.Cylinder, size = new Vector3(0.4f, 0.1f, 0.4f), offset = new Vector3(0f, 0.08f, 0f) },
             new MeshPart { size = new Vector3(0.025f, 0.3f, 0.07f), offset = new Vector3(0.12f, 0.2f, -0.08f), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.6f), material = Feather },
         ],
         ArcherHeadwear.PointedHat =>
         [
             new MeshPart { mesh = PrimitiveMesh.Cylinder, size = new Vector3(0.46f, 0.025f, 0.46f), offset = new Vector3(0f, 0.08f, 0f) },
-            new MeshPart { mesh = PrimitiveMesh.Cylinder, size = new Vector3(0.25f, 0.06f, 0.25f), offset = new Vector3(0f, 0.12f, 0f), material = new Material($"{look.Name} Hat Band", look.Clothes) },
             new MeshPart { mesh = PrimitiveMesh.Cone, size = new Vector3(0.25f, 0.4f, 0.25f), offset = new Vector3(0f, 0.32f, -0.05f), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.3f) },
         ],
         _ =>
         [
             new MeshPart { mesh = PrimitiveMesh.Sphere, size = new Vector3(0.3f, 0.22f, 0.3f), offset = new Vector3(0f, 0.05f, -0.025f) },
             new MeshPart { mesh = PrimitiveMesh.Cone, size = new Vector3(0.2f, 0.26f, 0.2f), offset = new Vector3(0f, 0.2f, -0.07f), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.4f) },
-            // The hood falls down the back over the shoulders.
-            new MeshPart { size = new Vector3(0.24f, 0.2f, 0.06f), offset = new Vector3(0f, -0.12f, -0.13f), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f) },
         ],
     };
 
@@ -166,12 +146,8 @@ public static class ArcherTemplates
         var (position, euler) = ArcherAnimator.Rest[$"Body/{name}"];
         var arm = Part(torso, name, position);
         arm.transform.localRotation = Rotations.FromEulerDegrees(euler);
-        // The pivot is the shoulder; the sleeve hangs below it and the hand closes it.
-        Draw(arm, PrimitiveMesh.Capsule, Vector3.Zero, Vector3.One, clothes).parts =
-        [
-            new MeshPart { mesh = PrimitiveMesh.Capsule, size = new Vector3(0.1f, 0.3f, 0.1f), offset = new Vector3(0f, -0.14f, 0f) },
-            new MeshPart { mesh = PrimitiveMesh.Sphere, size = new Vector3(0.085f), offset = new Vector3(0f, -0.3f, 0f), material = Skin },
-        ];
+        // The pivot is the shoulder; the arm hangs below it.
+        Draw(arm, PrimitiveMesh.Capsule, new Vector3(0f, -0.14f, 0f), new Vector3(0.09f, 0.3f, 0.09f), clothes);
     }
 
     private static GameObject Bow(Transform torso, ArcherLook look)
@@ -179,10 +155,9 @@ public static class ArcherTemplates
         var bow = Part(torso, "Bow", ArcherAnimator.Rest["Body/Bow"].Position);
         var wood = new Material($"{look.Name} Bow", look.Bow) { emission = look.Glow };
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f);
-        // The grip is the front of the bow; the limbs sweep back toward the archer, their tips on the string's line.
+        // The limbs meet at the grip and sweep back toward the archer, their tips on the string's line.
         Draw(bow, PrimitiveMesh.Box, Vector3.Zero, Vector3.One, wood).parts =
         [
-            new MeshPart { size = new Vector3(0.055f, 0.13f, 0.055f), material = Leather },
             new MeshPart { size = new Vector3(0.04f, 0.27f, 0.04f), offset = new Vector3(0f, 0.17f, -0.04f), rotation = Quaternion.Conjugate(tilt) },
             new MeshPart { size = new Vector3(0.04f, 0.27f, 0.04f), offset = new Vector3(0f, -0.17f, -0.04f), rotation = tilt },
         ];
@@ -190,15 +165,14 @@ public static class ArcherTemplates
         return bow;
     }
 
-    // The string and a nocked arrow are modelled at full draw; the shot clip scales them along the aim, flat against
-    // the limbs' tips at rest, so the string bends back to the cheek and the arrow grows out of the bow as it is drawn.
+    // The string and a nocked shaft are modelled at full draw; the shot clip scales them along the aim, flat against
+    // the limbs' tips at rest, so the string bends back to the cheek and the shaft grows out of the bow as it is drawn.
     private static void BowString(Transform bow, ArcherLook look)
     {
         const float tip = 0.29f;
         const float draw = 0.24f;
         var half = MathF.Atan2(draw, tip);
         var length = MathF.Sqrt(tip * tip + draw * draw);
-        var fletch = new Material($"{look.Name} Nocked Fletching", ArrowPalette.Of(look.ArrowType == ArrowType.Normal ? ArrowType.Explosion : look.ArrowType));
         var line = Part(bow, "String", ArcherAnimator.StringRest);
         line.transform.localScale = ArcherAnimator.StringSlack;
         var r = Draw(line, PrimitiveMesh.Box, Vector3.Zero, Vector3.One, BowStringColour);
@@ -206,10 +180,10 @@ public static class ArcherTemplates
         [
             new MeshPart { size = new Vector3(0.01f, length, 0.01f), offset = new Vector3(0f, tip / 2f, -draw / 2f), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, half) },
             new MeshPart { size = new Vector3(0.01f, length, 0.01f), offset = new Vector3(0f, -tip / 2f, -draw / 2f), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -half) },
-            new MeshPart { size = new Vector3(0.018f, 0.018f, 0.5f), offset = new Vector3(0f, 0f, 0.01f), material = Shaft },
-            new MeshPart { mesh = PrimitiveMesh.Cone, size = new Vector3(0.045f, 0.08f, 0.045f), offset = new Vector3(0f, 0f, 0.29f), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f), material = Shaft },
-            new MeshPart { size = new Vector3(0.008f, 0.06f, 0.09f), offset = new Vector3(0f, 0f, -draw + 0.05f), material = fletch },
+            new MeshPart { size = new Vector3(0.02f, 0.02f, 0.5f), offset = new Vector3(0f, 0f, 0.01f), material = Shaft },
         ];
+        // Thin and pale: the crowd's outline tint over it, where it crosses the body, does not show.
+        r.silhouetteWhenHidden = false;
         r.castShadows = false;
     }
 
