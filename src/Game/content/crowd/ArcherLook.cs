@@ -7,7 +7,7 @@ namespace Content;
 /// <summary>What sets one archer template apart: its colours, its weapon, its pickup kind and its balance values.</summary>
 /// <param name="Name">The template's object name.</param>
 /// <param name="Clothes">Body and arms.</param>
-/// <param name="Trim">Hood or hat, belt, trousers and the bow string.</param>
+/// <param name="Trim">Hood or hat, and the legs.</param>
 /// <param name="Bow">The bow's wood or metal.</param>
 /// <param name="Glow">Emission of the bow; black for a plain bow.</param>
 /// <param name="ArrowType">The arrows the archer shoots.</param>

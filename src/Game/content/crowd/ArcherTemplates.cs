@@ -9,7 +9,8 @@ namespace Content;
 
 /// <summary>
 /// Builds archer templates from primitives, standing about one unit tall: two legs, a capsule body with a quiver on
-/// the back, a head under a hood or a hat, two arms, and a bow of thin boxes whose string draws back on each shot. The body is the renderer whose material shows member or dropped.
+/// the back, a head under a hood or a hat, two arms, and a bow of thin boxes whose string draws back on each shot.
+/// Every moving part is one renderer and every detail one more part of it, so a full crowd stays cheap to draw. The body is the renderer whose material shows member or dropped.
 /// </summary>
 public static class ArcherTemplates
 {
@@ -20,7 +21,6 @@ public static class ArcherTemplates
     private static readonly Material Leather = new("Archer Leather", new Color(0.36f, 0.22f, 0.12f));
     private static readonly Material Feather = new("Archer Cap Feather", new Color(0.9f, 0.15f, 0.12f));
     private static readonly Material BowStringColour = new("Bow String", new Color(0.95f, 0.92f, 0.8f));
-    private static readonly Material Shaft = new("Nocked Arrow", new Color(0.78f, 0.7f, 0.55f));
     private static readonly Quaternion Level = Quaternion.Identity;
 
     /// <summary>An inactive archer template with <paramref name="look"/>; <paramref name="deathPuff"/> plays when its body fades.</summary>
@@ -83,8 +83,8 @@ public static class ArcherTemplates
         Leg(model.transform, "Leg R", trim);
         var torso = Part(model.transform, "Body", ArcherAnimator.Rest["Body"].Position);
         var clothes = new Material($"{look.Name} Clothes", look.Clothes);
-        body = Draw(torso, PrimitiveMesh.Capsule, new Vector3(0f, 0.24f, 0f), new Vector3(0.38f, 0.5f, 0.32f), clothes);
-        Gear(torso.transform, look);
+        body = Draw(torso, PrimitiveMesh.Capsule, Vector3.Zero, Vector3.One, clothes);
+        body.parts = BodyParts(look);
         Head(torso.transform, look, trim);
         Arm(torso.transform, "Arm L", clothes);
         Arm(torso.transform, "Arm R", clothes);
@@ -100,25 +100,28 @@ public static class ArcherTemplates
         Draw(leg, PrimitiveMesh.Box, new Vector3(0f, -0.12f, 0.01f), new Vector3(0.11f, 0.24f, 0.14f), trim).silhouetteWhenHidden = false;
     }
 
-    // A quiver on the back with the fletchings of the archer's own arrows.
-    private static void Gear(Transform torso, ArcherLook look)
+    // The body, and a quiver on its back with the fletchings of the archer's own arrows. The quiver is part of the
+    // body's renderer, in a material of its own, so a dropped or dead archer's look changes the body alone.
+    private static MeshPart[] BodyParts(ArcherLook look)
     {
         var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.35f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.25f);
         var quiver = new Vector3(0.07f, 0.34f, -0.2f);
-        var mouth = quiver + Vector3.Transform(new Vector3(0f, 0.19f, 0f), lean);
+        var mouth = quiver + Vector3.Transform(new Vector3(0f, 0.22f, 0f), lean);
         var fletch = new Material($"{look.Name} Fletching", ArrowPalette.Of(look.ArrowType == ArrowType.Normal ? ArrowType.Explosion : look.ArrowType));
-        Draw(Part(torso, "Gear", Vector3.Zero), PrimitiveMesh.Box, Vector3.Zero, Vector3.One, Leather).parts =
+        return
         [
-            new MeshPart { mesh = PrimitiveMesh.Cylinder, size = new Vector3(0.13f, 0.38f, 0.13f), offset = quiver, rotation = lean },
-            new MeshPart { size = new Vector3(0.1f, 0.1f, 0.09f), offset = mouth + new Vector3(0f, 0.03f, 0f), rotation = lean, material = fletch },
+            new MeshPart { mesh = PrimitiveMesh.Capsule, size = new Vector3(0.38f, 0.5f, 0.32f), offset = new Vector3(0f, 0.24f, 0f) },
+            new MeshPart { mesh = PrimitiveMesh.Cylinder, size = new Vector3(0.13f, 0.38f, 0.13f), offset = quiver, rotation = lean, material = Leather },
+            new MeshPart { size = new Vector3(0.1f, 0.1f, 0.09f), offset = mouth, rotation = lean, material = fletch },
         ];
     }
 
+    // The hood or hat shares the head's renderer: the trim is the renderer's material, the face its own.
     private static void Head(Transform torso, ArcherLook look, Material trim)
     {
         var head = Part(torso, "Head", new Vector3(0f, 0.62f, 0f));
-        Draw(head, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.26f), Skin);
-        Draw(Part(head.transform, "Hood", Vector3.Zero), PrimitiveMesh.Box, Vector3.Zero, Vector3.One, trim).parts = Headwear(look);
+        Draw(head, PrimitiveMesh.Sphere, Vector3.Zero, Vector3.One, trim).parts =
+            [new MeshPart { mesh = PrimitiveMesh.Sphere, size = new Vector3(0.26f), material = Skin }, .. Headwear(look)];
     }
 
     // Each kind of archer has its own outline on the head: the silhouette that says "archer" from above.
@@ -161,13 +164,13 @@ public static class ArcherTemplates
             new MeshPart { size = new Vector3(0.04f, 0.27f, 0.04f), offset = new Vector3(0f, 0.17f, -0.04f), rotation = Quaternion.Conjugate(tilt) },
             new MeshPart { size = new Vector3(0.04f, 0.27f, 0.04f), offset = new Vector3(0f, -0.17f, -0.04f), rotation = tilt },
         ];
-        BowString(bow.transform, look);
+        BowString(bow.transform);
         return bow;
     }
 
-    // The string and a nocked shaft are modelled at full draw; the shot clip scales them along the aim, flat against
-    // the limbs' tips at rest, so the string bends back to the cheek and the shaft grows out of the bow as it is drawn.
-    private static void BowString(Transform bow, ArcherLook look)
+    // The string is modelled at full draw; the shot clip scales it along the aim, flat between the limbs' tips at rest,
+    // so it bends back to the cheek as it is drawn and snaps straight on the release.
+    private static void BowString(Transform bow)
     {
         const float tip = 0.29f;
         const float draw = 0.24f;
@@ -180,7 +183,6 @@ public static class ArcherTemplates
         [
             new MeshPart { size = new Vector3(0.01f, length, 0.01f), offset = new Vector3(0f, tip / 2f, -draw / 2f), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, half) },
             new MeshPart { size = new Vector3(0.01f, length, 0.01f), offset = new Vector3(0f, -tip / 2f, -draw / 2f), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -half) },
-            new MeshPart { size = new Vector3(0.02f, 0.02f, 0.5f), offset = new Vector3(0f, 0f, 0.01f), material = Shaft },
         ];
         // Thin and pale: the crowd's outline tint over it, where it crosses the body, does not show.
         r.silhouetteWhenHidden = false;
