@@ -7,7 +7,8 @@ namespace Content;
 /// The archer's state machine, shared by every archer. Idle and Run follow "Is Running"; "Shoot" plays the bow shot
 /// (its "Fire" event lets the arrow go, at the speed of "BowShot Speed"); "Death" falls over from any state and
 /// never comes back; "Cheer" (fired by <see cref="CheerOnWin"/> when the level is won) jumps with the arms up.
-/// The clips move the model's own transform and its parts: "Body", "Body/Arm L", "Body/Arm R", "Body/Bow".
+/// The clips move the model's own transform and its parts: "Body", "Body/Arm L", "Body/Arm R", "Body/Bow", the legs
+/// "Leg L" and "Leg R", and the draw of the bow string "Body/Bow/String".
 /// </summary>
 public static class ArcherAnimator
 {
@@ -31,6 +32,15 @@ public static class ArcherAnimator
     private const string ArmL = "Body/Arm L";
     private const string ArmR = "Body/Arm R";
     private const string Bow = "Body/Bow";
+    private const string LegL = "Leg L";
+    private const string LegR = "Leg R";
+    private const string StringPath = "Body/Bow/String";
+
+    /// <summary>Where the bow string runs between the limbs' tips, in the bow's space.</summary>
+    public static readonly Vector3 StringRest = new(0f, 0f, -0.085f);
+
+    /// <summary>The string's scale at rest: taut between the tips, the nocked arrow folded flat into it.</summary>
+    public static readonly Vector3 StringSlack = new(1f, 1f, 0.02f);
 
     /// <summary>The rest pose of every part the clips move: local position and Euler angles in degrees.</summary>
     public static readonly IReadOnlyDictionary<string, (Vector3 Position, Vector3 Euler)> Rest = new Dictionary<string, (Vector3, Vector3)>
@@ -41,6 +51,9 @@ public static class ArcherAnimator
         [ArmL] = (new Vector3(-0.19f, 0.42f, 0.02f), new Vector3(-70f, 0f, 0f)),
         [ArmR] = (new Vector3(0.19f, 0.42f, 0.02f), new Vector3(-15f, 0f, 0f)),
         [Bow] = (new Vector3(-0.12f, 0.36f, 0.3f), Vector3.Zero),
+        // The hips: each leg hangs from its pivot down to the ground.
+        [LegL] = (new Vector3(-0.08f, 0.24f, 0f), Vector3.Zero),
+        [LegR] = (new Vector3(0.08f, 0.24f, 0f), Vector3.Zero),
     };
 
     /// <summary>The one controller every archer's animator plays.</summary>
@@ -77,11 +90,18 @@ public static class ArcherAnimator
         var clip = new AnimationClip(name, length, loop);
         foreach (var (path, pose) in Rest)
         {
-            clip.Curve(path).Position((0f, pose.Position));
+            // The legs only ever turn at the hip: a position curve for them would be work for nothing.
+            if (path is not (LegL or LegR))
+                clip.Curve(path).Position((0f, pose.Position));
             clip.Curve(path).EulerRotation((0f, pose.Euler));
         }
+        clip.Curve(StringPath).Scale((0f, StringSlack));
         return clip;
     }
+
+    private static Vector3 Drawn(float depth) => StringSlack with { Z = depth };
+
+    private static Vector3 Pitch(float degrees) => new(degrees, 0f, 0f);
 
     private static Vector3 At(string path, float dx = 0f, float dy = 0f, float dz = 0f) => Rest[path].Position + new Vector3(dx, dy, dz);
 
@@ -98,9 +118,13 @@ public static class ArcherAnimator
         var clip = Clip("Run", step, loop: true);
         var up = At(Model, dy: 0.06f);
         clip.Curve(Model).Position((0f, At(Model)), (step / 4f, up), (step / 2f, At(Model)), (3f * step / 4f, up), (step, At(Model)));
-        // Leaning into the run, the free arm swinging.
-        clip.Curve(Body).EulerRotation((0f, new Vector3(12f, 0f, 0f)), (step / 2f, new Vector3(14f, 0f, 0f)), (step, new Vector3(12f, 0f, 0f)));
-        clip.Curve(ArmR).EulerRotation((0f, new Vector3(-45f, 0f, 0f)), (step / 2f, new Vector3(25f, 0f, 0f)), (step, new Vector3(-45f, 0f, 0f)));
+        // Leaning into the run; the legs stride (apart at each footfall, passing at the top of each hop) and the free
+        // arm swings against the leg on its side, while the bow arm only sways so the aim stays on the target.
+        clip.Curve(Body).EulerRotation((0f, Pitch(12f)), (step / 2f, Pitch(14f)), (step, Pitch(12f)));
+        clip.Curve(LegL).EulerRotation((0f, Pitch(-38f)), (step / 4f, Pitch(0f)), (step / 2f, Pitch(38f)), (3f * step / 4f, Pitch(0f)), (step, Pitch(-38f)));
+        clip.Curve(LegR).EulerRotation((0f, Pitch(38f)), (step / 4f, Pitch(0f)), (step / 2f, Pitch(-38f)), (3f * step / 4f, Pitch(0f)), (step, Pitch(38f)));
+        clip.Curve(ArmR).EulerRotation((0f, Pitch(-45f)), (step / 2f, Pitch(25f)), (step, Pitch(-45f)));
+        clip.Curve(ArmL).EulerRotation((0f, Pitch(-64f)), (step / 2f, Pitch(-76f)), (step, Pitch(-64f)));
         return clip;
     }
 
@@ -116,6 +140,9 @@ public static class ArcherAnimator
         clip.Curve(ArmR).Position((0f, At(ArmR)), (0.15f, At(ArmR, dz: 0.05f)), (release, At(ArmR, dz: -0.12f)), (release + 0.05f, At(ArmR, dz: 0.04f)), (length, At(ArmR)));
         clip.Curve(Bow).Position((0f, At(Bow)), (0.15f, At(Bow, dy: 0.08f, dz: 0.04f)), (release, At(Bow, dy: 0.08f, dz: 0.02f)), (release + 0.05f, At(Bow, dy: 0.08f, dz: 0.08f)), (length, At(Bow)));
         clip.Curve(Body).EulerRotation((0f, Vector3.Zero), (release, new Vector3(-6f, 0f, 0f)), (release + 0.05f, new Vector3(4f, 0f, 0f)), (length, Vector3.Zero));
+        // The string comes back with the drawing hand, snaps flat on the release and shivers once.
+        clip.Curve(StringPath).Scale((0f, StringSlack), (0.15f, Drawn(0.35f)), (release, Drawn(1f)), (release + 0.03f, StringSlack),
+            (release + 0.07f, Drawn(0.12f)), (release + 0.11f, StringSlack), (length, StringSlack));
         return clip;
     }
 
@@ -141,6 +168,9 @@ public static class ArcherAnimator
         clip.Curve(Model).Position((0f, At(Model)), (length / 2f, At(Model, dy: 0.28f)), (length, At(Model)));
         clip.Curve(ArmL).EulerRotation((0f, new Vector3(-150f, 0f, 0f)), (length / 2f, new Vector3(-170f, 0f, 0f)), (length, new Vector3(-150f, 0f, 0f)));
         clip.Curve(ArmR).EulerRotation((0f, new Vector3(-150f, 0f, 0f)), (length / 2f, new Vector3(-170f, 0f, 0f)), (length, new Vector3(-150f, 0f, 0f)));
+        // Knees tucked at the top of each jump.
+        clip.Curve(LegL).EulerRotation((0f, Vector3.Zero), (length / 2f, Pitch(-30f)), (length, Vector3.Zero));
+        clip.Curve(LegR).EulerRotation((0f, Vector3.Zero), (length / 2f, Pitch(-30f)), (length, Vector3.Zero));
         return clip;
     }
 }

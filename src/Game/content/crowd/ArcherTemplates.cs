@@ -8,8 +8,9 @@ using Engine.Navigation;
 namespace Content;
 
 /// <summary>
-/// Builds archer templates from primitives: a capsule body, a sphere head under a pointed hood, two arms and a bow
-/// of thin boxes, standing about one unit tall. The body is the renderer whose material shows member or dropped.
+/// Builds archer templates from primitives, standing about one unit tall: two legs, a capsule body with a quiver on
+/// the back, a head under a hood or a hat, two arms, and a bow of thin boxes whose string draws back on each shot.
+/// Every moving part is one renderer and every detail one more part of it, so a full crowd stays cheap to draw. The body is the renderer whose material shows member or dropped.
 /// </summary>
 public static class ArcherTemplates
 {
@@ -17,6 +18,9 @@ public static class ArcherTemplates
     public static readonly Material Dropped = new("Dropped Archer", new Color(0.62f, 0.62f, 0.66f, 0.55f)) { renderMode = MaterialRenderMode.Transparent };
 
     private static readonly Material Skin = new("Archer Skin", new Color(0.96f, 0.8f, 0.66f));
+    private static readonly Material Leather = new("Archer Leather", new Color(0.36f, 0.22f, 0.12f));
+    private static readonly Material Feather = new("Archer Cap Feather", new Color(0.9f, 0.15f, 0.12f));
+    private static readonly Material BowStringColour = new("Bow String", new Color(0.95f, 0.92f, 0.8f));
     private static readonly Quaternion Level = Quaternion.Identity;
 
     /// <summary>An inactive archer template with <paramref name="look"/>; <paramref name="deathPuff"/> plays when its body fades.</summary>
@@ -72,35 +76,73 @@ public static class ArcherTemplates
         animator.runtimeAnimatorController = ArcherAnimator.Controller;
         model.AddComponent<AnimeEventHandler>();
         model.AddComponent<CheerOnWin>().animator = animator;
+        // After the animator, so the flinch is laid over the pose the clip has just set.
+        model.AddComponent<HitRecoil>();
         var trim = new Material($"{look.Name} Trim", look.Trim);
-        Draw(model, PrimitiveMesh.Box, Vector3.Zero, Vector3.One, trim).parts =
-        [
-            new MeshPart { size = new Vector3(0.11f, 0.24f, 0.13f), offset = new Vector3(-0.08f, 0.12f, 0f) },
-            new MeshPart { size = new Vector3(0.11f, 0.24f, 0.13f), offset = new Vector3(0.08f, 0.12f, 0f) },
-        ];
+        Leg(model.transform, "Leg L", trim);
+        Leg(model.transform, "Leg R", trim);
         var torso = Part(model.transform, "Body", ArcherAnimator.Rest["Body"].Position);
         var clothes = new Material($"{look.Name} Clothes", look.Clothes);
-        body = Draw(torso, PrimitiveMesh.Capsule, new Vector3(0f, 0.24f, 0f), new Vector3(0.38f, 0.5f, 0.32f), clothes);
+        body = Draw(torso, PrimitiveMesh.Capsule, Vector3.Zero, Vector3.One, clothes);
+        body.parts = BodyParts(look);
         Head(torso.transform, look, trim);
         Arm(torso.transform, "Arm L", clothes);
         Arm(torso.transform, "Arm R", clothes);
-        bow = Bow(torso.transform, look, trim);
+        bow = Bow(torso.transform, look);
         spawn = Part(bow.transform, "Arrow Spawn", new Vector3(0.06f, 0f, 0.12f));
         return model;
     }
 
+    // The pivot is the hip; the leg hangs to the ground in the trim colour. Below the body it needs no outline of its own.
+    private static void Leg(Transform model, string name, Material trim)
+    {
+        var leg = Part(model, name, ArcherAnimator.Rest[name].Position);
+        Draw(leg, PrimitiveMesh.Box, new Vector3(0f, -0.12f, 0.01f), new Vector3(0.11f, 0.24f, 0.14f), trim).silhouetteWhenHidden = false;
+    }
+
+    // The body, and a quiver on its back with the fletchings of the archer's own arrows. The quiver is part of the
+    // body's renderer, in a material of its own, so a dropped or dead archer's look changes the body alone.
+    private static MeshPart[] BodyParts(ArcherLook look)
+    {
+        var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.35f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.25f);
+        var quiver = new Vector3(0.07f, 0.34f, -0.2f);
+        var mouth = quiver + Vector3.Transform(new Vector3(0f, 0.22f, 0f), lean);
+        var fletch = new Material($"{look.Name} Fletching", ArrowPalette.Of(look.ArrowType == ArrowType.Normal ? ArrowType.Explosion : look.ArrowType));
+        return
+        [
+            new MeshPart { mesh = PrimitiveMesh.Capsule, size = new Vector3(0.38f, 0.5f, 0.32f), offset = new Vector3(0f, 0.24f, 0f) },
+            new MeshPart { mesh = PrimitiveMesh.Cylinder, size = new Vector3(0.13f, 0.38f, 0.13f), offset = quiver, rotation = lean, material = Leather },
+            new MeshPart { size = new Vector3(0.1f, 0.1f, 0.09f), offset = mouth, rotation = lean, material = fletch },
+        ];
+    }
+
+    // The hood or hat shares the head's renderer: the trim is the renderer's material, the face its own.
     private static void Head(Transform torso, ArcherLook look, Material trim)
     {
         var head = Part(torso, "Head", new Vector3(0f, 0.62f, 0f));
-        Draw(head, PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.26f), Skin);
-        // A pointed hood: the silhouette that says "archer" from above.
-        var hood = Draw(Part(head.transform, "Hood", Vector3.Zero), PrimitiveMesh.Box, Vector3.Zero, Vector3.One, trim);
-        hood.parts =
-        [
-            new MeshPart { mesh = PrimitiveMesh.Sphere, size = new Vector3(0.29f, 0.2f, 0.29f), offset = new Vector3(0f, 0.06f, -0.02f) },
-            new MeshPart { mesh = PrimitiveMesh.Cone, size = new Vector3(0.2f, 0.24f, 0.2f), offset = new Vector3(0f, 0.2f, -0.04f) },
-        ];
+        Draw(head, PrimitiveMesh.Sphere, Vector3.Zero, Vector3.One, trim).parts =
+            [new MeshPart { mesh = PrimitiveMesh.Sphere, size = new Vector3(0.26f), material = Skin }, .. Headwear(look)];
     }
+
+    // Each kind of archer has its own outline on the head: the silhouette that says "archer" from above.
+    private static MeshPart[] Headwear(ArcherLook look) => look.Headwear switch
+    {
+        ArcherHeadwear.FeatherCap =>
+        [
+            new MeshPart { mesh = PrimitiveMesh.Cylinder, size = new Vector3(0.4f, 0.1f, 0.4f), offset = new Vector3(0f, 0.08f, 0f) },
+            new MeshPart { size = new Vector3(0.025f, 0.3f, 0.07f), offset = new Vector3(0.12f, 0.2f, -0.08f), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.6f), material = Feather },
+        ],
+        ArcherHeadwear.PointedHat =>
+        [
+            new MeshPart { mesh = PrimitiveMesh.Cylinder, size = new Vector3(0.46f, 0.025f, 0.46f), offset = new Vector3(0f, 0.08f, 0f) },
+            new MeshPart { mesh = PrimitiveMesh.Cone, size = new Vector3(0.25f, 0.4f, 0.25f), offset = new Vector3(0f, 0.32f, -0.05f), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.3f) },
+        ],
+        _ =>
+        [
+            new MeshPart { mesh = PrimitiveMesh.Sphere, size = new Vector3(0.3f, 0.22f, 0.3f), offset = new Vector3(0f, 0.05f, -0.025f) },
+            new MeshPart { mesh = PrimitiveMesh.Cone, size = new Vector3(0.2f, 0.26f, 0.2f), offset = new Vector3(0f, 0.2f, -0.07f), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.4f) },
+        ],
+    };
 
     private static void Arm(Transform torso, string name, Material clothes)
     {
@@ -111,20 +153,40 @@ public static class ArcherTemplates
         Draw(arm, PrimitiveMesh.Capsule, new Vector3(0f, -0.14f, 0f), new Vector3(0.09f, 0.3f, 0.09f), clothes);
     }
 
-    private static GameObject Bow(Transform torso, ArcherLook look, Material stringColour)
+    private static GameObject Bow(Transform torso, ArcherLook look)
     {
         var bow = Part(torso, "Bow", ArcherAnimator.Rest["Body/Bow"].Position);
         var wood = new Material($"{look.Name} Bow", look.Bow) { emission = look.Glow };
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f);
-        // The grip is the front of the bow; the limbs sweep back toward the archer and the string joins their tips.
+        // The limbs meet at the grip and sweep back toward the archer, their tips on the string's line.
         Draw(bow, PrimitiveMesh.Box, Vector3.Zero, Vector3.One, wood).parts =
         [
-            new MeshPart { size = new Vector3(0.05f, 0.12f, 0.05f) },
-            new MeshPart { size = new Vector3(0.035f, 0.26f, 0.035f), offset = new Vector3(0f, 0.17f, -0.04f), rotation = Quaternion.Conjugate(tilt) },
-            new MeshPart { size = new Vector3(0.035f, 0.26f, 0.035f), offset = new Vector3(0f, -0.17f, -0.04f), rotation = tilt },
-            new MeshPart { size = new Vector3(0.008f, 0.58f, 0.008f), offset = new Vector3(0f, 0f, -0.09f), material = stringColour },
+            new MeshPart { size = new Vector3(0.04f, 0.27f, 0.04f), offset = new Vector3(0f, 0.17f, -0.04f), rotation = Quaternion.Conjugate(tilt) },
+            new MeshPart { size = new Vector3(0.04f, 0.27f, 0.04f), offset = new Vector3(0f, -0.17f, -0.04f), rotation = tilt },
         ];
+        BowString(bow.transform);
         return bow;
+    }
+
+    // The string is modelled at full draw; the shot clip scales it along the aim, flat between the limbs' tips at rest,
+    // so it bends back to the cheek as it is drawn and snaps straight on the release.
+    private static void BowString(Transform bow)
+    {
+        const float tip = 0.29f;
+        const float draw = 0.24f;
+        var half = MathF.Atan2(draw, tip);
+        var length = MathF.Sqrt(tip * tip + draw * draw);
+        var line = Part(bow, "String", ArcherAnimator.StringRest);
+        line.transform.localScale = ArcherAnimator.StringSlack;
+        var r = Draw(line, PrimitiveMesh.Box, Vector3.Zero, Vector3.One, BowStringColour);
+        r.parts =
+        [
+            new MeshPart { size = new Vector3(0.01f, length, 0.01f), offset = new Vector3(0f, tip / 2f, -draw / 2f), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, half) },
+            new MeshPart { size = new Vector3(0.01f, length, 0.01f), offset = new Vector3(0f, -tip / 2f, -draw / 2f), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -half) },
+        ];
+        // Thin and pale: the crowd's outline tint over it, where it crosses the body, does not show.
+        r.silhouetteWhenHidden = false;
+        r.castShadows = false;
     }
 
     // A glowing ring on the ground and a sparkle above it, shown only while the archer lies dropped.

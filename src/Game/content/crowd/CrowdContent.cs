@@ -54,9 +54,9 @@ public static class CrowdContent
     /// here is what a copy made straight from the template shoots.
     /// </summary>
     public static ArcherLook Marvel => new("Marvel Archer", MarvelClothes, Gold, Gold, MarvelGlow,
-        ArrowType.Normal, ShootingDirections.Fan, ItemType.ArcherMarvel, MarvelLife, 2f);
+        ArrowType.Normal, ShootingDirections.Fan, ItemType.ArcherMarvel, MarvelLife, 2f, ArcherHeadwear.FeatherCap);
 
     /// <summary>The archer of a special arrow, dressed in its arrow's colours with a glowing bow.</summary>
     public static ArcherLook Magic(ArrowType type) => new($"{type} Archer", ArrowPalette.Of(type), ArrowPalette.TrimOf(type),
-        ArrowPalette.TrimOf(type), ArrowPalette.Of(type), type, ShootingDirections.NormalForward, ItemType.ArcherMagical, MagicLife, MagicFireFreq);
+        ArrowPalette.TrimOf(type), ArrowPalette.Of(type), type, ShootingDirections.NormalForward, ItemType.ArcherMagical, MagicLife, MagicFireFreq, ArcherHeadwear.PointedHat);
 }

@@ -33,9 +33,9 @@ public static class EnemyContent
         stone.ignoreObstacles = true;
         stone.sinkingDuration = 2.5f;
         palette.AddEnemy(golem);
-        palette.AddEnemy(RangedEnemy.Build(SpitterKind, RangedModels.Spitter(), RangedAnimations.Build(Spitter, 0.5f, 0.6f)));
-        palette.AddEnemy(RangedEnemy.Build(ShamanKind, RangedModels.Shaman(), RangedAnimations.Build(Shaman, 0.7f, 0.65f)));
-        palette.AddEnemy(RangedEnemy.Build(TotemKind, RangedModels.Totem(), RangedAnimations.Build(Totem, 0.8f, 0.7f)));
+        palette.AddEnemy(RangedEnemy.Build(SpitterKind, RangedModels.Spitter(), attackSeconds: 0.5f, fireAt: 0.6f));
+        palette.AddEnemy(RangedEnemy.Build(ShamanKind, RangedModels.Shaman(), attackSeconds: 0.7f, fireAt: 0.65f));
+        palette.AddEnemy(RangedEnemy.Build(TotemKind, RangedModels.Totem(), attackSeconds: 0.8f, fireAt: 0.7f));
     }
 
     private static ItemProbability Row(ItemType type, int weight) => new(type, weight);

@@ -5,19 +5,28 @@ using Engine;
 namespace Content;
 
 /// <summary>
-/// Builds a ranged enemy template: the shared body, a model child with the animator and the event relay, a
+/// Builds a ranged enemy template: the shared body, a model child with the animator, the event relay, swinging
+/// limbs and a flinch when hit, a
 /// switched-off bullet at the muzzle, and a burst of goo or sparks that goes off at death.
 /// </summary>
 internal static class RangedEnemy
 {
-    public static GameObject Build(RangedKind kind, MeshPart[] parts, AnimatorController controller)
+    // The volley leaves at fireAt (0 to 1) of an attack clip attackSeconds long.
+    public static GameObject Build(RangedKind kind, EnemyModel shape, float attackSeconds, float fireAt)
     {
         var body = kind.Body;
+        var controller = RangedAnimations.Build(body.Name, attackSeconds, fireAt);
         var go = EnemyBody.Root(body);
         var model = Looks.Child(go, "Model");
-        Looks.Draw(model, Looks.Matte(body.Name + " Skin", body.Skin), parts);
+        var look = Looks.Draw(model, Looks.Matte(body.Name + " Skin", body.Skin), shape.Parts);
         var animator = model.AddComponent<Animator>();
         animator.runtimeAnimatorController = controller;
+        var limbs = model.AddComponent<LimbSwing>();
+        limbs.look = look;
+        limbs.limbs = shape.Limbs;
+        limbs.animator = animator;
+        limbs.strikeAt = fireAt;
+        model.AddComponent<HitRecoil>();
         var phage = go.AddComponent<Phage>();
         model.AddComponent<AnimationEventHandler>().phage = phage;
         phage.animator = animator;
