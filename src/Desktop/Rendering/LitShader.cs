@@ -1,23 +1,40 @@
 using System.Numerics;
+using Engine;
 using Raylib_cs;
 
 namespace Desktop;
 
 /// <summary>
-/// The scene's one shader: a directional light plus ambient light, drawn instanced. Each instance's colour
-/// rides in the unused bottom row of its transform, so one draw call covers every renderer of a shape
-/// whatever its colour.
+/// The scene's shader: a directional light plus ambient light and a haze with distance, drawn instanced. Each
+/// instance's colour rides in the unused bottom row of its transform, so one draw call covers every renderer of a
+/// shape whatever its colour. One is compiled per surface pattern, so plain shapes pay nothing for the patterns.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private const string VertexSource = """
+    // Patterned surfaces need their world position in the fragment shader; plain ones do without, as every value
+    // handed from the vertex to the fragment shader costs on a software renderer.
+    private const string PatternedHead = """
         #version 330
+        #define PATTERNED
+        """;
+
+    private const string PlainHead = """
+        #version 330
+        """;
+
+    private const string VertexSource = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform float fogStart;
+        uniform float fogScale;
         out vec3 fragNormal;
         out vec4 fragTint;
+        out float fragHaze;
+        #ifdef PATTERNED
+        out vec3 fragWorld;
+        #endif
         void main()
         {
             mat4 m = instanceTransform;
@@ -27,28 +44,93 @@ internal sealed unsafe class LitShader : IDisposable
             // cheaper per vertex than inverting it; the fragment shader normalises the result.
             mat3 r = mat3(m);
             fragNormal = r * (vertexNormal / vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2])));
-            gl_Position = mvp * m * vec4(vertexPosition, 1.0);
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            #ifdef PATTERNED
+            fragWorld = world.xyz;
+            #endif
+            gl_Position = mvp * world;
+            // The haze grows with the distance in front of a perspective camera, which is affine over a triangle, so the
+            // unclamped amount interpolates exactly and the fragment shader only clamps it.
+            fragHaze = (gl_Position.w - fogStart) * fogScale;
         }
         """;
 
-    private const string FragmentSource = """
-        #version 330
+    private const string FragmentHead = """
         in vec3 fragNormal;
         in vec4 fragTint;
+        in float fragHaze;
+        #ifdef PATTERNED
+        in vec3 fragWorld;
+        #endif
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 emission;
         uniform float unlit;
+        uniform vec4 fogColor;
         out vec4 finalColor;
+        """;
+
+    private const string PlainSurface = """
+        vec3 surface(vec3 n) { return fragTint.rgb; }
+        """;
+
+    // Two slow waves bent by each other give soft patches with no repeat in sight; square tiles two units a side
+    // (a map cell) a shade apart give the ground scale.
+    private const string GroundSurface = """
+        vec3 surface(vec3 n)
+        {
+            // The sides of the slabs, seen at a gap or the map's edge, are earth.
+            if (abs(n.y) < 0.5)
+                return fragTint.rgb * vec3(0.62, 0.5, 0.42);
+            vec2 p = fragWorld.xz;
+            float patches = sin(p.x * 0.31 + sin(p.y * 0.23) * 1.7) * sin(p.y * 0.27 + sin(p.x * 0.19) * 1.9);
+            vec2 cell = floor(p * 0.5);
+            float tile = mod(cell.x + cell.y, 2.0);
+            float shade = 1.0 + 0.08 * patches - 0.03 * tile;
+            return fragTint.rgb * shade + vec3(0.03, 0.025, -0.01) * patches;
+        }
+        """;
+
+    // Courses 0.75 high of blocks 1.5 long, every other course shifted half a block; tops are laid as square slabs.
+    // Each block takes its own shade from a hash of its place, and the joints between blocks are dark.
+    private const string StoneSurface = """
+        vec3 surface(vec3 n)
+        {
+            bool top = abs(n.y) > 0.5;
+            vec2 p = top ? fragWorld.xz / vec2(1.5, 1.5) : vec2((fragWorld.x + fragWorld.z) / 1.5, fragWorld.y / 0.75);
+            float row = floor(p.y);
+            p.x += top ? 0.0 : row * 0.5;
+            vec2 block = floor(p);
+            vec2 f = fract(p);
+            vec2 edge = min(f, 1.0 - f) * (top ? vec2(1.5, 1.5) : vec2(1.5, 0.75));
+            float joint = step(top ? 0.03 : 0.045, min(edge.x, edge.y));
+            float id = fract(sin(dot(block, vec2(12.9898, 78.233))) * 43758.5453);
+            return fragTint.rgb * mix(top ? 0.72 : 0.6, 0.88 + 0.22 * id, joint);
+        }
+        """;
+
+    private const string LiquidSurface = """
+        vec3 surface(vec3 n)
+        {
+            vec2 p = fragWorld.xz;
+            float wave = sin(p.x * 0.7 + sin(p.y * 0.45) * 2.2) * sin(p.y * 0.6 + sin(p.x * 0.35) * 2.0);
+            return fragTint.rgb * (0.6 + 0.55 * wave * wave);
+        }
+        """;
+
+    private const string FragmentMain = """
         void main()
         {
             vec3 n = normalize(fragNormal);
+            vec3 base = surface(n);
             float direct = max(dot(n, -lightDirection), 0.0);
             // Light from the sky side a little brighter than from the ground, so faces turned away keep their shape.
             vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
-            vec3 lit = fragTint.rgb * (ambient + lightColor * direct) + emission;
-            finalColor = vec4(mix(lit, fragTint.rgb, unlit), fragTint.a);
+            vec3 lit = base * (ambient + lightColor * direct) + emission;
+            vec3 color = mix(lit, base, unlit);
+            float haze = clamp(fragHaze, 0.0, 1.0) * fogColor.a;
+            finalColor = vec4(mix(color, fogColor.rgb, haze), fragTint.a);
         }
         """;
 
@@ -57,26 +139,40 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _ambientColor;
     private readonly int _emission;
     private readonly int _unlit;
-    private Material _material;
+    private readonly int _fogColor;
+    private readonly int _fogStart;
+    private readonly int _fogScale;
+    private Raylib_cs.Material _material;
 
-    /// <summary>Compiles the shader and makes the material that draws with it.</summary>
-    public LitShader()
+    /// <summary>Compiles the shader for surfaces of <paramref name="pattern"/> and makes the material that draws with it.</summary>
+    public LitShader(SurfacePattern pattern = SurfacePattern.None)
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var surface = pattern switch
+        {
+            SurfacePattern.Ground => GroundSurface,
+            SurfacePattern.Stone => StoneSurface,
+            SurfacePattern.Liquid => LiquidSurface,
+            _ => PlainSurface,
+        };
+        var head = pattern == SurfacePattern.None ? PlainHead : PatternedHead;
+        var shader = Raylib.LoadShaderFromMemory(head + "\n" + VertexSource, head + "\n" + FragmentHead + "\n" + surface + "\n" + FragmentMain);
         if (shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("LitShader: the lighting shader did not compile (see the graphics driver's messages above); OpenGL 3.3 is needed.");
+            throw new InvalidOperationException($"LitShader: the lighting shader for {pattern} surfaces did not compile (see the graphics driver's messages above); OpenGL 3.3 is needed.");
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
         _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
         _emission = Raylib.GetShaderLocation(shader, "emission");
         _unlit = Raylib.GetShaderLocation(shader, "unlit");
+        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        _fogStart = Raylib.GetShaderLocation(shader, "fogStart");
+        _fogScale = Raylib.GetShaderLocation(shader, "fogScale");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
     }
 
     /// <summary>The material to draw instanced meshes with.</summary>
-    public Material Material => _material;
+    public Raylib_cs.Material Material => _material;
 
     /// <summary>Sets the light for the frame: the direction it travels, its colour and the ambient colour, both with their strength applied.</summary>
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
@@ -85,6 +181,14 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(_material.Shader, _lightDirection, d, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_material.Shader, _lightColor, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_material.Shader, _ambientColor, ambient, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Sets the haze for the frame: its colour with the most it covers as alpha, and where it begins and is thickest.</summary>
+    public void SetFog(Vector4 color, float start, float end)
+    {
+        Raylib.SetShaderValue(_material.Shader, _fogColor, color, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_material.Shader, _fogStart, start, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_material.Shader, _fogScale, 1f / MathF.Max(end - start, 1e-3f), ShaderUniformDataType.Float);
     }
 
     /// <summary>Sets the glow and the unlit flag of the next draw.</summary>

@@ -21,6 +21,15 @@ public sealed class Camera : Behaviour, IRenderSlot
     /// <summary>What the host clears the window to before drawing the scene.</summary>
     public Color backgroundColor = new(0.19f, 0.3f, 0.47f);
 
+    /// <summary>Colour of the haze far things fade into; its alpha is the most they fade (clear: no haze).</summary>
+    public Color fogColor = Color.clear;
+
+    /// <summary>Distance in front of the camera where the haze begins.</summary>
+    public float fogStart = 20f;
+
+    /// <summary>Distance in front of the camera where the haze is at its thickest; beyond <see cref="fogStart"/>.</summary>
+    public float fogEnd = 80f;
+
     /// <summary>Half the view's height in world units, for an orthographic camera; above 0.</summary>
     public float orthographicSize
     {

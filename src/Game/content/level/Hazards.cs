@@ -12,14 +12,15 @@ namespace Content;
 /// </summary>
 internal static class Hazards
 {
-    private static readonly Material s_plate = Matte("Spike Plate", new Color(0.25f, 0.24f, 0.26f));
     private static readonly Material s_steel = Matte("Spike Steel", new Color(0.75f, 0.77f, 0.8f));
     private static readonly Material s_log = Matte("Charred Log", new Color(0.2f, 0.13f, 0.08f));
 
-    public static GameObject Spikes(string name, int damage)
+    // The plate takes the theme's colour: dark iron by day, red-hot at dusk.
+    public static GameObject Spikes(string name, int damage, MapTheme theme)
     {
         var go = Volume(name, damage, new Vector3(2f, 0.6f, 2f));
-        var parts = new List<MeshPart> { Part(PrimitiveMesh.Box, new Vector3(2f, 0.08f, 2f), new Vector3(0f, 0.04f, 0f), s_plate) };
+        var plate = theme.plateGlow > 0f ? Glow("Spike Plate", theme.plate, theme.plateGlow) : Matte("Spike Plate", theme.plate);
+        var parts = new List<MeshPart> { Part(PrimitiveMesh.Box, new Vector3(2f, 0.08f, 2f), new Vector3(0f, 0.04f, 0f), plate) };
         for (var x = 0; x < 4; x++)
         {
             for (var z = 0; z < 4; z++)
