@@ -113,7 +113,7 @@ internal sealed unsafe class LitShader : IDisposable
     private const string LiquidSurface = """
         vec3 surface(vec3 n)
         {
-            vec2 p = fragWorld.xz;
+            vec2 p = fragWorld.xz * 1.6;
             float wave = sin(p.x * 0.7 + sin(p.y * 0.45) * 2.2) * sin(p.y * 0.6 + sin(p.x * 0.35) * 2.0);
             return fragTint.rgb * (0.6 + 0.55 * wave * wave);
         }

@@ -21,7 +21,7 @@ public static class LevelContent
         palette.Key = Pickups.Key();
         palette.Door = DoorLook.Build();
         palette.AddHazard(Hazards.Spikes(Spikes, damage: 4, MapTheme.Meadow));
-        palette.AddHazard(Hazards.Fire(Fire, damage: 6));
+        palette.AddHazard(Hazards.Fire(Fire, damage: 6, MapTheme.Meadow));
         foreach (var prop in Props.All(MapTheme.Meadow))
             palette.AddProp(prop);
         foreach (var theme in MapTheme.All)
@@ -29,6 +29,7 @@ public static class LevelContent
             if (theme == MapTheme.Meadow)
                 continue;
             palette.AddThemed(theme, Hazards.Spikes(Spikes, damage: 4, theme));
+            palette.AddThemed(theme, Hazards.Fire(Fire, damage: 6, theme));
             foreach (var prop in Props.All(theme))
                 palette.AddThemed(theme, prop);
         }

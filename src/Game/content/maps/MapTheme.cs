@@ -16,8 +16,8 @@ public sealed class MapTheme
         wall = new Color(0.74f, 0.66f, 0.53f),
         wallTop = new Color(0.62f, 0.56f, 0.46f),
         wallBase = new Color(0.52f, 0.46f, 0.37f),
-        below = new Color(0.28f, 0.56f, 0.78f),
-        belowGlow = 0.25f,
+        below = new Color(0.2f, 0.44f, 0.64f),
+        belowGlow = 0.1f,
         sky = new Color(0.55f, 0.76f, 0.95f),
         sun = new Color(1f, 0.96f, 0.86f),
         sunIntensity = 0.7f,
@@ -60,10 +60,10 @@ public sealed class MapTheme
     /// <summary>The difficult maps: scorched ground, basalt walls, lava below and a red dusk.</summary>
     public static readonly MapTheme Dusk = new("dusk")
     {
-        ground = new Color(0.4f, 0.3f, 0.27f),
-        wall = new Color(0.34f, 0.3f, 0.33f),
-        wallTop = new Color(0.36f, 0.28f, 0.27f),
-        wallBase = new Color(0.22f, 0.18f, 0.19f),
+        ground = new Color(0.48f, 0.34f, 0.26f),
+        wall = new Color(0.3f, 0.28f, 0.33f),
+        wallTop = new Color(0.25f, 0.24f, 0.29f),
+        wallBase = new Color(0.2f, 0.17f, 0.19f),
         below = new Color(1f, 0.4f, 0.08f),
         belowGlow = 0.55f,
         sky = new Color(0.42f, 0.26f, 0.36f),
@@ -80,6 +80,7 @@ public sealed class MapTheme
         pillar = new Color(0.5f, 0.44f, 0.44f),
         plate = new Color(0.45f, 0.12f, 0.05f),
         plateGlow = 0.6f,
+        fireFromLava = true,
     };
 
     /// <summary>Every theme, as a map's "theme:" header names them.</summary>
@@ -149,6 +150,9 @@ public sealed class MapTheme
 
     /// <summary>How much the spike plate glows (red-hot at dusk).</summary>
     public float plateGlow;
+
+    /// <summary>True when fires burn out of a pool of lava ringed with stones, false for a campfire of logs.</summary>
+    public bool fireFromLava;
 
     /// <summary>The theme a pool's maps take unless they name one: meadow for easy, forest for medium, dusk for difficult; null for no pool.</summary>
     public static MapTheme? ForPool(string pool) => pool switch
