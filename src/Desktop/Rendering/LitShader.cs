@@ -75,7 +75,25 @@ internal sealed unsafe class LitShader : IDisposable
         vec3 surface(vec3 n) { return fragTint.rgb; }
         """;
 
-    // Two slow waves bent by each other give soft patches with no repeat in sight; square tiles two units a side
+    // The patterns use no sine: on a software renderer each one costs tens of instructions for every pixel of a floor
+    // that fills most of the window. A smoothed triangle wave and a fraction-only hash look the same for a fraction.
+    private const string PatternHelpers = """
+        // A soft wave between -1 and 1 with a period of 1.
+        float wave(float x)
+        {
+            float t = abs(fract(x) - 0.5) * 2.0;
+            return t * t * (6.0 - 4.0 * t) - 1.0;
+        }
+        // A value between 0 and 1 that looks random from one whole-numbered cell to the next.
+        float cellHash(vec2 cell)
+        {
+            vec3 p = fract(vec3(cell.xyx) * 0.1031);
+            p += dot(p, p.yzx + 33.33);
+            return fract((p.x + p.y) * p.z);
+        }
+        """;
+
+    // Two slow waves across each other give soft patches with no repeat in sight; square tiles two units a side
     // (a map cell) a shade apart give the ground scale.
     private const string GroundSurface = """
         vec3 surface(vec3 n)
@@ -84,9 +102,8 @@ internal sealed unsafe class LitShader : IDisposable
             if (abs(n.y) < 0.5)
                 return fragTint.rgb * vec3(0.62, 0.5, 0.42);
             vec2 p = fragWorld.xz;
-            float patches = sin(p.x * 0.31 + sin(p.y * 0.23) * 1.7) * sin(p.y * 0.27 + sin(p.x * 0.19) * 1.9);
-            vec2 cell = floor(p * 0.5);
-            float tile = mod(cell.x + cell.y, 2.0);
+            float patches = wave(p.x * 0.045 + p.y * 0.021) * wave(p.y * 0.043 - p.x * 0.017);
+            float tile = fract((floor(p.x * 0.5) + floor(p.y * 0.5)) * 0.5) * 2.0;
             float shade = 1.0 + 0.08 * patches - 0.03 * tile;
             return fragTint.rgb * shade + vec3(0.03, 0.025, -0.01) * patches;
         }
@@ -105,17 +122,16 @@ internal sealed unsafe class LitShader : IDisposable
             vec2 f = fract(p);
             vec2 edge = min(f, 1.0 - f) * (top ? vec2(1.5, 1.5) : vec2(1.5, 0.75));
             float joint = step(top ? 0.03 : 0.045, min(edge.x, edge.y));
-            float id = fract(sin(dot(block, vec2(12.9898, 78.233))) * 43758.5453);
-            return fragTint.rgb * mix(top ? 0.72 : 0.6, 0.88 + 0.22 * id, joint);
+            return fragTint.rgb * mix(top ? 0.72 : 0.6, 0.88 + 0.22 * cellHash(block), joint);
         }
         """;
 
     private const string LiquidSurface = """
         vec3 surface(vec3 n)
         {
-            vec2 p = fragWorld.xz * 1.6;
-            float wave = sin(p.x * 0.7 + sin(p.y * 0.45) * 2.2) * sin(p.y * 0.6 + sin(p.x * 0.35) * 2.0);
-            return fragTint.rgb * (0.6 + 0.55 * wave * wave);
+            vec2 p = fragWorld.xz;
+            float w = wave(p.x * 0.17 + p.y * 0.07) * wave(p.y * 0.15 - p.x * 0.05);
+            return fragTint.rgb * (0.6 + 0.55 * w * w);
         }
         """;
 
@@ -155,7 +171,8 @@ internal sealed unsafe class LitShader : IDisposable
             _ => PlainSurface,
         };
         var head = pattern == SurfacePattern.None ? PlainHead : PatternedHead;
-        var shader = Raylib.LoadShaderFromMemory(head + "\n" + VertexSource, head + "\n" + FragmentHead + "\n" + surface + "\n" + FragmentMain);
+        var helpers = pattern == SurfacePattern.None ? "" : PatternHelpers;
+        var shader = Raylib.LoadShaderFromMemory(head + "\n" + VertexSource, head + "\n" + FragmentHead + "\n" + helpers + "\n" + surface + "\n" + FragmentMain);
         if (shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException($"LitShader: the lighting shader for {pattern} surfaces did not compile (see the graphics driver's messages above); OpenGL 3.3 is needed.");
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
