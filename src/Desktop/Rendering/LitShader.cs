@@ -12,7 +12,9 @@ namespace Desktop;
 internal sealed unsafe class LitShader : IDisposable
 {
     // Patterned surfaces need their world position in the fragment shader; plain ones do without, as every value
-    // handed from the vertex to the fragment shader costs on a software renderer.
+    // handed from the vertex to the fragment shader costs on a software renderer. Patterned surfaces are the flat
+    // faces of floors, walls and water, so their light is worked out once per vertex (exact on a flat face) and the
+    // pixels that cover most of the window only pay for the pattern.
     private const string PatternedHead = """
         #version 330
         #define PATTERNED
@@ -29,11 +31,16 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform float fogStart;
         uniform float fogScale;
-        out vec3 fragNormal;
         out vec4 fragTint;
         out float fragHaze;
         #ifdef PATTERNED
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
         out vec3 fragWorld;
+        out vec4 fragLight;
+        #else
+        out vec3 fragNormal;
         #endif
         void main()
         {
@@ -43,10 +50,15 @@ internal sealed unsafe class LitShader : IDisposable
             // Without shear the inverse transpose is the matrix divided by each axis's squared stretch, which is far
             // cheaper per vertex than inverting it; the fragment shader normalises the result.
             mat3 r = mat3(m);
-            fragNormal = r * (vertexNormal / vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2])));
+            vec3 normal = r * (vertexNormal / vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2])));
             vec4 world = m * vec4(vertexPosition, 1.0);
             #ifdef PATTERNED
             fragWorld = world.xyz;
+            vec3 n = normalize(normal);
+            // The same light as the fragment shader gives plain shapes, with how far the face looks up beside it.
+            fragLight = vec4(ambientColor * (0.8 + 0.2 * n.y) + lightColor * max(dot(n, -lightDirection), 0.0), n.y);
+            #else
+            fragNormal = normal;
             #endif
             gl_Position = mvp * world;
             // The haze grows with the distance in front of a perspective camera, which is affine over a triangle, so the
@@ -56,11 +68,13 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     private const string FragmentHead = """
-        in vec3 fragNormal;
         in vec4 fragTint;
         in float fragHaze;
         #ifdef PATTERNED
         in vec3 fragWorld;
+        in vec4 fragLight;
+        #else
+        in vec3 fragNormal;
         #endif
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -72,7 +86,7 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     private const string PlainSurface = """
-        vec3 surface(vec3 n) { return fragTint.rgb; }
+        vec3 surface(float up) { return fragTint.rgb; }
         """;
 
     // The patterns use no sine: on a software renderer each one costs tens of instructions for every pixel of a floor
@@ -96,10 +110,10 @@ internal sealed unsafe class LitShader : IDisposable
     // Two slow waves across each other give soft patches with no repeat in sight; square tiles two units a side
     // (a map cell) a shade apart give the ground scale.
     private const string GroundSurface = """
-        vec3 surface(vec3 n)
+        vec3 surface(float up)
         {
             // The sides of the slabs, seen at a gap or the map's edge, are earth.
-            if (abs(n.y) < 0.5)
+            if (abs(up) < 0.5)
                 return fragTint.rgb * vec3(0.62, 0.5, 0.42);
             vec2 p = fragWorld.xz;
             float patches = wave(p.x * 0.045 + p.y * 0.021) * wave(p.y * 0.043 - p.x * 0.017);
@@ -112,9 +126,9 @@ internal sealed unsafe class LitShader : IDisposable
     // Courses 0.75 high of blocks 1.5 long, every other course shifted half a block; tops are laid as square slabs.
     // Each block takes its own shade from a hash of its place, and the joints between blocks are dark.
     private const string StoneSurface = """
-        vec3 surface(vec3 n)
+        vec3 surface(float up)
         {
-            bool top = abs(n.y) > 0.5;
+            bool top = abs(up) > 0.5;
             vec2 p = top ? fragWorld.xz / vec2(1.5, 1.5) : vec2((fragWorld.x + fragWorld.z) / 1.5, fragWorld.y / 0.75);
             float row = floor(p.y);
             p.x += top ? 0.0 : row * 0.5;
@@ -127,7 +141,7 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     private const string LiquidSurface = """
-        vec3 surface(vec3 n)
+        vec3 surface(float up)
         {
             vec2 p = fragWorld.xz;
             float w = wave(p.x * 0.17 + p.y * 0.07) * wave(p.y * 0.15 - p.x * 0.05);
@@ -138,12 +152,17 @@ internal sealed unsafe class LitShader : IDisposable
     private const string FragmentMain = """
         void main()
         {
+            #ifdef PATTERNED
+            vec3 base = surface(fragLight.a);
+            vec3 lit = base * fragLight.rgb + emission;
+            #else
             vec3 n = normalize(fragNormal);
-            vec3 base = surface(n);
+            vec3 base = surface(n.y);
             float direct = max(dot(n, -lightDirection), 0.0);
             // Light from the sky side a little brighter than from the ground, so faces turned away keep their shape.
             vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
             vec3 lit = base * (ambient + lightColor * direct) + emission;
+            #endif
             vec3 color = mix(lit, base, unlit);
             float haze = clamp(fragHaze, 0.0, 1.0) * fogColor.a;
             finalColor = vec4(mix(color, fogColor.rgb, haze), fragTint.a);

@@ -113,14 +113,14 @@ public static class MapBuilder
         return go;
     }
 
-    // A wall block as dressed stone: the face, a lighter coping on top and a darker plinth at the foot.
+    // A wall block as dressed stone: a coping on top and a plinth at the foot, then the face. The face comes last, so
+    // its top and foot, hidden inside the other two, fail the depth test instead of being shaded and then covered.
     private static void Dress(MeshRenderer wall, ThemeMaterials materials)
     {
         var size = wall.size;
         var half = size.Y * 0.5f;
         wall.parts =
         [
-            new MeshPart { mesh = PrimitiveMesh.Box, size = size },
             new MeshPart
             {
                 mesh = PrimitiveMesh.Box,
@@ -135,6 +135,7 @@ public static class MapBuilder
                 offset = new Vector3(0f, -half + BaseHeight * 0.5f, 0f),
                 material = materials.wallBase,
             },
+            new MeshPart { mesh = PrimitiveMesh.Box, size = size },
         ];
     }
 

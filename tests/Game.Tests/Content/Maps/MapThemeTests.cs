@@ -50,7 +50,7 @@ public class MapThemeTests
         foreach (var wall in Renderers(root, "Wall"))
         {
             var box = wall.gameObject.GetComponent<BoxCollider>()!;
-            var (face, top, foot) = (wall.parts[0], wall.parts[1], wall.parts[2]);
+            var (top, foot, face) = (wall.parts[0], wall.parts[1], wall.parts[2]);
             Assert.Equal(box.size, face.size);
             Assert.All(new[] { face, top, foot }, p => Assert.Equal(SurfacePattern.Stone, (p.material ?? wall.sharedMaterial)!.pattern));
             // The coping overhangs the face all round and its top is at the wall's top; the plinth sits on the floor.
