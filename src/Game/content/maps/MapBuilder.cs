@@ -25,10 +25,12 @@ public static class MapBuilder
     // Far enough past the map's edge that the end of it lies beyond the camera's far plane.
     private const float BelowMargin = 150f;
 
-    // The coping overhangs the wall face a little and the plinth stands out less, so both catch the light as edges.
-    private const float TopOverhang = 0.1f;
+    // The coping has the wall's full outline and the face is set back a little under it, and the plinth stands out a
+    // little, so both catch the light as edges while the wall hides no more of the level than its block does.
+    private const float FaceRecess = 0.04f;
     private const float TopHeight = 0.24f;
     private const float BaseOutset = 0.06f;
+    private const float FaceInset = 0.05f;
     private const float BaseHeight = 0.4f;
 
     /// <summary>
@@ -124,8 +126,8 @@ public static class MapBuilder
             new MeshPart
             {
                 mesh = PrimitiveMesh.Box,
-                size = new Vector3(size.X + 2f * TopOverhang, TopHeight, size.Z + 2f * TopOverhang),
-                offset = new Vector3(0f, half - TopHeight * 0.5f + 0.02f, 0f),
+                size = size with { Y = TopHeight },
+                offset = new Vector3(0f, half - TopHeight * 0.5f, 0f),
                 material = materials.wallTop,
             },
             new MeshPart
@@ -135,7 +137,13 @@ public static class MapBuilder
                 offset = new Vector3(0f, -half + BaseHeight * 0.5f, 0f),
                 material = materials.wallBase,
             },
-            new MeshPart { mesh = PrimitiveMesh.Box, size = size },
+            // The face stops just under the coping's top, so the two never share a plane and flicker.
+            new MeshPart
+            {
+                mesh = PrimitiveMesh.Box,
+                size = new Vector3(size.X - 2f * FaceRecess, size.Y - FaceInset, size.Z - 2f * FaceRecess),
+                offset = new Vector3(0f, -FaceInset * 0.5f, 0f),
+            },
         ];
     }
 

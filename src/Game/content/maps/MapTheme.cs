@@ -14,7 +14,7 @@ public sealed class MapTheme
     {
         ground = new Color(0.4f, 0.6f, 0.27f),
         wall = new Color(0.74f, 0.66f, 0.53f),
-        wallTop = new Color(0.62f, 0.56f, 0.46f),
+        wallTop = new Color(0.8f, 0.73f, 0.6f),
         wallBase = new Color(0.52f, 0.46f, 0.37f),
         below = new Color(0.2f, 0.44f, 0.64f),
         belowGlow = 0.1f,

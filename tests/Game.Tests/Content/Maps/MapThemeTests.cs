@@ -51,11 +51,14 @@ public class MapThemeTests
         {
             var box = wall.gameObject.GetComponent<BoxCollider>()!;
             var (top, foot, face) = (wall.parts[0], wall.parts[1], wall.parts[2]);
-            Assert.Equal(box.size, face.size);
+            Assert.Equal((box.size.X, box.size.Z), (top.size.X, top.size.Z));
+            Assert.Equal(-box.size.Y / 2f, face.offset.Y - face.size.Y / 2f, 3);
             Assert.All(new[] { face, top, foot }, p => Assert.Equal(SurfacePattern.Stone, (p.material ?? wall.sharedMaterial)!.pattern));
-            // The coping overhangs the face all round and its top is at the wall's top; the plinth sits on the floor.
+            // The coping has the block's outline and stands out from the face all round; its top is the wall's top,
+            // above the face's; the plinth sits on the floor.
             Assert.True(top.size.X > face.size.X && top.size.Z > face.size.Z);
-            Assert.InRange(top.offset.Y + top.size.Y / 2f - box.size.Y / 2f, 0f, 0.05f);
+            Assert.Equal(box.size.Y / 2f, top.offset.Y + top.size.Y / 2f, 3);
+            Assert.True(face.offset.Y + face.size.Y / 2f < box.size.Y / 2f);
             Assert.Equal(-box.size.Y / 2f, foot.offset.Y - foot.size.Y / 2f, 3);
             Assert.Equal(MapTheme.Forest.wallTop, top.material!.color);
         }
