@@ -17,20 +17,25 @@ internal sealed unsafe class InstanceBatch
     /// <summary>True when the instances ignore the light (particles).</summary>
     public bool Unlit { get; private set; }
 
+    /// <summary>The pattern worked into the instances' colour, which picks the shader that draws them.</summary>
+    public Engine.SurfacePattern Pattern { get; private set; }
+
     /// <summary>How many instances are queued.</summary>
     public int Count { get; private set; }
 
     /// <summary>Empties the batch and gives it a new shape and surface.</summary>
-    public void Reset(GpuMesh mesh, Vector3 emission, bool unlit)
+    public void Reset(GpuMesh mesh, Vector3 emission, bool unlit, Engine.SurfacePattern pattern = Engine.SurfacePattern.None)
     {
         Mesh = mesh;
         Emission = emission;
         Unlit = unlit;
+        Pattern = pattern;
         Count = 0;
     }
 
     /// <summary>True when the batch draws this shape and surface.</summary>
-    public bool Matches(GpuMesh mesh, Vector3 emission, bool unlit) => ReferenceEquals(Mesh, mesh) && Emission == emission && Unlit == unlit;
+    public bool Matches(GpuMesh mesh, Vector3 emission, bool unlit, Engine.SurfacePattern pattern = Engine.SurfacePattern.None) =>
+        ReferenceEquals(Mesh, mesh) && Emission == emission && Unlit == unlit && Pattern == pattern;
 
     /// <summary>Queues an instance already packed by <see cref="Pack"/>.</summary>
     public void Add(in Matrix4x4 packed)

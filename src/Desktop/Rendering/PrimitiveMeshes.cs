@@ -98,6 +98,26 @@ internal static class PrimitiveMeshes
         return m;
     }
 
+    /// <summary>
+    /// A flat disc of diameter 1 in the xz plane facing up, a centre vertex fanned out to <paramref name="segments"/>
+    /// rim corners, so a shader can tell from a vertex's distance to the centre how far out it lies.
+    /// </summary>
+    public static MeshData GroundDisc(int segments)
+    {
+        if (segments < 3)
+            throw new ArgumentOutOfRangeException(nameof(segments), segments, "PrimitiveMeshes.GroundDisc: a disc needs at least 3 corners.");
+        var m = new MeshData();
+        m.Vertex(Vector3.Zero, Vector3.UnitY);
+        for (var i = 0; i < segments; i++)
+        {
+            var (sin, cos) = MathF.SinCos(2f * MathF.PI * i / segments);
+            m.Vertex(new Vector3(0.5f * cos, 0f, 0.5f * sin), Vector3.UnitY);
+        }
+        for (var i = 0; i < segments; i++)
+            m.Triangle(0, (ushort)(1 + (i + 1) % segments), (ushort)(1 + i));
+        return m;
+    }
+
     // A point of a capsule's end in unit space: after the capsule is scaled to its aspect the normal must be a
     // sphere's, so in unit space it is stretched along y by the aspect (normals scale inversely to the shape).
     private static ProfilePoint CapPoint(float phi, float center, float capHeight, float aspect) =>

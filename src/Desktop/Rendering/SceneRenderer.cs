@@ -5,8 +5,10 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// Draws a world's 3D scene from its main camera: opaque shapes batched per mesh and drawn instanced, then
-/// see-through shapes and particles sorted back to front, then the gizmos when they are on.
+/// Draws a world's 3D scene from its main camera: opaque shapes batched per mesh and drawn instanced (plain ones
+/// first, then the patterned walls and ground, which cover the most pixels: drawn last, what stands on them hides
+/// them from the costly shading), then the blob shadows, then see-through shapes and particles sorted back to
+/// front, then the gizmos when they are on.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -18,6 +20,10 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly MeshCache _meshes = new();
     private readonly LitShader _shader = new();
+    private readonly LitShader _groundShader = new(SurfacePattern.Ground);
+    private readonly LitShader _stoneShader = new(SurfacePattern.Stone);
+    private readonly LitShader _liquidShader = new(SurfacePattern.Liquid);
+    private readonly ShadowPass _shadows = new();
     private readonly GizmoDrawer _gizmos = new();
     private readonly List<InstanceBatch> _batches = new();
     private readonly InstanceBatch _run = new();
@@ -30,6 +36,7 @@ internal sealed class SceneRenderer : IDisposable
     private Matrix4x4 _viewProjection;
     private float _pixelsPerClipUnit;
     private Matrix4x4 _facing;
+    private Vector3 _shadowTint;
 
     /// <summary>Clears the window to the camera's background and draws the scene; gizmos when <paramref name="gizmos"/> is set.</summary>
     public void Draw(World world, int width, int height, bool gizmos)
@@ -48,8 +55,9 @@ internal sealed class SceneRenderer : IDisposable
         Collect(scene);
         Begin(projection);
         SetLight(scene);
-        for (var i = 0; i < _batchCount; i++)
-            _batches[i].Draw(_shader);
+        SetFog(camera);
+        DrawOpaque();
+        _shadows.Draw();
         DrawTransparent();
         _silhouettes.Draw(_shader);
         if (gizmos)
@@ -62,6 +70,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _shader.Dispose();
+        _groundShader.Dispose();
+        _stoneShader.Dispose();
+        _liquidShader.Dispose();
+        _shadows.Dispose();
     }
 
     private static Camera? MainCamera(World world)
@@ -91,19 +103,59 @@ internal sealed class SceneRenderer : IDisposable
 
     private void SetLight(RenderScene scene)
     {
-        if (scene.Lights.Count == 0)
+        var (direction, color, ambient) = scene.Lights.Count == 0
+            ? (s_defaultLight, Vector3.One, new Vector3(0.4f))
+            : (scene.Lights[0].direction, Rgb(scene.Lights[0].color) * scene.Lights[0].intensity, Rgb(scene.Lights[0].ambientColor) * scene.Lights[0].ambientIntensity);
+        _shader.SetLight(direction, color, ambient);
+        _groundShader.SetLight(direction, color, ambient);
+        _stoneShader.SetLight(direction, color, ambient);
+        _liquidShader.SetLight(direction, color, ambient);
+        var sky = scene.Lights.Count == 0 ? Vector3.One : Rgb(scene.Lights[0].ambientColor);
+        _shadowTint = sky * 0.18f;
+    }
+
+    // Only a perspective camera has a distance to fade with; shadows take the ambient colour's shade, so a dusk
+    // shadow is violet and a noon one blue-grey rather than a grey smudge.
+    private void SetFog(Camera camera)
+    {
+        var f = camera.fogColor;
+        var fog = camera.orthographic ? Vector4.Zero : new Vector4(f.r, f.g, f.b, Math.Clamp(f.a, 0f, 1f));
+        _shader.SetFog(fog, camera.fogStart, camera.fogEnd);
+        _groundShader.SetFog(fog, camera.fogStart, camera.fogEnd);
+        _stoneShader.SetFog(fog, camera.fogStart, camera.fogEnd);
+        _liquidShader.SetFog(fog, camera.fogStart, camera.fogEnd);
+        _shadows.SetFrame(fog, camera.fogStart, camera.fogEnd, _shadowTint);
+    }
+
+    private void DrawOpaque()
+    {
+        for (var i = 0; i < _batchCount; i++)
         {
-            _shader.SetLight(s_defaultLight, Vector3.One, new Vector3(0.4f));
-            return;
+            if (_batches[i].Pattern == SurfacePattern.None)
+                _batches[i].Draw(_shader);
         }
-        var light = scene.Lights[0];
-        _shader.SetLight(light.direction, Rgb(light.color) * light.intensity, Rgb(light.ambientColor) * light.ambientIntensity);
+        for (var i = 0; i < _batchCount; i++)
+        {
+            if (_batches[i].Pattern == SurfacePattern.Stone)
+                _batches[i].Draw(_stoneShader);
+        }
+        for (var i = 0; i < _batchCount; i++)
+        {
+            if (_batches[i].Pattern == SurfacePattern.Ground)
+                _batches[i].Draw(_groundShader);
+        }
+        // What lies below the floor shows only through gaps and past the map's edge.
+        for (var i = 0; i < _batchCount; i++)
+        {
+            if (_batches[i].Pattern == SurfacePattern.Liquid)
+                _batches[i].Draw(_liquidShader);
+        }
     }
 
     private void Collect(RenderScene scene)
     {
         for (var i = 0; i < _batchCount; i++)
-            _batches[i].Reset(_batches[i].Mesh!, _batches[i].Emission, _batches[i].Unlit);
+            _batches[i].Reset(_batches[i].Mesh!, _batches[i].Emission, _batches[i].Unlit, _batches[i].Pattern);
         _transparentCount = 0;
         var renderers = scene.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -111,6 +163,7 @@ internal sealed class SceneRenderer : IDisposable
         var effects = scene.Particles;
         for (var i = 0; i < effects.Count; i++)
             CollectParticles(effects[i]);
+        _shadows.Collect(scene.Shadows, _frustum);
     }
 
     private void CollectRenderer(MeshRenderer renderer)
@@ -135,7 +188,7 @@ internal sealed class SceneRenderer : IDisposable
                 color = Engine.Color.Lerp(color, renderer.flash with { a = color.a }, renderer.flash.a);
             var detail = MeshCache.DetailFor(PixelsAcross(world.Translation, stretch * MathF.Max(size.X, MathF.Max(size.Y, size.Z))));
             var mesh = _meshes.For(part.mesh, part.size, detail);
-            Add(mesh, world, color, Rgb(material.emission), material.transparent, unlit: false);
+            Add(mesh, world, color, Rgb(material.emission), material.transparent, unlit: false, material.pattern);
             if (renderer.silhouetteWhenHidden && !material.transparent)
                 _silhouettes.Add(mesh, world);
         }
@@ -161,12 +214,13 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void Add(GpuMesh mesh, in Matrix4x4 world, Engine.Color color, Vector3 emission, bool transparent, bool unlit)
+    private void Add(GpuMesh mesh, in Matrix4x4 world, Engine.Color color, Vector3 emission, bool transparent, bool unlit,
+        SurfacePattern pattern = SurfacePattern.None)
     {
         var packed = InstanceBatch.Pack(world, color);
         if (!transparent)
         {
-            Batch(mesh, emission, unlit).Add(packed);
+            Batch(mesh, emission, unlit, pattern).Add(packed);
             return;
         }
         if (_transparentCount == _transparent.Length)
@@ -175,17 +229,17 @@ internal sealed class SceneRenderer : IDisposable
         _transparent[_transparentCount++] = new TransparentItem(mesh, packed, emission, unlit, depth);
     }
 
-    private InstanceBatch Batch(GpuMesh mesh, Vector3 emission, bool unlit)
+    private InstanceBatch Batch(GpuMesh mesh, Vector3 emission, bool unlit, SurfacePattern pattern)
     {
         for (var i = 0; i < _batchCount; i++)
         {
-            if (_batches[i].Matches(mesh, emission, unlit))
+            if (_batches[i].Matches(mesh, emission, unlit, pattern))
                 return _batches[i];
         }
         if (_batchCount == _batches.Count)
             _batches.Add(new InstanceBatch());
         var batch = _batches[_batchCount++];
-        batch.Reset(mesh, emission, unlit);
+        batch.Reset(mesh, emission, unlit, pattern);
         return batch;
     }
 

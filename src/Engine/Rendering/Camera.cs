@@ -14,12 +14,31 @@ public sealed class Camera : Behaviour, IRenderSlot
     [Serialized] private float _fieldOfView = 60f;
     [Serialized] private float _nearClipPlane = 0.3f;
     [Serialized] private float _farClipPlane = 1000f;
+    [Serialized] private float _fogStart = 20f;
+    [Serialized] private float _fogEnd = 80f;
 
     /// <summary>True for a parallel projection sized by <see cref="orthographicSize"/>, false for a perspective one.</summary>
     public bool orthographic;
 
     /// <summary>What the host clears the window to before drawing the scene.</summary>
     public Color backgroundColor = new(0.19f, 0.3f, 0.47f);
+
+    /// <summary>Colour of the haze far things fade into; its alpha is the most they fade (clear: no haze).</summary>
+    public Color fogColor = Color.clear;
+
+    /// <summary>Distance in front of the camera where the haze begins; 0 or more.</summary>
+    public float fogStart
+    {
+        get => _fogStart;
+        set => _fogStart = RenderChecks.NotNegative(value, this, nameof(fogStart));
+    }
+
+    /// <summary>Distance in front of the camera where the haze is at its thickest; 0 or more (the host treats one nearer than <see cref="fogStart"/> as a sudden wall of haze there).</summary>
+    public float fogEnd
+    {
+        get => _fogEnd;
+        set => _fogEnd = RenderChecks.NotNegative(value, this, nameof(fogEnd));
+    }
 
     /// <summary>Half the view's height in world units, for an orthographic camera; above 0.</summary>
     public float orthographicSize

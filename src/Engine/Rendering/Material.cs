@@ -26,6 +26,9 @@ public sealed class Material
     /// <summary>Light the surface gives off on its own; black means none.</summary>
     public Color emission = Color.black;
 
+    /// <summary>A pattern worked into the colour by world position (ground, stone); none by default.</summary>
+    public SurfacePattern pattern = SurfacePattern.None;
+
     /// <summary>Opaque (blended only when alpha is below 1) or always transparent.</summary>
     public MaterialRenderMode renderMode = MaterialRenderMode.Opaque;
 

@@ -20,6 +20,9 @@ public sealed class RenderScene
     /// <summary>Enabled lights on active objects.</summary>
     public RenderList<Light> Lights { get; } = new();
 
+    /// <summary>Enabled blob shadows on active objects.</summary>
+    public RenderList<BlobShadow> Shadows { get; } = new();
+
     /// <summary>Enabled particle effects on active objects.</summary>
     public RenderList<ParticleEffect> Particles { get; } = new();
 

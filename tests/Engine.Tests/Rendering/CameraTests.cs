@@ -60,4 +60,17 @@ public class CameraTests
 
         Assert.Equal(1080f / 2340f, camera.aspect);
     }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_haze_distance_must_be_finite_and_not_behind_the_camera(float distance)
+    {
+        using var world = TestWorld.Create();
+        var camera = world.Spawn<Camera>("Main Camera");
+
+        Assert.Contains("'Main Camera'", Assert.Throws<ArgumentOutOfRangeException>(() => camera.fogStart = distance).Message);
+        Assert.Throws<ArgumentOutOfRangeException>(() => camera.fogEnd = distance);
+    }
 }

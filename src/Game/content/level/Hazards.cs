@@ -12,14 +12,15 @@ namespace Content;
 /// </summary>
 internal static class Hazards
 {
-    private static readonly Material s_plate = Matte("Spike Plate", new Color(0.25f, 0.24f, 0.26f));
     private static readonly Material s_steel = Matte("Spike Steel", new Color(0.75f, 0.77f, 0.8f));
     private static readonly Material s_log = Matte("Charred Log", new Color(0.2f, 0.13f, 0.08f));
 
-    public static GameObject Spikes(string name, int damage)
+    // The plate takes the theme's colour: dark iron by day, red-hot at dusk.
+    public static GameObject Spikes(string name, int damage, MapTheme theme)
     {
         var go = Volume(name, damage, new Vector3(2f, 0.6f, 2f));
-        var parts = new List<MeshPart> { Part(PrimitiveMesh.Box, new Vector3(2f, 0.08f, 2f), new Vector3(0f, 0.04f, 0f), s_plate) };
+        var plate = theme.plateGlow > 0f ? Glow("Spike Plate", theme.plate, theme.plateGlow) : Matte("Spike Plate", theme.plate);
+        var parts = new List<MeshPart> { Part(PrimitiveMesh.Box, new Vector3(2f, 0.08f, 2f), new Vector3(0f, 0.04f, 0f), plate) };
         for (var x = 0; x < 4; x++)
         {
             for (var z = 0; z < 4; z++)
@@ -29,14 +30,14 @@ internal static class Hazards
         return go;
     }
 
-    public static GameObject Fire(string name, int damage)
+    public static GameObject Fire(string name, int damage, MapTheme theme)
     {
         var go = Volume(name, damage, new Vector3(1.8f, 1.2f, 1.8f));
         var orange = new Color(1f, 0.5f, 0.1f);
-        Draw(Child(go, "Logs"), s_log,
-            Part(PrimitiveMesh.Cylinder, new Vector3(0.22f, 1.5f, 0.22f), new Vector3(0f, 0.12f, 0f), rotation: Turn(90f, 30f, 0f)),
-            Part(PrimitiveMesh.Cylinder, new Vector3(0.22f, 1.5f, 0.22f), new Vector3(0f, 0.12f, 0f), rotation: Turn(90f, -30f, 0f)),
-            Part(PrimitiveMesh.Cylinder, new Vector3(1.2f, 0.05f, 1.2f), new Vector3(0f, 0.03f, 0f), Glow("Embers", new Color(1f, 0.3f, 0.05f), 1.2f)));
+        if (theme.fireFromLava)
+            LavaPool(go, theme);
+        else
+            Campfire(go);
         var flames = Child(go, "Flames");
         flames.AddComponent<Flicker>();
         Draw(flames, Glow("Flame", orange.WithAlpha(0.85f), 1.6f),
@@ -45,6 +46,28 @@ internal static class Hazards
             Part(PrimitiveMesh.Cone, new Vector3(0.45f, 0.7f, 0.45f), new Vector3(-0.3f, 0.4f, -0.15f))).castShadows = false;
         Emitter(go, "Flame Licks", new Vector3(0f, 0.3f, 0f), 5, 0.1f, 0.6f, 1.5f, 0.18f, orange, new Color(0.6f, 0.1f, 0.05f, 0f), gravity: -2f, spread: 20f);
         return go;
+    }
+
+    private static void Campfire(GameObject go) => Draw(Child(go, "Logs"), s_log,
+        Part(PrimitiveMesh.Cylinder, new Vector3(0.22f, 1.5f, 0.22f), new Vector3(0f, 0.12f, 0f), rotation: Turn(90f, 30f, 0f)),
+        Part(PrimitiveMesh.Cylinder, new Vector3(0.22f, 1.5f, 0.22f), new Vector3(0f, 0.12f, 0f), rotation: Turn(90f, -30f, 0f)),
+        Part(PrimitiveMesh.Cylinder, new Vector3(1.2f, 0.05f, 1.2f), new Vector3(0f, 0.03f, 0f), Glow("Embers", new Color(1f, 0.3f, 0.05f), 1.2f)));
+
+    // A glowing pool as wide as the volume, ringed with dark stones, so the fire reads as the ground itself burning.
+    private static void LavaPool(GameObject go, MapTheme theme)
+    {
+        var stone = Matte("Lava Stone", theme.rock);
+        var parts = new List<MeshPart>
+        {
+            Part(PrimitiveMesh.Cylinder, new Vector3(1.8f, 0.04f, 1.8f), new Vector3(0f, 0.02f, 0f), Glow("Lava", new Color(1f, 0.42f, 0.08f), 1.1f)),
+            Part(PrimitiveMesh.Cylinder, new Vector3(0.9f, 0.05f, 0.9f), new Vector3(0.15f, 0.03f, -0.1f), Glow("Lava Core", new Color(1f, 0.78f, 0.3f), 1.3f)),
+        };
+        for (var i = 0; i < 7; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * MathF.Tau / 7f);
+            parts.Add(Part(PrimitiveMesh.Sphere, new Vector3(0.42f, 0.26f, 0.36f), new Vector3(cos * 0.95f, 0.08f, sin * 0.95f), stone));
+        }
+        Draw(Child(go, "Lava Pool"), stone, parts.ToArray());
     }
 
     private static GameObject Volume(string name, int damage, Vector3 size)

@@ -20,10 +20,19 @@ public static class LevelContent
         ArgumentNullException.ThrowIfNull(palette);
         palette.Key = Pickups.Key();
         palette.Door = DoorLook.Build();
-        palette.AddHazard(Hazards.Spikes(Spikes, damage: 4));
-        palette.AddHazard(Hazards.Fire(Fire, damage: 6));
-        foreach (var prop in Props.All())
+        palette.AddHazard(Hazards.Spikes(Spikes, damage: 4, MapTheme.Meadow));
+        palette.AddHazard(Hazards.Fire(Fire, damage: 6, MapTheme.Meadow));
+        foreach (var prop in Props.All(MapTheme.Meadow))
             palette.AddProp(prop);
+        foreach (var theme in MapTheme.All)
+        {
+            if (theme == MapTheme.Meadow)
+                continue;
+            palette.AddThemed(theme, Hazards.Spikes(Spikes, damage: 4, theme));
+            palette.AddThemed(theme, Hazards.Fire(Fire, damage: 6, theme));
+            foreach (var prop in Props.All(theme))
+                palette.AddThemed(theme, prop);
+        }
     }
 
     /// <summary>Gives the drop manager its coin pocket and gem templates; the scene sets its container.</summary>

@@ -8,7 +8,8 @@ namespace Content;
 /// <summary>
 /// Turns a checked <see cref="MapDefinition"/> into a map template: merged floor and wall boxes on the ground
 /// layer (the floor's top at y = 0), the spawn marker, spawners, and a <see cref="MapPiece"/> for every enemy,
-/// hazard, prop, the key and the door. The template is active, so its copy under the level container is live at once.
+/// hazard, prop, the key and the door, all in the colours of the map's theme, with water or lava far below and the
+/// theme's light on the root. The template is active, so its copy under the level container is live at once.
 /// </summary>
 public static class MapBuilder
 {
@@ -18,13 +19,30 @@ public static class MapBuilder
     /// <summary>Thickness of the floor slabs below y = 0.</summary>
     public const float FloorThickness = 1f;
 
-    private static readonly Material FloorMaterial = new("Map Floor", new Color(0.42f, 0.56f, 0.33f));
-    private static readonly Material WallMaterial = new("Map Wall", new Color(0.62f, 0.57f, 0.5f));
+    /// <summary>Depth below the floor's top of the water or lava seen through gaps: just under the slabs' sides.</summary>
+    public const float BelowDepth = 0.9f;
 
-    /// <summary>Builds the map template named after the map.</summary>
-    public static GameObject Build(MapDefinition map, MapPalette palette)
+    // Far enough past the map's edge that the end of it lies beyond the camera's far plane.
+    private const float BelowMargin = 150f;
+
+    // The coping has the wall's full outline and the face is set back a little under it, and the plinth stands out a
+    // little, so both catch the light as edges while the wall hides no more of the level than its block does.
+    private const float FaceRecess = 0.04f;
+    private const float TopHeight = 0.24f;
+    private const float BaseOutset = 0.06f;
+    private const float FaceInset = 0.05f;
+    private const float BaseHeight = 0.4f;
+
+    /// <summary>
+    /// Builds the map template named after the map, in the theme its header names, else <paramref name="poolTheme"/>,
+    /// else the meadow's.
+    /// </summary>
+    public static GameObject Build(MapDefinition map, MapPalette palette, MapTheme? poolTheme = null)
     {
-        var root = BuildSolids(map, palette);
+        var theme = map.Theme ?? poolTheme ?? MapTheme.Meadow;
+        var root = BuildSolids(map, palette, theme);
+        root.AddComponent<MapLook>().theme = theme.name;
+        Below(root, map, ThemeMaterials.For(theme).below);
         foreach (var p in map.Placements)
         {
             switch (p.Entry.Kind)
@@ -41,7 +59,7 @@ public static class MapBuilder
                 case MapEntityKind.Prop:
                     break;
                 default:
-                    Piece(root, p, TemplateOf(p.Entry, palette));
+                    Piece(root, p, p.Entry.Kind == MapEntityKind.Hazard ? palette.Themed(theme, TemplateOf(p.Entry, palette)) : TemplateOf(p.Entry, palette));
                     break;
             }
         }
@@ -49,20 +67,22 @@ public static class MapBuilder
     }
 
     /// <summary>What blocks or carries the crowd: the root with its bounds, floor, walls and props.</summary>
-    internal static GameObject BuildSolids(MapDefinition map, MapPalette palette)
+    internal static GameObject BuildSolids(MapDefinition map, MapPalette palette, MapTheme? theme = null)
     {
+        theme ??= MapTheme.Meadow;
+        var materials = ThemeMaterials.For(theme);
         var root = new GameObject(map.Name);
         var bounds = root.AddComponent<MapBounds>();
         bounds.size = map.Size;
         bounds.center = new Vector3(map.Size.X * 0.5f, 0f, map.Size.Y * 0.5f);
         foreach (var (c, r, w, d) in Merge(map, map.HasFloor))
-            Box(root, "Floor", map, c, r, w, d, -FloorThickness, FloorThickness, FloorMaterial);
+            Box(root, "Floor", map, c, r, w, d, -FloorThickness, FloorThickness, materials.floor);
         foreach (var (c, r, w, d) in Merge(map, map.IsWall))
-            Box(root, "Wall", map, c, r, w, d, 0f, WallHeight, WallMaterial);
+            Dress(Box(root, "Wall", map, c, r, w, d, 0f, WallHeight, materials.wall), materials);
         foreach (var p in map.Placements)
         {
             if (p.Entry.Kind == MapEntityKind.Prop)
-                Piece(root, p, palette.Props[p.Entry.Template]);
+                Piece(root, p, palette.Themed(theme, palette.Props[p.Entry.Template]));
         }
         return root;
     }
@@ -95,7 +115,52 @@ public static class MapBuilder
         return go;
     }
 
-    private static void Box(GameObject root, string name, MapDefinition map, int column, int row, int width, int depth,
+    // A wall block as dressed stone: a coping on top and a plinth at the foot, then the face. The face comes last, so
+    // its top and foot, hidden inside the other two, fail the depth test instead of being shaded and then covered.
+    private static void Dress(MeshRenderer wall, ThemeMaterials materials)
+    {
+        var size = wall.size;
+        var half = size.Y * 0.5f;
+        wall.parts =
+        [
+            new MeshPart
+            {
+                mesh = PrimitiveMesh.Box,
+                size = size with { Y = TopHeight },
+                offset = new Vector3(0f, half - TopHeight * 0.5f, 0f),
+                material = materials.wallTop,
+            },
+            new MeshPart
+            {
+                mesh = PrimitiveMesh.Box,
+                size = new Vector3(size.X + 2f * BaseOutset, BaseHeight, size.Z + 2f * BaseOutset),
+                offset = new Vector3(0f, -half + BaseHeight * 0.5f, 0f),
+                material = materials.wallBase,
+            },
+            // The face stops just under the coping's top, so the two never share a plane and flicker.
+            new MeshPart
+            {
+                mesh = PrimitiveMesh.Box,
+                size = new Vector3(size.X - 2f * FaceRecess, size.Y - FaceInset, size.Z - 2f * FaceRecess),
+                offset = new Vector3(0f, -FaceInset * 0.5f, 0f),
+            },
+        ];
+    }
+
+    // One quad under the whole map and well past it: water or lava, seen through the gaps and beyond the walls.
+    private static void Below(GameObject root, MapDefinition map, Material material)
+    {
+        var go = new GameObject("Below");
+        go.transform.SetParent(root.transform, worldPositionStays: false);
+        go.transform.localPosition = new Vector3(map.Size.X * 0.5f, -BelowDepth, map.Size.Y * 0.5f);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.mesh = PrimitiveMesh.Plane;
+        renderer.size = new Vector3(map.Size.X + 2f * BelowMargin, 0f, map.Size.Y + 2f * BelowMargin);
+        renderer.sharedMaterial = material;
+        renderer.castShadows = false;
+    }
+
+    private static MeshRenderer Box(GameObject root, string name, MapDefinition map, int column, int row, int width, int depth,
         float bottom, float height, Material material)
     {
         var cs = map.CellSize;
@@ -109,6 +174,7 @@ public static class MapBuilder
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.size = size;
         renderer.sharedMaterial = material;
+        return renderer;
     }
 
     // Greedy rectangles: a run along the row, grown over the following rows while they hold the same run.

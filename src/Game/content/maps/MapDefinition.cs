@@ -16,8 +16,10 @@ public sealed class MapDefinition
     public const char DoorMark = 'D';
 
     internal MapDefinition(string file, string name, float cellSize, int gridLine, IReadOnlyList<string> rows,
-        IReadOnlyList<int> rowLines, IReadOnlyDictionary<char, MapEntry> legend, IReadOnlyList<MapPlacement> placements)
+        IReadOnlyList<int> rowLines, IReadOnlyDictionary<char, MapEntry> legend, IReadOnlyList<MapPlacement> placements,
+        MapTheme? theme = null)
     {
+        Theme = theme;
         File = file;
         Name = name;
         CellSize = cellSize;
@@ -34,6 +36,9 @@ public sealed class MapDefinition
 
     /// <summary>The map template's name.</summary>
     public string Name { get; }
+
+    /// <summary>The look the map's "theme:" header asks for, or null to take its pool's.</summary>
+    public MapTheme? Theme { get; }
 
     /// <summary>Side of one grid cell, in units.</summary>
     public float CellSize { get; }

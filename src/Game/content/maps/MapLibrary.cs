@@ -29,12 +29,12 @@ public static class MapLibrary
         return reader.ReadToEnd();
     }
 
-    /// <summary>Parses, checks and builds one map.</summary>
+    /// <summary>Parses, checks and builds one map, in its pool's theme (the folder its file name starts with) unless it names one.</summary>
     public static GameObject Build(string file, string text, MapPalette palette)
     {
         var map = MapParser.Parse(file, text);
         MapValidator.Validate(map, palette);
-        return MapBuilder.Build(map, palette);
+        return MapBuilder.Build(map, palette, MapTheme.ForPool(file.Split('/')[0]));
     }
 
     private static List<GameObject> LoadPool(string pool, MapPalette palette) =>

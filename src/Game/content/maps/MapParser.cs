@@ -36,6 +36,7 @@ public static class MapParser
         private Section m_section;
         private string? m_name;
         private float m_cell;
+        private MapTheme? m_theme;
         private int m_cellLine;
         private int m_gridLine;
 
@@ -92,7 +93,7 @@ public static class MapParser
             if (m_rows.Count == 0)
                 throw Fail(m_gridLine, "the grid has no rows");
             var placements = new List<MapPlacement>();
-            var def = new MapDefinition(file, m_name, m_cell, m_gridLine, m_rows, m_rowLines, m_legend, placements);
+            var def = new MapDefinition(file, m_name, m_cell, m_gridLine, m_rows, m_rowLines, m_legend, placements, m_theme);
             var size = def.Size;
             if (size.X > MapLimits.MaxExtent || size.Y > MapLimits.MaxExtent)
                 throw Fail(m_cellLine, $"the map is {Units(size.X)} × {Units(size.Y)} units ({def.Columns} × {def.RowCount} cells of {Units(m_cell)}); at most {Units(MapLimits.MaxExtent)} units a side");
@@ -148,6 +149,10 @@ public static class MapParser
                     if (m_cell < MapLimits.MinCell || m_cell > MapLimits.MaxCell)
                         throw Fail(number, $"cell size '{value}' is out of bounds: expected {Units(MapLimits.MinCell)} to {Units(MapLimits.MaxCell)} units");
                     m_cellLine = number;
+                    break;
+                case "theme":
+                    m_theme = MapTheme.Named(value)
+                        ?? throw Fail(number, $"unknown theme '{value}': expected {string.Join(", ", MapTheme.All.Select(th => th.name))}");
                     break;
                 default:
                     throw Fail(number, $"unknown header line '{t}'");

@@ -40,10 +40,10 @@ public static class GameScene
         var pools = MapLibrary.Load(palette);
         var level = Level(pools);
         var crowd = Crowd(level.transform);
+        ShadowCasters.GiveAll(palette, crowd.GetComponent<Cohort>()!, level.GetComponentInChildren<ItemDropManager>()!);
         world.AddToScene(level);
         world.AddToScene(crowd);
         world.AddToScene(GameCamera.Build());
-        world.AddToScene(Backdrop());
         world.AddToScene(RangeRing.Build());
         world.AddToScene(DamageNumbers.Build());
         world.AddToScene(Interface(world));
@@ -126,18 +126,6 @@ public static class GameScene
     }
 
     // Land far beyond the maps, under their floors, so the camera's upper edge shows fields instead of empty sky.
-    private static GameObject Backdrop()
-    {
-        var go = new GameObject("Backdrop");
-        go.transform.position = new System.Numerics.Vector3(0f, -1.2f, 0f);
-        var land = go.AddComponent<MeshRenderer>();
-        land.mesh = PrimitiveMesh.Box;
-        land.size = new System.Numerics.Vector3(600f, 0.2f, 600f);
-        land.castShadows = false;
-        land.sharedMaterial = new Material("Backdrop", new Color(0.24f, 0.33f, 0.22f));
-        return go;
-    }
-
     private static GameObject Child(GameObject parent, string name)
     {
         var go = new GameObject(name);

@@ -56,6 +56,9 @@ public class MapErrorTests
     [InlineData(12, "g = spawner Brute every=86400", 12, "value '86400' for 'every' is out of bounds: at most 600")]
     [InlineData(12, "g = hazard Spikes damage=2147483648", 12, "value '2147483648' for 'damage' is out of bounds: at most 1000")]
     [InlineData(12, "g = prop Rock turn=-1e20", 12, "value '-1e20' for 'turn' is out of bounds: at most 3600 either way")]
+    [InlineData(2, "cell: 2\ntheme: lava", 3, "unknown theme 'lava': expected meadow, forest, dusk")]
+    [InlineData(2, "cell: 2\ntheme:", 3, "unknown theme '': expected meadow, forest, dusk")]
+    [InlineData(2, "cell: 2\ntheme: Dusk", 3, "unknown theme 'Dusk': expected meadow, forest, dusk")]
     public void A_faulty_map_names_its_file_line_and_reason(int line, string? text, int expectedLine, string reason)
     {
         var lines = Room.ToList();
