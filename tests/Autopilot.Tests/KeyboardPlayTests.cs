@@ -18,11 +18,11 @@ public sealed class KeyboardPlayTests : IDisposable
 
     public void Dispose() => _data.Dispose();
 
-    // Seed 7's first level drops an ability gem, so the power-up choice comes up on the way to the door.
+    // Seed 12 drops an ability gem in the first two levels, so the power-up choice comes up on the way to a door.
     [Fact]
     public void By_keys_alone_the_bot_starts_the_level_answers_the_power_up_wins_passes_the_advertisement_and_plays_on()
     {
-        const int seed = 7;
+        const int seed = 12;
         using (var run = new BotRun(_data.Path, seed, new BotOptions { Seed = seed, KeyboardOnly = true }, s_interstitialCertain))
         {
             Assert.True(run.PlayUntil(() => run.Recorder.Levels.Count(l => l.Result == RunRecorder.Won) >= 2 && run.Recorder.LevelInPlay, 400),
@@ -40,13 +40,13 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.Equal("Level Start", events[firstWin + 2]);
     }
 
-    // With this seed a fresh crowd loses its sixth level however often it is revived. No key of the failed popup is a
+    // With this seed a fresh crowd loses a level of its first adventure however often it is revived. No key of the failed popup is a
     // revive, so the bot tabs the focus to the coin revive and presses Enter, three times, then gives up by Esc,
     // claims the payout by Enter and, back on the menu, buys upgrade steps by 1, 2 and 3 before PLAY.
     [Fact]
     public void By_keys_alone_a_lost_level_is_revived_through_the_focus_then_given_up_settled_and_the_payout_spent_on_upgrades()
     {
-        const int seed = 3;
+        const int seed = 4;
         using (var run = new BotRun(_data.Path, seed, new BotOptions { Seed = seed, KeyboardOnly = true }))
         {
             Assert.True(run.PlayUntil(() => run.Recorder.Adventures.Count > 0 && run.Recorder.LevelInPlay, 1500),
