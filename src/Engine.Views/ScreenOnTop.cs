@@ -32,22 +32,8 @@ public static class ScreenOnTop
     /// <summary>The focus scope of the screen on top of <paramref name="world"/>, or null when no screen takes the focus now.</summary>
     public static FocusScope? Find(World world)
     {
-        if (Popups.Of(world).existingRoot is { } root)
-        {
-            var children = root.Children;
-            for (var i = children.Count - 1; i >= 0; i--)
-            {
-                if (children[i].gameObject.GetComponent<Popup>() is not { } popup)
-                    continue;
-                switch (popup.state)
-                {
-                    case PopupState.Visible:
-                        return popup.GetComponent<FocusScope>() is { isActiveAndEnabled: true } scope ? scope : null;
-                    case PopupState.Showing or PopupState.Hiding:
-                        return null;
-                }
-            }
-        }
+        if (TopPopup(world) is { } popup)
+            return popup.state == PopupState.Visible && popup.GetComponent<FocusScope>() is { isActiveAndEnabled: true } scope ? scope : null;
         return ViewGraph.FindIn(world, ViewGraph.MainGraphName)?.currentView is { isShown: true } view
             && view.GetComponent<FocusScope>() is { isActiveAndEnabled: true } viewScope ? viewScope : null;
     }
