@@ -21,7 +21,7 @@ public sealed class PrimitiveMeshesTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Triangles_are_wound_to_face_where_their_normals_point(string shape)
+    public void Every_triangle_has_area_and_faces_where_its_normals_point(string shape)
     {
         var mesh = Build(shape);
 
@@ -29,8 +29,7 @@ public sealed class PrimitiveMeshesTests
         {
             var (a, b, c) = (mesh.Indices[i], mesh.Indices[i + 1], mesh.Indices[i + 2]);
             var face = Vector3.Cross(mesh.Positions[b] - mesh.Positions[a], mesh.Positions[c] - mesh.Positions[a]);
-            if (face.LengthSquared() < 1e-12f)
-                continue; // the slivers where a turned outline meets the axis
+            Assert.True(face.LengthSquared() > 1e-12f, $"{shape}: triangle {i / 3} has no area");
             var normal = mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c];
             Assert.True(Vector3.Dot(face, normal) > 0f, $"{shape}: triangle {i / 3} faces away from its normals");
         }

@@ -11,10 +11,11 @@ namespace Desktop;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    // Patterned surfaces need their world position in the fragment shader; plain ones do without, as every value
-    // handed from the vertex to the fragment shader costs on a software renderer. Patterned surfaces are the flat
-    // faces of floors, walls and water, so their light is worked out once per vertex (exact on a flat face) and the
-    // pixels that cover most of the window only pay for the pattern.
+    // The light is worked out once per vertex and blended across each triangle: exact on the flat faces of floors,
+    // walls and boxes, and on the small round shapes of the characters no different to the eye from a light worked
+    // out per pixel, which on a software renderer is the dearest part of the frame. Patterned surfaces also need
+    // their world position in the fragment shader; plain ones do without, as every value handed from the vertex to
+    // the fragment shader costs on a software renderer.
     private const string PatternedHead = """
         #version 330
         #define PATTERNED
@@ -31,16 +32,14 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform float fogStart;
         uniform float fogScale;
-        out vec4 fragTint;
-        out float fragHaze;
-        #ifdef PATTERNED
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        out vec3 fragWorld;
+        out vec4 fragTint;
+        out float fragHaze;
         out vec4 fragLight;
-        #else
-        out vec3 fragNormal;
+        #ifdef PATTERNED
+        out vec3 fragWorld;
         #endif
         void main()
         {
@@ -48,18 +47,16 @@ internal sealed unsafe class LitShader : IDisposable
             fragTint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             // Without shear the inverse transpose is the matrix divided by each axis's squared stretch, which is far
-            // cheaper per vertex than inverting it; the fragment shader normalises the result.
+            // cheaper per vertex than inverting it.
             mat3 r = mat3(m);
-            vec3 normal = r * (vertexNormal / vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2])));
+            vec3 n = normalize(r * (vertexNormal / vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]))));
             vec4 world = m * vec4(vertexPosition, 1.0);
             #ifdef PATTERNED
             fragWorld = world.xyz;
-            vec3 n = normalize(normal);
-            // The same light as the fragment shader gives plain shapes, with how far the face looks up beside it.
-            fragLight = vec4(ambientColor * (0.8 + 0.2 * n.y) + lightColor * max(dot(n, -lightDirection), 0.0), n.y);
-            #else
-            fragNormal = normal;
             #endif
+            // Light from the sky side a little brighter than from the ground, so faces turned away keep their shape;
+            // how far the face looks up rides beside it for the patterns.
+            fragLight = vec4(ambientColor * (0.8 + 0.2 * n.y) + lightColor * max(dot(n, -lightDirection), 0.0), n.y);
             gl_Position = mvp * world;
             // The haze grows with the distance in front of a perspective camera, which is affine over a triangle, so the
             // unclamped amount interpolates exactly and the fragment shader only clamps it.
@@ -70,15 +67,10 @@ internal sealed unsafe class LitShader : IDisposable
     private const string FragmentHead = """
         in vec4 fragTint;
         in float fragHaze;
+        in vec4 fragLight;
         #ifdef PATTERNED
         in vec3 fragWorld;
-        in vec4 fragLight;
-        #else
-        in vec3 fragNormal;
         #endif
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform vec3 emission;
         uniform float unlit;
         uniform vec4 fogColor;
@@ -152,17 +144,8 @@ internal sealed unsafe class LitShader : IDisposable
     private const string FragmentMain = """
         void main()
         {
-            #ifdef PATTERNED
             vec3 base = surface(fragLight.a);
             vec3 lit = base * fragLight.rgb + emission;
-            #else
-            vec3 n = normalize(fragNormal);
-            vec3 base = surface(n.y);
-            float direct = max(dot(n, -lightDirection), 0.0);
-            // Light from the sky side a little brighter than from the ground, so faces turned away keep their shape.
-            vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
-            vec3 lit = base * (ambient + lightColor * direct) + emission;
-            #endif
             vec3 color = mix(lit, base, unlit);
             float haze = clamp(fragHaze, 0.0, 1.0) * fogColor.a;
             finalColor = vec4(mix(color, fogColor.rgb, haze), fragTint.a);

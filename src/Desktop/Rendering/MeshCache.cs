@@ -14,6 +14,7 @@ internal sealed class MeshCache : IDisposable
     // Below these sizes on screen (in pixels across) a coarser outline strays from the true one by under a pixel.
     private const float FullDetailPixels = 48f;
     private const float MediumDetailPixels = 20f;
+    private const float LowDetailPixels = 6f;
 
     private static readonly int s_details = Enum.GetValues<MeshDetail>().Length;
 
@@ -42,7 +43,10 @@ internal sealed class MeshCache : IDisposable
 
     /// <summary>The detail a shape <paramref name="pixels"/> across on screen is drawn at.</summary>
     public static MeshDetail DetailFor(float pixels) =>
-        pixels >= FullDetailPixels ? MeshDetail.Full : pixels >= MediumDetailPixels ? MeshDetail.Medium : MeshDetail.Low;
+        pixels >= FullDetailPixels ? MeshDetail.Full
+        : pixels >= MediumDetailPixels ? MeshDetail.Medium
+        : pixels >= LowDetailPixels ? MeshDetail.Low
+        : MeshDetail.Tiny;
 
     /// <summary>The mesh that draws <paramref name="mesh"/> at <paramref name="size"/> and <paramref name="detail"/>.</summary>
     public GpuMesh For(PrimitiveMesh mesh, System.Numerics.Vector3 size, MeshDetail detail)
@@ -70,12 +74,16 @@ internal sealed class MeshCache : IDisposable
         Particle.Dispose();
     }
 
-    // Slices around, and rings from a pole to the middle.
-    private static (int Segments, int Rings) Tessellation(MeshDetail detail) => detail switch
+    // Slices around, and rings from a pole to the middle. Each ring of an end spans about the angle one slice
+    // spans (a quarter turn over the rings, a whole turn over the slices), so the outline strays from the true
+    // curve by the same amount seen from above as seen from the side; finer rings would cost triangles that
+    // the coarser slices make invisible.
+    internal static (int Segments, int Rings) Tessellation(MeshDetail detail) => detail switch
     {
-        MeshDetail.Full => (20, 8),
-        MeshDetail.Medium => (12, 4),
-        _ => (8, 3),
+        MeshDetail.Full => (20, 5),
+        MeshDetail.Medium => (12, 3),
+        MeshDetail.Low => (8, 2),
+        _ => (4, 1),
     };
 
     private GpuMesh Capsule(float aspect, MeshDetail detail)

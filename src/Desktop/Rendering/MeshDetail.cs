@@ -9,6 +9,9 @@ internal enum MeshDetail
     /// <summary>Shapes a few tens of pixels across.</summary>
     Medium,
 
-    /// <summary>Shapes of a dozen pixels or less.</summary>
+    /// <summary>Shapes of a dozen pixels or so.</summary>
     Low,
+
+    /// <summary>Shapes a few pixels across (a hand, an eye, the far side of a crowd): four slices do.</summary>
+    Tiny,
 }

@@ -156,14 +156,21 @@ internal static class PrimitiveMeshes
         }
         for (var i = 0; i + 1 < strip.Count; i++)
         {
+            // Two rows at one place (a capsule as tall as it is wide has no side between its ends) make no band.
+            if (strip[i].Radius == strip[i + 1].Radius && strip[i].Y == strip[i + 1].Y)
+                continue;
             for (var j = 0; j < segments; j++)
             {
                 var a = (ushort)(first + i * columns + j);
                 var b = (ushort)(a + 1);
                 var c = (ushort)(a + columns);
                 var d = (ushort)(c + 1);
-                m.Triangle(a, c, b);
-                m.Triangle(b, c, d);
+                // Where the outline meets the axis a row's points are one point, and half of each quad is a sliver
+                // of no area: a cost to the vertex stage for nothing drawn.
+                if (strip[i].Radius > 0f)
+                    m.Triangle(a, c, b);
+                if (strip[i + 1].Radius > 0f)
+                    m.Triangle(b, c, d);
             }
         }
     }

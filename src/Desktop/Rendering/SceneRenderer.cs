@@ -186,13 +186,21 @@ internal sealed class SceneRenderer : IDisposable
             var color = material.color;
             if (part.material is not null && renderer.flash.a > 0f)
                 color = Engine.Color.Lerp(color, renderer.flash with { a = color.a }, renderer.flash.a);
-            var detail = MeshCache.DetailFor(PixelsAcross(world.Translation, stretch * MathF.Max(size.X, MathF.Max(size.Y, size.Z))));
+            var detail = MeshCache.DetailFor(PixelsAcross(world.Translation, stretch * Girth(part.mesh, size)));
             var mesh = _meshes.For(part.mesh, part.size, detail);
             Add(mesh, world, color, Rgb(material.emission), material.transparent, unlit: false, material.pattern);
             if (renderer.silhouetteWhenHidden && !material.transparent)
                 _silhouettes.Add(mesh, world);
         }
     }
+
+    // How wide a shape is where its outline is round: a sphere across any way, a capsule, cylinder or cone across
+    // its axis, however long it is (its length is drawn by straight sides that no finer slicing improves).
+    private static float Girth(PrimitiveMesh mesh, Vector3 size) => mesh switch
+    {
+        PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder or PrimitiveMesh.Cone => MathF.Max(size.X, size.Z),
+        _ => MathF.Max(size.X, MathF.Max(size.Y, size.Z)),
+    };
 
     // The rough size on screen of a shape this wide at this point: its width over the clip-space w, which is the
     // distance in front of a perspective camera and 1 for an orthographic one.
