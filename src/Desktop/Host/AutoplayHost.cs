@@ -22,7 +22,7 @@ internal static class AutoplayHost
         try
         {
             Play(session, options, bot, recorder, stop.Token);
-            return 0;
+            return options.MapFile is null ? 0 : MapTrialReport.ExitCode(recorder);
         }
         finally
         {
@@ -34,19 +34,29 @@ internal static class AutoplayHost
     public static void Play(GameSession session, LaunchOptions options, Bot bot, RunRecorder recorder, CancellationToken stop)
     {
         var world = session.World;
+        var trial = TrialReportFor(options);
         var frames = 0;
         while (!stop.IsCancellationRequested && !world.QuitRequested && !Done(world, options, recorder, frames))
         {
             bot.Feed(world, session.Ads);
             session.StepFrame(HeadlessHost.FrameSeconds);
             recorder.Observe(world);
+            trial?.Observe(recorder);
             frames++;
         }
     }
 
-    /// <summary>True once one of the options' limits is met: adventures settled, levels begun, game time or frames.</summary>
+    /// <summary>What says the results of a lone map on standard output, or null for the adventure.</summary>
+    public static MapTrialReport? TrialReportFor(LaunchOptions options) =>
+        options.MapFile is { } file ? new MapTrialReport(file, Console.Out) : null;
+
+    /// <summary>
+    /// True once one of the options' limits is met: adventures settled, levels begun, game time or frames; for a lone
+    /// map, also once its level is won or lost.
+    /// </summary>
     public static bool Done(World world, LaunchOptions options, RunRecorder recorder, int frames) =>
-        options.Runs is { } runs && recorder.Adventures.Count >= runs
+        options.MapFile is not null && recorder.Levels.Count > 0
+        || options.Runs is { } runs && recorder.Adventures.Count >= runs
         || options.Levels is { } levels && recorder.LevelsBegun >= levels
         || options.MaxGameSeconds is { } limit && world.Time.unscaledTimeAsDouble >= limit
         || options.Frames is { } most && frames >= most;
