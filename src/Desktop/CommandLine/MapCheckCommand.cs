@@ -23,7 +23,7 @@ internal static class MapCheckCommand
             return 1;
         }
         output.WriteLine(report.AllLoad
-            ? $"{report.Files.Count} maps OK"
+            ? $"{report.Files.Count} {(report.Files.Count == 1 ? "map" : "maps")} OK"
             : $"{report.Faults.Count} of {report.Files.Count} maps do not load");
         return report.AllLoad ? 0 : 1;
     }
