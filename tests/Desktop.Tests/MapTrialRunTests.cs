@@ -1,6 +1,10 @@
+using Desktop.Tests.Tour;
+
 namespace Desktop.Tests;
 
 /// <summary>A lone map played by the bot without a window: its result said and given as the exit code, the player's save untouched.</summary>
+// It plays the game through the process-wide popup and game facades, so it runs alone.
+[Collection(InProcessWindow.Name)]
 public sealed class MapTrialRunTests : IDisposable
 {
     private readonly TempDirectory _dir = new();
