@@ -18,6 +18,10 @@ internal static class Program
         if (!parse.ShouldRun)
             return parse.ExitCode;
         var options = parse.Options!;
+        if (options.CheckMapsFolder is { } folder)
+            return MapCheckCommand.Run(folder, Console.Out);
+        if (options.MapFile is { } mapFile)
+            buildScene = MapTrialScene.For(mapFile);
         var windowed = !options.Headless;
         if (windowed)
             QuietStandardError();

@@ -6,22 +6,6 @@ namespace Engine.Navigation;
 /// Agents without it, or with it disabled, are passed through.
 /// </summary>
 [DisallowMultiple]
-public sealed class LocalAvoidance : Behaviour
+public sealed class LocalAvoidance : AgentAddOn
 {
-    /// <summary>The agent on the same object, found when this component is enabled.</summary>
-    internal PathAgent? Agent { get; private set; }
-
-    /// <inheritdoc />
-    protected override void OnEnable()
-    {
-        Agent = GetComponent<PathAgent>();
-        Agent?.Attach(this);
-    }
-
-    /// <inheritdoc />
-    protected override void OnDisable()
-    {
-        Agent?.Detach(this);
-        Agent = null;
-    }
 }

@@ -118,19 +118,19 @@ public sealed class PathAgent : Behaviour
 
     internal LocalAvoidance? Avoidance => _avoidance;
 
-    internal void Attach(LocalAvoidance avoidance) => _avoidance = avoidance;
-
-    internal void Detach(LocalAvoidance avoidance)
+    internal void Attach(AgentAddOn addOn)
     {
-        if (_avoidance == avoidance)
-            _avoidance = null;
+        if (addOn is LocalAvoidance avoidance)
+            _avoidance = avoidance;
+        else if (addOn is PathSmoother smoother)
+            _smoother = smoother;
     }
 
-    internal void Attach(PathSmoother smoother) => _smoother = smoother;
-
-    internal void Detach(PathSmoother smoother)
+    internal void Detach(AgentAddOn addOn)
     {
-        if (_smoother == smoother)
+        if (_avoidance == addOn)
+            _avoidance = null;
+        else if (_smoother == addOn)
             _smoother = null;
     }
 

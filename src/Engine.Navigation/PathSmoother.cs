@@ -7,25 +7,8 @@ namespace Engine.Navigation;
 /// straight line of sight over walkable nodes, so paths run diagonally across open floor instead of in grid steps.
 /// </summary>
 [DisallowMultiple]
-public sealed class PathSmoother : Behaviour
+public sealed class PathSmoother : AgentAddOn
 {
-    /// <summary>The agent on the same object, found when the smoother is enabled.</summary>
-    internal PathAgent? Agent { get; private set; }
-
-    /// <inheritdoc />
-    protected override void OnEnable()
-    {
-        Agent = GetComponent<PathAgent>();
-        Agent?.Attach(this);
-    }
-
-    /// <inheritdoc />
-    protected override void OnDisable()
-    {
-        Agent?.Detach(this);
-        Agent = null;
-    }
-
     /// <summary>String-pulls <paramref name="waypoints"/> in place; the first and last points stay.</summary>
     public static void Smooth(GridGraph graph, List<Vector3> waypoints)
     {

@@ -5,7 +5,7 @@ namespace Engine.Tweening;
 /// the sequence (its own clock choice is ignored); the sequence is killed, with no completion, as soon as
 /// its target or the target of a part still to run is destroyed.
 /// </summary>
-public sealed class Sequence : TweenHandle
+public sealed class Sequence : TweenSetup<Sequence>
 {
     private readonly List<SequenceEntry> _entries = new();
     private double _length;
@@ -69,34 +69,6 @@ public sealed class Sequence : TweenHandle
         ArgumentNullException.ThrowIfNull(callback);
         _lastStart = _length;
         _entries.Add(new SequenceEntry(_length, null, callback));
-        return this;
-    }
-
-    /// <summary>Follows real time, so the whole sequence keeps running while the game clock is slowed or stopped.</summary>
-    public Sequence SetUnscaled(bool unscaled = true)
-    {
-        SetUnscaledCore(unscaled);
-        return this;
-    }
-
-    /// <summary>Binds the sequence to an object: once its destruction is requested the sequence is killed.</summary>
-    public Sequence SetTarget(GameObject target)
-    {
-        SetTargetCore(target, "Sequence.SetTarget");
-        return this;
-    }
-
-    /// <summary>Runs <paramref name="callback"/> once, after the last part has played.</summary>
-    public Sequence OnComplete(Action callback)
-    {
-        OnCompleteCore(callback, "Sequence.OnComplete");
-        return this;
-    }
-
-    /// <summary>Waits <paramref name="seconds"/> before the first part plays.</summary>
-    public Sequence SetDelay(float seconds)
-    {
-        SetDelayCore(seconds, "Sequence.SetDelay");
         return this;
     }
 

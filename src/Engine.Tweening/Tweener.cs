@@ -1,7 +1,7 @@
 namespace Engine.Tweening;
 
 /// <summary>A float tween: calls its update with the eased value between a start and an end value over a duration.</summary>
-public sealed class Tweener : TweenHandle
+public sealed class Tweener : TweenSetup<Tweener>
 {
     private readonly float _from;
     private readonly float _to;
@@ -33,34 +33,6 @@ public sealed class Tweener : TweenHandle
         if (!Enum.IsDefined(ease))
             throw new ArgumentOutOfRangeException(nameof(ease), ease, "Tweener.SetEase: not an easing curve.");
         Ease = ease;
-        return this;
-    }
-
-    /// <summary>Follows real time, so the tween keeps running while the game clock is slowed or stopped.</summary>
-    public Tweener SetUnscaled(bool unscaled = true)
-    {
-        SetUnscaledCore(unscaled);
-        return this;
-    }
-
-    /// <summary>Binds the tween to an object: once its destruction is requested the tween is killed, with no further update.</summary>
-    public Tweener SetTarget(GameObject target)
-    {
-        SetTargetCore(target, "Tweener.SetTarget");
-        return this;
-    }
-
-    /// <summary>Runs <paramref name="callback"/> once, right after the update that wrote the end value.</summary>
-    public Tweener OnComplete(Action callback)
-    {
-        OnCompleteCore(callback, "Tweener.OnComplete");
-        return this;
-    }
-
-    /// <summary>Waits <paramref name="seconds"/> (on the tween's clock) before the first value is written.</summary>
-    public Tweener SetDelay(float seconds)
-    {
-        SetDelayCore(seconds, "Tweener.SetDelay");
         return this;
     }
 

@@ -35,6 +35,13 @@ public sealed class LaunchCommandLineTests
     }
 
     [Fact]
+    public void A_lone_map_and_a_folder_to_check_are_read()
+    {
+        Assert.Equal("Fletch.dll", Parse("--map", "Fletch.dll", "--headless", "--autoplay").Options!.MapFile);
+        Assert.Equal(".", Parse("--check-maps", ".").Options!.CheckMapsFolder);
+    }
+
+    [Fact]
     public void Headless_runs_without_a_window()
     {
         var options = Parse("--headless", "--frames", "10").Options!;
@@ -118,6 +125,12 @@ public sealed class LaunchCommandLineTests
     [InlineData("--ads fillRate", "KEY=VALUE")]
     [InlineData("--ads nothing=1", "nothing")]
     [InlineData("--ads rewarded.fillRate=2", "rewarded.fillRate")]
+    [InlineData("--map no-such.map", "--map 'no-such.map': there is no such file")]
+    [InlineData("--map .", "--map '.' is a folder")]
+    [InlineData("--map", "--map needs a value: the path of a map file")]
+    [InlineData("--check-maps no-such-folder", "--check-maps 'no-such-folder': there is no such folder")]
+    [InlineData("--check-maps . --map Fletch.dll", "cannot be used with --map")]
+    [InlineData("--headless --map Fletch.dll", "--map with --headless needs --autoplay")]
     public void A_bad_command_line_exits_with_code_2_and_says_what_is_wrong(string line, string expected)
     {
         var error = new StringWriter();

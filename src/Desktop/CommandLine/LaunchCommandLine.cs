@@ -107,6 +107,18 @@ internal static class LaunchCommandLine
         Description = "With --autoplay: the bot never buys upgrades (a fresh player).",
     };
 
+    private static readonly Option<string?> s_map = new("--map")
+    {
+        Description = "Play this one map file alone, outside the built-in pools; the result and time are printed, F5 reads the file again.",
+        HelpName = "FILE",
+    };
+
+    private static readonly Option<string?> s_checkMaps = new("--check-maps")
+    {
+        Description = "Check every map file in this folder and below, print file:line: reason for each one that does not load, and exit (1 if any).",
+        HelpName = "DIR",
+    };
+
     /// <summary>Reads <paramref name="args"/>; help goes to <paramref name="output"/>, problems to <paramref name="error"/>.</summary>
     public static LaunchParse Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -130,7 +142,7 @@ internal static class LaunchCommandLine
         new("Fletch: lead a crowd of archers through fifteen levels.")
         {
             s_dataDir, s_seed, s_size, s_fullscreen, s_screenshot, s_at, s_frames, s_headless, s_ads,
-            s_autoplay, s_runs, s_maxGameSeconds, s_levels, s_report, s_keyboard, s_noUpgrades,
+            s_autoplay, s_runs, s_maxGameSeconds, s_levels, s_report, s_keyboard, s_noUpgrades, s_map, s_checkMaps,
         };
 
     private static LaunchOptions Read(ParseResult result) => new()
@@ -151,6 +163,8 @@ internal static class LaunchCommandLine
         ReportPath = result.GetValue(s_report),
         Keyboard = result.GetValue(s_keyboard),
         BuyUpgrades = !result.GetValue(s_noUpgrades),
+        MapFile = result.GetValue(s_map),
+        CheckMapsFolder = result.GetValue(s_checkMaps),
     };
 
     private static List<string> CrossCheck(LaunchOptions o)
@@ -176,6 +190,14 @@ internal static class LaunchCommandLine
             problems.Add(reportProblem);
         if (o.DataDirectory is { } dir && string.IsNullOrWhiteSpace(dir))
             problems.Add("--data-dir needs a folder path.");
+        if (o.MapFile is { } map && !File.Exists(map))
+            problems.Add(Directory.Exists(map) ? $"--map '{map}' is a folder; give the map file itself (--check-maps checks a folder)." : $"--map '{map}': there is no such file.");
+        if (o.MapFile is not null && o.Headless && !o.Autoplay)
+            problems.Add("--map with --headless needs --autoplay: without a window only the bot can play the map.");
+        if (o.CheckMapsFolder is { } folder && !Directory.Exists(folder))
+            problems.Add($"--check-maps '{folder}': there is no such folder.");
+        if (o.CheckMapsFolder is not null && o.MapFile is not null)
+            problems.Add("--check-maps only checks maps and plays none; it cannot be used with --map.");
         return problems;
     }
 
@@ -193,6 +215,8 @@ internal static class LaunchCommandLine
         [s_maxGameSeconds.Name] = "a number of seconds above 0",
         [s_levels.Name] = "a whole number of levels above 0",
         [s_report.Name] = "the path of the JSON file to write",
+        [s_map.Name] = "the path of a map file",
+        [s_checkMaps.Name] = "the path of a folder of map files",
     };
 
     // The parser's own wording names .NET types and its grammar; a flag's problem is said in the flag's terms.

@@ -70,6 +70,12 @@ internal sealed record LaunchOptions
     /// <summary>With the bot: it plays by the keyboard alone, never the pointer.</summary>
     public bool Keyboard { get; init; }
 
+    /// <summary>A map file to play alone, from outside the built-in pools, or null for the adventure.</summary>
+    public string? MapFile { get; init; }
+
+    /// <summary>A folder whose map files are checked, with nothing played, or null.</summary>
+    public string? CheckMapsFolder { get; init; }
+
     /// <summary>With the bot: whether it spends its coins on the menu's upgrades.</summary>
     public bool BuyUpgrades { get; init; } = true;
 }

@@ -13,16 +13,16 @@ internal static class AutoplayHost
     public static Bot BotFor(LaunchOptions options) =>
         new(new BotOptions { Seed = options.Seed ?? 1, BuyUpgrades = options.BuyUpgrades, KeyboardOnly = options.Keyboard });
 
-    /// <summary>Plays the session headless; returns the exit code.</summary>
-    public static int Run(GameSession session, LaunchOptions options)
+    /// <summary>Plays the session headless; returns the exit code. A lone map's results go to <paramref name="output"/> (standard output unless given).</summary>
+    public static int Run(GameSession session, LaunchOptions options, TextWriter? output = null)
     {
         using var stop = new ConsoleStop();
         var recorder = new RunRecorder();
         var bot = BotFor(options);
         try
         {
-            Play(session, options, bot, recorder, stop.Token);
-            return 0;
+            Play(session, options, bot, recorder, stop.Token, output);
+            return options.MapFile is null ? 0 : MapTrialReport.ExitCode(recorder);
         }
         finally
         {
@@ -31,22 +31,32 @@ internal static class AutoplayHost
     }
 
     /// <summary>Steps the session with the bot until one of the options' limits is met.</summary>
-    public static void Play(GameSession session, LaunchOptions options, Bot bot, RunRecorder recorder, CancellationToken stop)
+    public static void Play(GameSession session, LaunchOptions options, Bot bot, RunRecorder recorder, CancellationToken stop, TextWriter? output = null)
     {
         var world = session.World;
+        var trial = TrialReportFor(options, output);
         var frames = 0;
         while (!stop.IsCancellationRequested && !world.QuitRequested && !Done(world, options, recorder, frames))
         {
             bot.Feed(world, session.Ads);
             session.StepFrame(HeadlessHost.FrameSeconds);
             recorder.Observe(world);
+            trial?.Observe(recorder);
             frames++;
         }
     }
 
-    /// <summary>True once one of the options' limits is met: adventures settled, levels begun, game time or frames.</summary>
+    /// <summary>What says the results of a lone map on standard output, or null for the adventure.</summary>
+    public static MapTrialReport? TrialReportFor(LaunchOptions options, TextWriter? output = null) =>
+        options.MapFile is { } file ? new MapTrialReport(file, output ?? Console.Out) : null;
+
+    /// <summary>
+    /// True once one of the options' limits is met: adventures settled, levels begun, game time or frames; for a lone
+    /// map, also once its level is won or lost.
+    /// </summary>
     public static bool Done(World world, LaunchOptions options, RunRecorder recorder, int frames) =>
-        options.Runs is { } runs && recorder.Adventures.Count >= runs
+        options.MapFile is not null && recorder.Levels.Count > 0
+        || options.Runs is { } runs && recorder.Adventures.Count >= runs
         || options.Levels is { } levels && recorder.LevelsBegun >= levels
         || options.MaxGameSeconds is { } limit && world.Time.unscaledTimeAsDouble >= limit
         || options.Frames is { } most && frames >= most;

@@ -68,7 +68,8 @@ internal sealed class GameSession : IDisposable
         var world = new World(new WorldOptions
         {
             Seed = options.Seed,
-            Prefs = PrefsStore.InDirectory(dir),
+            // A lone map plays on progress of its own, kept in memory: trying a map costs the player's saved game nothing.
+            Prefs = options.MapFile is null ? PrefsStore.InDirectory(dir) : new PrefsStore(null),
             Options = OptionsStore.InDirectory(dir, frameClock),
             WallClock = frameClock,
         });

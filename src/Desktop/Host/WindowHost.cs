@@ -50,6 +50,7 @@ internal sealed class WindowHost
         var clock = new FrameClock(SystemWallClock.Instance);
         var adScreen = new OverlayAdScreen(renderer.Ads, _session.Ads);
         var fixedStep = _options.FixedFrames;
+        var trial = AutoplayHost.TrialReportFor(_options);
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
@@ -70,8 +71,9 @@ internal sealed class WindowHost
             // The game's own full-screen choice (the settings) is carried out like F11, after the frame that asked.
             if (world.Screen.TakeFullscreenRequest() is { } fullscreen)
                 _mode.Set(fullscreen);
-            if (_bot is not null)
+            if (_bot is not null || trial is not null)
                 _recorder.Observe(world);
+            trial?.Observe(_recorder);
             if (world.Input.GetKeyDown(Key.F3))
                 renderer.ShowGizmos = !renderer.ShowGizmos;
             Raylib.BeginDrawing();
@@ -89,7 +91,7 @@ internal sealed class WindowHost
         // The bot's run ends as a headless one does: the level in play cut short, the log's summary, the report.
         if (_bot is not null)
             AutoplayHost.Finish(_session, _options, _recorder, _bot);
-        return 0;
+        return _bot is not null && _options.MapFile is not null ? MapTrialReport.ExitCode(_recorder) : 0;
     }
 
     private bool ScreenshotDue(World world) => _options.ScreenshotPath is not null && world.Time.unscaledTimeAsDouble + 1e-6 >= _options.ScreenshotAt;

@@ -18,7 +18,7 @@ internal static class KeyBindings
         (Key.P, KeyboardKey.P), (Key.F3, KeyboardKey.F3), (Key.M, KeyboardKey.M), (Key.Tab, KeyboardKey.Tab),
         (Key.Shift, KeyboardKey.LeftShift), (Key.Shift, KeyboardKey.RightShift),
         (Key.One, KeyboardKey.One), (Key.One, KeyboardKey.Kp1), (Key.Two, KeyboardKey.Two), (Key.Two, KeyboardKey.Kp2),
-        (Key.Three, KeyboardKey.Three), (Key.Three, KeyboardKey.Kp3),
+        (Key.Three, KeyboardKey.Three), (Key.Three, KeyboardKey.Kp3), (Key.F5, KeyboardKey.F5),
     ];
 
     /// <summary>How many engine keys there are (the size of a table indexed by <see cref="Key"/>).</summary>

@@ -23,4 +23,5 @@ public enum Key
     One,
     Two,
     Three,
+    F5,
 }

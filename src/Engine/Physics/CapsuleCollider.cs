@@ -8,41 +8,21 @@ namespace Engine;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    [Serialized] private Vector3 _center;
     [Serialized] private float _radius = 0.5f;
     [Serialized] private float _height = 2f;
-
-    /// <summary>The capsule's middle in the object's local space.</summary>
-    public Vector3 center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            ShapeChanged();
-        }
-    }
 
     /// <summary>The radius in the object's local space; not negative.</summary>
     public float radius
     {
         get => _radius;
-        set
-        {
-            _radius = NotNegative(value, nameof(radius));
-            ShapeChanged();
-        }
+        set => SetLength(ref _radius, value, nameof(radius));
     }
 
     /// <summary>The length from end to end in the object's local space; not negative.</summary>
     public float height
     {
         get => _height;
-        set
-        {
-            _height = NotNegative(value, nameof(height));
-            ShapeChanged();
-        }
+        set => SetLength(ref _height, value, nameof(height));
     }
 
     internal override WorldShape ComputeShape()
@@ -51,7 +31,7 @@ public sealed class CapsuleCollider : Collider
         var scale = Vector3.Abs(t.lossyScale);
         var radius = _radius * MathF.Max(scale.X, scale.Z);
         var half = MathF.Max((_height * scale.Y * 0.5f) - radius, 0f);
-        var middle = t.TransformPoint(_center);
+        var middle = t.TransformPoint(center);
         var up = t.up * half;
         return WorldShape.FromCapsule(middle - up, middle + up, radius);
     }

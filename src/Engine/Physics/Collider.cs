@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Engine;
 public abstract class Collider : Behaviour
 {
     [Serialized] private bool _isTrigger;
+    [Serialized] private Vector3 _center;
 
     /// <summary>A trigger reports entries but is never solid. Switching makes it new to every overlap.</summary>
     public bool isTrigger
@@ -20,6 +23,13 @@ public abstract class Collider : Behaviour
                 Scene?.OnTriggerChanged(this);
             }
         }
+    }
+
+    /// <summary>The shape's middle in the object's local space.</summary>
+    public Vector3 center
+    {
+        get => _center;
+        set => SetShape(ref _center, value);
     }
 
     /// <summary>The rigid body this collider belongs to, or null.</summary>
@@ -51,8 +61,15 @@ public abstract class Collider : Behaviour
 
     internal override void EngineDisable() => Scene?.RemoveCollider(this);
 
-    /// <summary>Tells physics that a dimension changed.</summary>
-    private protected void ShapeChanged() => Scene?.OnShapeChanged(this);
+    /// <summary>Sets a dimension and tells physics it changed.</summary>
+    private protected void SetShape<T>(ref T field, T value)
+    {
+        field = value;
+        Scene?.OnShapeChanged(this);
+    }
+
+    /// <summary>Sets a length that must be finite and not negative, and tells physics it changed.</summary>
+    private protected void SetLength(ref float field, float value, string what) => SetShape(ref field, NotNegative(value, what));
 
     private protected float NotNegative(float value, string what) =>
         value >= 0f && float.IsFinite(value)

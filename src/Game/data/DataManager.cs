@@ -101,6 +101,12 @@ public static class DataManager
         return true;
     }
 
+    /// <summary>Stores the coins picked up since the run was drawn (the run keeps the count itself).</summary>
+    public static void SaveCoinRecord(int value) => Prefs.SetInt(CoinRecordKey, value);
+
+    /// <summary>The stored coins picked up since the run was drawn, checked as the other counts are (a negative one is 0).</summary>
+    public static int ReadCoinRecord() => StoredValue.Count(CoinRecordKey);
+
     /// <summary>Captures the crowd's members and saves them.</summary>
     public static void StoreArcherData()
     {

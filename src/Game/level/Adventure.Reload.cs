@@ -24,18 +24,26 @@ public sealed partial class Adventure
     /// <paramref name="underCover"/> runs once the new level stands behind the black cover, just before it lifts (the
     /// pause closes there, so the game clock runs again only then).
     /// </summary>
-    public void ReturnToMenu(Action? underCover = null)
+    public void ReturnToMenu(Action? underCover = null) => StartOver(backToMenu: true, underCover, nameof(ReturnToMenu));
+
+    /// <summary>
+    /// Starts the current level over from its beginning, straight into play, the way <see cref="ReturnToMenu"/> leaves it:
+    /// the saved values read back, the crowd and abilities it began with, nothing left running of the level being left.
+    /// </summary>
+    public void Restart(Action? underCover = null) => StartOver(backToMenu: false, underCover, nameof(Restart));
+
+    private void StartOver(bool backToMenu, Action? underCover, string call)
     {
         // A load still finishing belongs to the level being left: the power-up a revive earned must not follow to the menu.
         StopAllRoutines();
         LevelFailedPopup.IsRvRevived = false;
         DataManager.Init();
         // A start has no bonus counting down; the abilities come back as they were saved when the level began.
-        var crowd = Crowd(nameof(ReturnToMenu));
+        var crowd = Crowd(call);
         crowd.ResetRevengeMode();
         crowd.ResetInspirationMode();
         crowd.RecoverAbility();
-        Reload(backToMenu: true, () =>
+        Reload(backToMenu, () =>
         {
             ClearLooseShots();
             underCover?.Invoke();

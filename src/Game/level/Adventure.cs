@@ -39,7 +39,7 @@ public sealed partial class Adventure : Singleton<Adventure>
         set
         {
             _coinRecord = value;
-            Prefs.SetInt(DataManager.CoinRecordKey, value);
+            DataManager.SaveCoinRecord(value);
         }
     }
 
@@ -115,7 +115,7 @@ public sealed partial class Adventure : Singleton<Adventure>
     // at its first level, a negative coin record is 0; each with one warning naming the key and the value.
     protected override void AwakeHook()
     {
-        _coinRecord = StoredValue.Count(DataManager.CoinRecordKey);
+        _coinRecord = DataManager.ReadCoinRecord();
         var text = StoredValue.Text(DataManager.AdventureRecordKey, "a new run");
         currentLevelIndex = StoredValue.Count(DataManager.CurrentLevelIndexKey);
         if (text.Length == 0)

@@ -8,7 +8,7 @@ using Misc;
 /// The maps are filled only by adding entries, so they enumerate in the order the scene added them; the
 /// power-up offers rely on that order (the first key of the arrow and pattern maps is never offered).
 /// </summary>
-public sealed class ResourcesManager : SerializedSingleton<ResourcesManager>
+public sealed class ResourcesManager : Singleton<ResourcesManager>
 {
     public GameObject? archerDieEffect;
     public Material? blueTransparent;

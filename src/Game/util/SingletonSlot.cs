@@ -2,7 +2,7 @@ using Engine;
 
 namespace Misc;
 
-/// <summary>The creation rule both singleton bases share: the first live instance stays, later ones vanish at once.</summary>
+/// <summary>The creation rule of <see cref="Singleton{T}"/>: the first live instance stays, later ones vanish at once.</summary>
 internal static class SingletonSlot
 {
     /// <summary>The instance if its object still exists, otherwise nothing.</summary>

@@ -23,8 +23,11 @@ internal sealed class PlayedGame : IDisposable
     private readonly ManualWallClock _clock = new(DateTime.UnixEpoch);
     private readonly AnalyticsClient _analytics;
 
-    /// <summary>Starts the game on <paramref name="dataDirectory"/> (its prefs.json as it is) in a fresh process state.</summary>
-    public PlayedGame(string dataDirectory, int seed = 5)
+    /// <summary>
+    /// Starts the game on <paramref name="dataDirectory"/> (its prefs.json as it is) in a fresh process state; with
+    /// <paramref name="mapFile"/>, a run of that one map file, read from disk, instead of the pools.
+    /// </summary>
+    public PlayedGame(string dataDirectory, int seed = 5, string? mapFile = null)
     {
         // A new process starts with the player data at its initial values.
         DataManager.ArcherDataList = new();
@@ -44,7 +47,11 @@ internal sealed class PlayedGame : IDisposable
         new AdMediation(ads, World.Random).Attach(World);
         _analytics = AnalyticsClient.InMemory(_clock);
         _analytics.MakeCurrent();
-        GameScene.Build(World, ads, new AnalyticsSettings("local-dev-key", "fletch"));
+        var analytics = new AnalyticsSettings("local-dev-key", "fletch");
+        if (mapFile is null)
+            GameScene.Build(World, ads, analytics);
+        else
+            GameScene.BuildTrial(World, ads, analytics, mapFile, () => File.ReadAllText(mapFile));
     }
 
     public World World { get; }

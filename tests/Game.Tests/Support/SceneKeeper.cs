@@ -2,8 +2,8 @@ using Misc;
 
 namespace Game.Tests.Support;
 
-/// <summary>A singleton on the scene-filled dictionary base that counts its hook runs and frames.</summary>
-internal sealed class SceneKeeper : SerializedSingleton<SceneKeeper>, IKeeper
+/// <summary>A second singleton type that counts its hook runs and frames: each type holds a slot of its own.</summary>
+internal sealed class SceneKeeper : Singleton<SceneKeeper>, IKeeper
 {
     public int hookRuns;
     public int updates;

@@ -37,6 +37,25 @@ public static class MapLibrary
         return MapBuilder.Build(map, palette, MapTheme.ForPool(file.Split('/')[0]));
     }
 
+    /// <summary>
+    /// Parses, checks and builds a map file from outside the pools; <paramref name="file"/> names it in errors, and the
+    /// folder it stands in gives its world when that is a pool's name ("easy/x.map" plays in the meadow) and it names none.
+    /// </summary>
+    public static GameObject BuildFile(string file, string text, MapPalette palette)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        var map = MapParser.Parse(file, text);
+        MapValidator.Validate(map, palette);
+        return MapBuilder.Build(map, palette, MapTheme.ForPool(FolderOf(file)));
+    }
+
+    /// <summary>The name of the folder <paramref name="file"/> stands in, with either slash; empty for a bare name.</summary>
+    internal static string FolderOf(string file)
+    {
+        var parts = file.Replace('\\', '/').Split('/');
+        return parts.Length >= 2 ? parts[^2] : "";
+    }
+
     private static List<GameObject> LoadPool(string pool, MapPalette palette) =>
         Files(pool).Select(f => Build(f, Read(f), palette)).ToList();
 }

@@ -23,7 +23,25 @@ public static class GameScene
     public const int LevelsPerPool = 5;
 
     /// <summary>Puts the whole game into <paramref name="world"/>; the loading view takes it from there.</summary>
-    public static void Build(World world, AdsSettings ads, AnalyticsSettings analytics)
+    public static void Build(World world, AdsSettings ads, AnalyticsSettings analytics) =>
+        Build(world, ads, analytics, trial: null);
+
+    /// <summary>
+    /// Puts the game into <paramref name="world"/> with a run of one level, the map file <paramref name="file"/> that
+    /// <paramref name="read"/> reads, instead of the pools; F5 reads it again (see <see cref="MapTrial"/>). The first
+    /// level's lessons are taken as done, so the map plays as it will for a player who knows the game. A file that
+    /// does not load throws its <see cref="MapFormatException"/>.
+    /// </summary>
+    public static void BuildTrial(World world, AdsSettings ads, AnalyticsSettings analytics, string file, Func<string> read)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        ArgumentNullException.ThrowIfNull(read);
+        Build(world, ads, analytics, new TrialMap(file, read));
+    }
+
+    private sealed record TrialMap(string File, Func<string> Read);
+
+    private static void Build(World world, AdsSettings ads, AnalyticsSettings analytics, TrialMap? trial)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(ads);
@@ -37,8 +55,17 @@ public static class GameScene
         var palette = new MapPalette();
         EnemyContent.AddTo(palette);
         LevelContent.AddTo(palette);
-        var pools = MapLibrary.Load(palette);
-        var level = Level(pools);
+        var pools = trial is null ? MapLibrary.Load(palette) : TrialPools(trial, palette);
+        var level = Level(pools, trial is null ? LevelsPerPool : 0);
+        if (trial is not null)
+        {
+            Prefs.SetInt(TutorialProgress.Key, 1);
+            var notice = MapTrialLayout.Build();
+            var map = Child(level, "Map Trial").AddComponent<MapTrial>();
+            (map.file, map.read, map.palette) = (trial.File, trial.Read, palette);
+            (map.notice, map.noticeLabel) = (notice, notice.GetComponentInChildren<Label>());
+            world.AddToScene(notice);
+        }
         var crowd = Crowd(level.transform);
         ShadowCasters.GiveAll(palette, crowd.GetComponent<Cohort>()!, level.GetComponentInChildren<ItemDropManager>()!);
         world.AddToScene(level);
@@ -78,7 +105,11 @@ public static class GameScene
         adapter.bannerPosition = BannerPosition.BottomCenter;
     }
 
-    private static GameObject Level(MapPools pools)
+    // The trial's one map stands in the easy pool, and the run draws it alone.
+    private static MapPools TrialPools(TrialMap trial, MapPalette palette) =>
+        new([MapLibrary.BuildFile(trial.File, trial.Read(), palette)], [], []);
+
+    private static GameObject Level(MapPools pools, int levelsPerPool)
     {
         var root = new GameObject("Level");
         var maps = Child(root, "Level Container").transform;
@@ -93,7 +124,8 @@ public static class GameScene
         run.levelContainer = maps;
         run.npcContainer = npcs.transform;
         run.aStarPath = pathfinder;
-        run.easyLevelAmount = run.mediumLevelAmount = run.difficultLevelAmount = LevelsPerPool;
+        run.easyLevelAmount = levelsPerPool > 0 ? levelsPerPool : pools.Easy.Count;
+        run.mediumLevelAmount = run.difficultLevelAmount = levelsPerPool;
         run.easyMaps = pools.Easy;
         run.mediumMaps = pools.Medium;
         run.difficultMaps = pools.Difficult;
