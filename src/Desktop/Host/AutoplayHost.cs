@@ -5,7 +5,10 @@ namespace Desktop;
 
 /// <summary>
 /// Lets the bot play without a window: fixed 1/60 s frames, the bot's input fed before each step, until enough
-/// adventures are settled, the game time runs out, the frame count is reached or Ctrl+C. Writes the report.
+/// adventures are settled, the game time runs out, the frame count is reached or Ctrl+C. Shows its progress on
+/// standard error while it plays, writes the report and prints the summary table on standard output at the end.
+/// As one player of a many-player run it tells its progress on standard output instead, and stops when its
+/// standard input closes.
 /// </summary>
 internal static class AutoplayHost
 {
@@ -17,21 +20,47 @@ internal static class AutoplayHost
     public static int Run(GameSession session, LaunchOptions options)
     {
         using var stop = new ConsoleStop();
+        using var closedInput = options.ProgressLines ? InputClosed.Watch() : null;
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(stop.Token, closedInput?.Token ?? CancellationToken.None);
         var recorder = new RunRecorder();
         var bot = BotFor(options);
+        var status = StatusLine.StandardError;
+        var pace = options.ProgressLines ? new ProgressPace(PlayerEvery) : ProgressPace.For(status);
+        var target = RunTarget.For(options, 1);
+        Action<RunProgress> tell = options.ProgressLines
+            ? p => TellParent(p)
+            : p => status.Show(ProgressLine.For(p, target, pace.Elapsed));
         try
         {
-            Play(session, options, bot, recorder, stop.Token);
+            Play(session, options, bot, recorder, either.Token, pace, tell);
             return 0;
         }
         finally
         {
             Finish(session, options, recorder, bot);
+            var progress = RunProgress.Of(recorder, session.World.Time.unscaledTimeAsDouble);
+            if (options.ProgressLines)
+            {
+                TellParent(progress);
+            }
+            else
+            {
+                status.Clear();
+                SummaryTable.Write(Console.Out, RunRecord.Of(recorder, options.Seed, options.BuyUpgrades).Figures());
+            }
         }
     }
 
+    /// <summary>How often a player of a many-player run tells its progress.</summary>
+    public static readonly TimeSpan PlayerEvery = TimeSpan.FromSeconds(0.5);
+
     /// <summary>Steps the session with the bot until one of the options' limits is met.</summary>
     public static void Play(GameSession session, LaunchOptions options, Bot bot, RunRecorder recorder, CancellationToken stop)
+        => Play(session, options, bot, recorder, stop, null, null);
+
+    /// <summary>Steps the session with the bot until one of the options' limits is met, telling <paramref name="tell"/> the progress whenever <paramref name="pace"/> says.</summary>
+    public static void Play(GameSession session, LaunchOptions options, Bot bot, RunRecorder recorder, CancellationToken stop,
+        ProgressPace? pace, Action<RunProgress>? tell)
     {
         var world = session.World;
         var frames = 0;
@@ -41,7 +70,15 @@ internal static class AutoplayHost
             session.StepFrame(HeadlessHost.FrameSeconds);
             recorder.Observe(world);
             frames++;
+            if (tell is not null && pace!.Due())
+                tell(RunProgress.Of(recorder, world.Time.unscaledTimeAsDouble));
         }
+    }
+
+    private static void TellParent(RunProgress progress)
+    {
+        Console.Out.WriteLine(PlayerProgress.Line(progress));
+        Console.Out.Flush();
     }
 
     /// <summary>True once one of the options' limits is met: adventures settled, levels begun, game time or frames.</summary>
