@@ -30,16 +30,16 @@ public sealed class ProgressLineTests
         var line = ProgressLine.For(progress, target, TimeSpan.FromSeconds(elapsed));
 
         Assert.Equal(expected, left is { } l ? ProgressLine.Clock(l) : null);
-        Assert.Equal(expected is not null, line.EndsWith($", {expected} left", StringComparison.Ordinal));
+        Assert.Equal(expected is not null, line.EndsWith($" | {expected} left", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void The_line_says_adventures_of_the_target_levels_win_rate_and_game_speed()
+    public void The_line_says_adventures_of_the_target_levels_win_rate_game_speed_and_time_left()
     {
         var line = ProgressLine.For(new RunProgress(12, 130, 120, 90, 24_000), RunTarget.For(Options("--runs", "2"), players: 20), TimeSpan.FromSeconds(100));
 
-        Assert.Equal("12 of 40 adventures settled, 130 levels played, win rate 0.750, 240 game s per s, 3:53 left", line);
-        Assert.StartsWith("0 adventures settled, 0 levels played, win rate -,", ProgressLine.For(default, default, TimeSpan.Zero), StringComparison.Ordinal);
+        Assert.Equal("adventures 12/40 | levels 130 | win rate 0.750 | 240 game s/s | 3:53 left", line);
+        Assert.StartsWith("adventures 0 | levels 0 | win rate - |", ProgressLine.For(default, default, TimeSpan.Zero), StringComparison.Ordinal);
     }
 
     [Theory]
@@ -71,10 +71,12 @@ public sealed class ProgressLineTests
         line.Above.WriteLine("player 2: [warning] a warning");
         line.Clear();
         line.Clear();
+        // A line wider than the terminal is cut, or it would wrap and could not be redrawn in place.
+        new StatusLine(terminal, inPlace: true, width: () => 8).Show("3 of 4 players done");
 
         const string clear = "\r\u001b[K";
         Assert.Equal("before any progress" + Environment.NewLine + clear + "1 of 4" + clear + "2 of 4"
-            + clear + "player 2: [warning] a warning" + Environment.NewLine + "2 of 4" + clear, terminal.ToString());
+            + clear + "player 2: [warning] a warning" + Environment.NewLine + "2 of 4" + clear + clear + "3 of 4 ", terminal.ToString());
     }
 
     [Fact]

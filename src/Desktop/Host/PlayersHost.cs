@@ -125,7 +125,7 @@ internal static class PlayersHost
         foreach (var player in started)
             sum += player.Progress;
         var done = started.Count - running;
-        return string.Create(CultureInfo.InvariantCulture, $"{done} of {players} players done, {running} playing; ") + ProgressLine.For(sum, target, elapsed);
+        return string.Create(CultureInfo.InvariantCulture, $"players {done}/{players} done, {running} playing | ") + ProgressLine.For(sum, target, elapsed);
     }
 
     private static PlayerOutcome Outcome(PlayerProcess player)

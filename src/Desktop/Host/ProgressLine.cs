@@ -4,8 +4,9 @@ using Autopilot;
 namespace Desktop;
 
 /// <summary>
-/// The words of a run's progress: adventures settled (of how many), levels played, the win rate so far, game
-/// seconds per real second, and the time left to the first limit the run will meet, going at the pace so far.
+/// The words of a run's progress, short enough for one terminal line: adventures settled (of how many), levels
+/// played, the win rate so far, game seconds per real second, and the time left to the first limit the run will
+/// meet, going at the pace so far.
 /// </summary>
 internal static class ProgressLine
 {
@@ -14,12 +15,12 @@ internal static class ProgressLine
     {
         var c = CultureInfo.InvariantCulture;
         var adventures = target.Adventures is { } all
-            ? string.Create(c, $"{progress.Adventures} of {all} adventures settled")
-            : string.Create(c, $"{progress.Adventures} adventures settled");
+            ? string.Create(c, $"adventures {progress.Adventures}/{all}")
+            : string.Create(c, $"adventures {progress.Adventures}");
         var rate = progress.LevelsDecided == 0 ? "-" : (progress.LevelsWon / (double)progress.LevelsDecided).ToString("0.000", c);
         var speed = elapsed.TotalSeconds > 0 ? progress.GameSeconds / elapsed.TotalSeconds : 0;
-        var line = string.Create(c, $"{adventures}, {progress.LevelsPlayed} levels played, win rate {rate}, {speed:0} game s per s");
-        return TimeLeft(progress, target, elapsed) is { } left ? $"{line}, {Clock(left)} left" : line;
+        var line = string.Create(c, $"{adventures} | levels {progress.LevelsPlayed} | win rate {rate} | {speed:0} game s/s");
+        return TimeLeft(progress, target, elapsed) is { } left ? $"{line} | {Clock(left)} left" : line;
     }
 
     /// <summary>The time left to the first limit met at the pace so far, or null with no limit or no pace yet.</summary>

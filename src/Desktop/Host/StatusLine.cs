@@ -11,18 +11,23 @@ internal sealed class StatusLine
 
     private readonly object _gate = new();
     private readonly TextWriter _target;
+    private readonly Func<int>? _width;
     private string? _shown;
 
-    /// <summary>A status line on <paramref name="target"/>, redrawn in place when <paramref name="inPlace"/>.</summary>
-    public StatusLine(TextWriter target, bool inPlace)
+    /// <summary>
+    /// A status line on <paramref name="target"/>, redrawn in place when <paramref name="inPlace"/>, and then cut to
+    /// the terminal's <paramref name="width"/> when one is given: a line that wrapped could not be redrawn in place.
+    /// </summary>
+    public StatusLine(TextWriter target, bool inPlace, Func<int>? width = null)
     {
         _target = target;
         InPlace = inPlace;
+        _width = width;
         Above = new AboveWriter(this);
     }
 
     /// <summary>The process's standard error, redrawn in place when it is a terminal.</summary>
-    public static StatusLine StandardError { get; } = new(Console.Error, !Console.IsErrorRedirected);
+    public static StatusLine StandardError { get; } = new(Console.Error, !Console.IsErrorRedirected, TerminalWidth);
 
     /// <summary>True when the line is redrawn in place (a terminal), false for plain lines.</summary>
     public bool InPlace { get; }
@@ -37,6 +42,8 @@ internal sealed class StatusLine
         {
             if (InPlace)
             {
+                if (_width?.Invoke() is > 1 and var width && text.Length >= width)
+                    text = text[..(width - 1)];
                 _target.Write(ClearLine + text);
                 _shown = text;
             }
@@ -74,6 +81,18 @@ internal sealed class StatusLine
             _target.Write(ClearLine);
             _target.Flush();
             _shown = null;
+        }
+    }
+
+    private static int TerminalWidth()
+    {
+        try
+        {
+            return Console.WindowWidth;
+        }
+        catch (Exception e) when (e is IOException or PlatformNotSupportedException)
+        {
+            return 0;
         }
     }
 
