@@ -24,19 +24,19 @@ public static class SummaryTable
         ArgumentNullException.ThrowIfNull(players);
         WriteFigures(output, players.Figures());
         output.WriteLine();
-        output.WriteLine(Row("player", "seed", "adventures", "finished", "median reached", "levels", "win rate"));
+        var rows = new List<string[]> { new[] { "player", "seed", "adventures", "finished", "median reached", "levels", "win rate", "" } };
         foreach (var p in players.Players)
         {
             if (p.Record is null)
             {
-                output.WriteLine(Row(Number(p.Player), Number(p.Seed), "-", "-", "-", "-", "-") + "  " + p.Problem);
+                rows.Add([Number(p.Player), Number(p.Seed), "-", "-", "-", "-", "-", p.Problem ?? ""]);
                 continue;
             }
             var f = p.Record.Figures();
-            var line = Row(Number(p.Player), Number(p.Seed), Number(f.Adventures), Number(f.AdventuresFinished), Number(f.MedianLevelReached),
-                Number(f.LevelsPlayed), Number(f.WinRate));
-            output.WriteLine(p.Problem is null ? line : line + "  " + p.Problem);
+            rows.Add([Number(p.Player), Number(p.Seed), Number(f.Adventures), Number(f.AdventuresFinished), Number(f.MedianLevelReached),
+                Number(f.LevelsPlayed), Number(f.WinRate), p.Problem ?? ""]);
         }
+        WriteRows(output, rows);
     }
 
     private static void WriteFigures(TextWriter output, RunFigures f)
@@ -51,14 +51,29 @@ public static class SummaryTable
     private static void Groups(TextWriter output, string kind, IReadOnlyList<GroupFigures> groups)
     {
         output.WriteLine();
-        output.WriteLine(Row(kind, "attempts", "win rate", "median s"));
-        foreach (var g in groups)
-            output.WriteLine(Row(g.Name, Number(g.Attempts), Number(g.WinRate), Number(g.MedianLevelSeconds)));
+        var rows = new List<string[]> { new[] { kind, "attempts", "win rate", "median s" } };
+        rows.AddRange(groups.Select(g => new[] { g.Name, Number(g.Attempts), Number(g.WinRate), Number(g.MedianLevelSeconds) }));
+        WriteRows(output, rows);
     }
 
-    // The first column is left-aligned and wide enough for a map's name; the figures are right-aligned.
-    private static string Row(string first, params string[] rest) =>
-        first.PadRight(16) + string.Concat(rest.Select(r => r.PadLeft(Math.Max(10, r.Length + 2))));
+    // The first column is left-aligned, the figures right-aligned, each column as wide as its widest cell and
+    // two spaces apart; a column without a heading (a player's problem) follows unpadded.
+    private static void WriteRows(TextWriter output, List<string[]> rows)
+    {
+        var columns = rows[0].Length;
+        var widths = Enumerable.Range(0, columns).Select(c => rows.Max(r => r[c].Length)).ToArray();
+        foreach (var row in rows)
+        {
+            var line = new System.Text.StringBuilder(row[0].PadRight(widths[0]));
+            for (var c = 1; c < columns; c++)
+            {
+                if (row[c].Length == 0)
+                    continue;
+                line.Append("  ").Append(rows[0][c].Length == 0 ? row[c] : row[c].PadLeft(widths[c]));
+            }
+            output.WriteLine(line.ToString().TrimEnd());
+        }
+    }
 
     private static string Number(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 }

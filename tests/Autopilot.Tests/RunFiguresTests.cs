@@ -105,6 +105,14 @@ public sealed class RunFiguresTests
         Assert.Equal(3, players[0].GetProperty("summary").GetProperty("levelsPlayed").GetInt32());
         Assert.Equal("it exited with code 1", players[2].GetProperty("problem").GetString());
         Assert.Contains("it exited with code 1", Table(inOrder), StringComparison.Ordinal);
+        // Seeds of one digit and of ten line up under their heading, right-aligned, as every figure does.
+        var table = Table(inOrder).Split(Environment.NewLine);
+        var heading = Array.FindIndex(table, l => l.StartsWith("player", StringComparison.Ordinal));
+        foreach (var column in new[] { "seed", "levels", "win rate" })
+        {
+            var end = table[heading].IndexOf(column, StringComparison.Ordinal) + column.Length;
+            Assert.All(table[(heading + 1)..(heading + 4)], row => Assert.True(row.Length >= end && row[end - 1] != ' ' && (row.Length == end || row[end] == ' '), $"'{row}' under {column}"));
+        }
         Assert.Throws<ArgumentException>(() => new PlayersRecord(7, true, [first, first]));
     }
 
