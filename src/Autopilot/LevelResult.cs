@@ -16,4 +16,9 @@ public sealed record LevelResult(
     int ArchersAtStart,
     int ArchersAtEnd,
     int Coins,
-    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)] bool PastTenMinutes = false);
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)] bool PastTenMinutes = false)
+{
+    /// <summary>The player who played it, counted from 1, in a report of many players; 0 (and not written) in one player's report.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int Player { get; init; }
+}

@@ -5,7 +5,8 @@ namespace Autopilot;
 
 /// <summary>
 /// The report of an autoplay run as JSON: every level attempt and settled adventure, with the balance figures
-/// drawn from them (win rate per map and per pool, median level length, levels reached), and the memory samples.
+/// drawn from them (win rate, attempts and median level length per map and per pool, levels reached), and the
+/// memory samples. A report of many players holds each player's figures and the figures of all of them together.
 /// </summary>
 public static class RunReport
 {
@@ -17,55 +18,97 @@ public static class RunReport
     };
 
     /// <summary>The report as JSON text.</summary>
-    public static string ToJson(RunRecorder recorder, int? seed, bool upgrades)
+    public static string ToJson(RunRecorder recorder, int? seed, bool upgrades) => ToJson(RunRecord.Of(recorder, seed, upgrades));
+
+    /// <summary>The report of one player's <paramref name="record"/> as JSON text.</summary>
+    public static string ToJson(RunRecord record)
     {
-        ArgumentNullException.ThrowIfNull(recorder);
-        var levels = recorder.Levels;
-        var decided = levels.Where(l => l.Result != RunRecorder.Unfinished).ToList();
+        ArgumentNullException.ThrowIfNull(record);
         var report = new
         {
-            seed,
-            upgrades,
-            summary = new
+            seed = record.Seed,
+            upgrades = record.Upgrades,
+            summary = Summary(record.Figures()),
+            levels = record.Levels,
+            adventures = record.Adventures,
+            memory = record.Memory,
+        };
+        return JsonSerializer.Serialize(report, s_json);
+    }
+
+    /// <summary>The report of many players as JSON text: the figures of them all, then each player's, then every level and adventure marked with its player.</summary>
+    public static string ToJson(PlayersRecord players)
+    {
+        ArgumentNullException.ThrowIfNull(players);
+        var report = new
+        {
+            seed = players.Seed,
+            upgrades = players.Upgrades,
+            summary = Summary(players.Figures()),
+            players = players.Players.Select(p => new
             {
-                adventures = recorder.Adventures.Count,
-                adventuresFinished = recorder.Adventures.Count(a => a.Finished),
-                medianLevelReached = Median(recorder.Adventures.Select(a => (double)a.LevelReached)),
-                medianLevelSeconds = Median(decided.Select(l => l.GameSeconds)),
-                winRateByPool = WinRates(decided, l => l.Pool),
-                winRateByMap = WinRates(decided, l => l.Map),
-                levelsPastTenMinutes = levels.Count(l => l.PastTenMinutes),
-            },
-            levels,
-            adventures = recorder.Adventures,
-            memory = recorder.Memory.Samples,
+                player = p.Player,
+                seed = p.Record?.Seed ?? p.Seed,
+                problem = p.Problem,
+                summary = Summary((p.Record ?? Empty).Figures()),
+                memory = p.Record?.Memory ?? [],
+            }),
+            levels = players.Levels(),
+            adventures = players.Adventures(),
         };
         return JsonSerializer.Serialize(report, s_json);
     }
 
     /// <summary>Writes the report to <paramref name="path"/>, making its folder if needed.</summary>
-    public static void Write(string path, RunRecorder recorder, int? seed, bool upgrades)
+    public static void Write(string path, RunRecorder recorder, int? seed, bool upgrades) => WriteText(path, ToJson(recorder, seed, upgrades));
+
+    /// <summary>Writes the report of many players to <paramref name="path"/>, making its folder if needed.</summary>
+    public static void Write(string path, PlayersRecord players) => WriteText(path, ToJson(players));
+
+    /// <summary>Reads back one player's report as <see cref="ToJson(RunRecord)"/> wrote it; a file that is not such a report throws <see cref="JsonException"/>.</summary>
+    public static RunRecord Read(string json)
+    {
+        var file = JsonSerializer.Deserialize<ReportFile>(json, s_json) ?? throw new JsonException("the report is empty (null)");
+        if (file.Levels is null || file.Adventures is null)
+            throw new JsonException("the report has no levels or no adventures");
+        return new RunRecord(file.Seed, file.Upgrades, file.Levels, file.Adventures, file.Memory ?? []);
+    }
+
+    private static readonly RunRecord Empty = new(null, false, [], [], []);
+
+    private static object Summary(RunFigures f) => new
+    {
+        adventures = f.Adventures,
+        adventuresFinished = f.AdventuresFinished,
+        medianLevelReached = f.MedianLevelReached,
+        medianLevelSeconds = f.MedianLevelSeconds,
+        winRateByPool = ByName(f.Pools, g => g.WinRate),
+        winRateByMap = ByName(f.Maps, g => g.WinRate),
+        levelsPastTenMinutes = f.LevelsPastTenMinutes,
+        levelsPlayed = f.LevelsPlayed,
+        levelsWon = f.LevelsWon,
+        winRate = f.WinRate,
+        attemptsByPool = ByName(f.Pools, g => g.Attempts),
+        attemptsByMap = ByName(f.Maps, g => g.Attempts),
+        medianLevelSecondsByPool = ByName(f.Pools, g => g.MedianLevelSeconds),
+        medianLevelSecondsByMap = ByName(f.Maps, g => g.MedianLevelSeconds),
+    };
+
+    private static SortedDictionary<string, T> ByName<T>(IReadOnlyList<GroupFigures> groups, Func<GroupFigures, T> value)
+    {
+        var byName = new SortedDictionary<string, T>(StringComparer.Ordinal);
+        foreach (var group in groups)
+            byName[group.Name] = value(group);
+        return byName;
+    }
+
+    private static void WriteText(string path, string json)
     {
         var full = Path.GetFullPath(path);
         if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
             Directory.CreateDirectory(folder);
-        File.WriteAllText(full, ToJson(recorder, seed, upgrades));
+        File.WriteAllText(full, json);
     }
 
-    private static SortedDictionary<string, double> WinRates(List<LevelResult> levels, Func<LevelResult, string> key)
-    {
-        var rates = new SortedDictionary<string, double>(StringComparer.Ordinal);
-        foreach (var group in levels.GroupBy(key))
-            rates[group.Key] = Math.Round(group.Count(l => l.Result == RunRecorder.Won) / (double)group.Count(), 3);
-        return rates;
-    }
-
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.OrderBy(v => v).ToArray();
-        if (sorted.Length == 0)
-            return 0;
-        var mid = sorted.Length / 2;
-        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2.0;
-    }
+    private sealed record ReportFile(int? Seed, bool Upgrades, List<LevelResult>? Levels, List<AdventureResult>? Adventures, List<MemorySample>? Memory);
 }

@@ -23,8 +23,7 @@ internal static class Program
         if (options.MapFile is { } mapFile)
             buildScene = MapTrialScene.For(mapFile);
         var windowed = !options.Headless;
-        if (windowed)
-            QuietStandardError();
+        QuietStandardError(options);
         string? logPath = null;
         GameSession? session = null;
         try
@@ -32,6 +31,8 @@ internal static class Program
             if (windowed && DisplayCheck.Problem() is { } display)
                 throw new StartupException(display);
             var dir = DataDirectoryCheck.Prepare(options.DataDirectory);
+            if (options.Players is { } players)
+                return PlayersHost.Run(options with { DataDirectory = dir }, players, Console.Out);
             logPath = Path.Combine(dir, FileLogSink.DefaultFileName);
             session = GameSession.Start(options with { DataDirectory = dir }, buildScene);
             var code = options.Headless
@@ -78,11 +79,13 @@ internal static class Program
         }
     }
 
-    // A window's player reads the log file; the terminal it was started from shows warnings and errors only.
-    private static void QuietStandardError()
+    // The log file holds every line; the terminal shows warnings and errors only, unless --verbose asks for all of them.
+    // Without a window they are written above the run's progress line.
+    private static void QuietStandardError(LaunchOptions options)
     {
         Log.ClearSinks();
-        Log.AddSink(new StandardErrorSink(LogLevel.Warning));
+        var level = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+        Log.AddSink(options.Headless ? new StandardErrorSink(level, StatusLine.StandardError.Above) : new StandardErrorSink(level));
     }
 
     private static int RunWindowed(GameSession session, LaunchOptions options, string logPath)

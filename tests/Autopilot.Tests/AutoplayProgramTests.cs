@@ -35,7 +35,7 @@ public sealed class AutoplayProgramTests
         var results = doc.RootElement.GetProperty("levels").EnumerateArray().Select(l => l.GetProperty("result").GetString()!).ToArray();
         // The first level played to its end, the second cut short the moment it began.
         Assert.Equal([RunRecorder.Won, RunRecorder.Unfinished], results);
-        Assert.Matches(@"Autoplay by keyboard: the pointer was pressed 0 times, keys [1-9]\d* times\.", output);
+        Assert.Matches(@"Autoplay by keyboard: the pointer was pressed 0 times, keys [1-9]\d* times\.", File.ReadAllText(Path.Combine(game.DataDirectory, "log.txt")));
     }
 
     [Fact]

@@ -78,7 +78,42 @@ public sealed class LaunchCommandLineTests
         Assert.Null(Parse("--autoplay").Options!.Levels);
     }
 
+    [Fact]
+    public void Many_players_read_their_count_and_jobs_and_verbose_brings_every_line_back()
+    {
+        var options = Parse("--headless", "--autoplay", "--players", "20", "--jobs", "8", "--runs", "2", "--verbose").Options!;
+
+        Assert.Equal((20, 8, 2, true), (options.Players, options.Jobs, options.Runs, options.Verbose));
+        var plain = Parse("--headless", "--autoplay").Options!;
+        Assert.Equal((null, null, false, false), (plain.Players, plain.Jobs, plain.Verbose, plain.ProgressLines));
+        Assert.True(Parse("--headless", "--autoplay", PlayerProgress.Flag).Options!.ProgressLines);
+    }
+
+    [Fact]
+    public void A_player_is_started_with_the_runs_bot_and_limits_in_its_own_folder_and_seed()
+    {
+        var options = Parse("--headless", "--autoplay", "--players", "3", "--jobs", "2", "--runs", "4", "--max-game-seconds", "90.5",
+            "--levels", "7", "--keyboard", "--no-upgrades", "--ads", "interstitial.fillRate=0.5", "--size", "720x1280", "--seed", "3").Options!;
+
+        var args = PlayerProcess.Arguments(1234, "players/player-02", options);
+        var reread = Parse([.. args]).Options!;
+
+        Assert.Equal(("players/player-02", 1234, "players/player-02/report.json"), (reread.DataDirectory, reread.Seed, reread.ReportPath));
+        Assert.Equal((4, 90.5, 7, true, false), (reread.Runs, reread.MaxGameSeconds, reread.Levels, reread.Keyboard, reread.BuyUpgrades));
+        Assert.Equal(options.AdsOverrides, reread.AdsOverrides);
+        Assert.Equal(options.Size, reread.Size);
+        // A player is one player: it neither starts players of its own nor prints a summary.
+        Assert.Equal((null, null, true, true), (reread.Players, reread.Jobs, reread.ProgressLines, reread.Headless && reread.Autoplay));
+    }
+
     [Theory]
+    [InlineData("--autoplay --players 3", "--players runs many bots without a window; give --headless --autoplay too")]
+    [InlineData("--headless --players 3", "give --headless --autoplay too")]
+    [InlineData("--headless --autoplay --jobs 3", "--jobs says how many players play at once; give --players N too")]
+    [InlineData("--headless --autoplay --players 0", "--players '0' is not a whole number of players above 0")]
+    [InlineData("--headless --autoplay --players 3 --jobs 0", "--jobs '0' is not a whole number of players at once above 0")]
+    [InlineData("--headless --autoplay --players", "--players needs a value: a whole number of players")]
+    [InlineData("--autoplay " + PlayerProgress.Flag, "give --headless --autoplay too")]
     [InlineData("--bogus", "'--bogus'")]
     [InlineData("--autoplay --runs 0", "--runs '0'")]
     [InlineData("--autoplay --runs two", "--runs 'two'")]
@@ -199,8 +234,9 @@ public sealed class LaunchCommandLineTests
 
         Assert.False(parse.ShouldRun);
         Assert.Equal(0, parse.ExitCode);
-        foreach (var flag in new[] { "--data-dir", "--seed", "--size", "--fullscreen", "--screenshot", "--at", "--frames", "--headless", "--autoplay", "--runs", "--max-game-seconds", "--levels", "--report", "--keyboard" })
+        foreach (var flag in new[] { "--data-dir", "--seed", "--size", "--fullscreen", "--screenshot", "--at", "--frames", "--headless", "--autoplay", "--runs", "--max-game-seconds", "--levels", "--report", "--keyboard", "--players", "--jobs", "--verbose" })
             Assert.Contains(flag, output.ToString(), StringComparison.Ordinal);
+        Assert.DoesNotContain(PlayerProgress.Flag, output.ToString(), StringComparison.Ordinal);
     }
 
     private static LaunchParse Parse(params string[] args) => LaunchCommandLine.Parse(args, TextWriter.Null, TextWriter.Null);

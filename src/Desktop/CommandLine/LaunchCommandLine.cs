@@ -119,6 +119,30 @@ internal static class LaunchCommandLine
         HelpName = "DIR",
     };
 
+    private static readonly Option<int?> s_players = new("--players")
+    {
+        Description = "With --headless --autoplay: N new players, each in its own folder players/player-NN of the data directory (emptied "
+            + "first) with a seed derived from --seed (default 1), each playing --runs adventures; one merged report and summary.",
+        HelpName = "N",
+        CustomParser = r => ParsePositive(r, "--players", "players"),
+    };
+
+    private static readonly Option<int?> s_jobs = new("--jobs")
+    {
+        Description = "With --players: how many players play at once (default the number of cores). The report is the same whatever it is.",
+        HelpName = "J",
+        CustomParser = r => ParsePositive(r, "--jobs", "players at once"),
+    };
+
+    private static readonly Option<bool> s_verbose = new("--verbose")
+    {
+        Description = "Print every log line to standard error; by default only warnings and errors (everything is in log.txt).",
+    };
+
+    // A player of a --players run: progress goes to standard output as plain lines for the run that started it, and
+    // standard input closing asks it to stop.
+    private static readonly Option<bool> s_progressLines = new(PlayerProgress.Flag) { Hidden = true };
+
     /// <summary>Reads <paramref name="args"/>; help goes to <paramref name="output"/>, problems to <paramref name="error"/>.</summary>
     public static LaunchParse Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -143,6 +167,7 @@ internal static class LaunchCommandLine
         {
             s_dataDir, s_seed, s_size, s_fullscreen, s_screenshot, s_at, s_frames, s_headless, s_ads,
             s_autoplay, s_runs, s_maxGameSeconds, s_levels, s_report, s_keyboard, s_noUpgrades, s_map, s_checkMaps,
+            s_players, s_jobs, s_verbose, s_progressLines,
         };
 
     private static LaunchOptions Read(ParseResult result) => new()
@@ -165,6 +190,10 @@ internal static class LaunchCommandLine
         BuyUpgrades = !result.GetValue(s_noUpgrades),
         MapFile = result.GetValue(s_map),
         CheckMapsFolder = result.GetValue(s_checkMaps),
+        Players = result.GetValue(s_players),
+        Jobs = result.GetValue(s_jobs),
+        Verbose = result.GetValue(s_verbose),
+        ProgressLines = result.GetValue(s_progressLines),
     };
 
     private static List<string> CrossCheck(LaunchOptions o)
@@ -186,6 +215,12 @@ internal static class LaunchCommandLine
             problems.Add("--levels says when the bot stops; give --autoplay too.");
         if (!o.Autoplay && o.Keyboard)
             problems.Add("--keyboard says how the bot plays; give --autoplay too (a player uses the keyboard without any flag).");
+        if (o.Players is not null && !(o.Autoplay && o.Headless))
+            problems.Add("--players runs many bots without a window; give --headless --autoplay too.");
+        if (o.Jobs is not null && o.Players is null)
+            problems.Add("--jobs says how many players play at once; give --players N too.");
+        if (o.ProgressLines && !(o.Autoplay && o.Headless))
+            problems.Add($"{PlayerProgress.Flag} is for a bot playing without a window; give --headless --autoplay too.");
         if (o.ReportPath is { } report && OutputPath.Problem("--report", report) is { } reportProblem)
             problems.Add(reportProblem);
         if (o.DataDirectory is { } dir && string.IsNullOrWhiteSpace(dir))
@@ -198,6 +233,8 @@ internal static class LaunchCommandLine
             problems.Add($"--check-maps '{folder}': there is no such folder.");
         if (o.CheckMapsFolder is not null && o.MapFile is not null)
             problems.Add("--check-maps only checks maps and plays none; it cannot be used with --map.");
+        if (o.Players is not null && (o.MapFile is not null || o.CheckMapsFolder is not null))
+            problems.Add("--players plays whole adventures of the built-in maps; it cannot be used with --map or --check-maps.");
         return problems;
     }
 
@@ -217,6 +254,8 @@ internal static class LaunchCommandLine
         [s_report.Name] = "the path of the JSON file to write",
         [s_map.Name] = "the path of a map file",
         [s_checkMaps.Name] = "the path of a folder of map files",
+        [s_players.Name] = "a whole number of players above 0",
+        [s_jobs.Name] = "a whole number of players at once above 0",
     };
 
     // The parser's own wording names .NET types and its grammar; a flag's problem is said in the flag's terms.

@@ -78,4 +78,16 @@ internal sealed record LaunchOptions
 
     /// <summary>With the bot: whether it spends its coins on the menu's upgrades.</summary>
     public bool BuyUpgrades { get; init; } = true;
+
+    /// <summary>With the bot, headless: this many new players play, each in its own folder with its own seed; null is one player in the data directory itself.</summary>
+    public int? Players { get; init; }
+
+    /// <summary>With <see cref="Players"/>: how many play at once; null for the number of cores.</summary>
+    public int? Jobs { get; init; }
+
+    /// <summary>Every log line goes to standard error too, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>A player of a many-player run: its progress goes to standard output for the run that started it, and it stops when its standard input closes.</summary>
+    public bool ProgressLines { get; init; }
 }
