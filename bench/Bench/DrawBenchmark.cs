@@ -19,6 +19,9 @@ public class DrawBenchmark
     private const int FullArchers = 120;
     private const int FullEnemies = 150;
 
+    /// <summary>The window both this and <see cref="NaiveDrawBenchmark"/> draw in.</summary>
+    internal static readonly WindowSize WindowSize = LaunchOptions.DefaultSize;
+
     private World _world = null!;
     private FrameRenderer _renderer = null!;
 
@@ -29,7 +32,7 @@ public class DrawBenchmark
     public void Setup()
     {
         var share = Load == "full" ? 1 : 3;
-        GameWindow.Open(LaunchOptions.DefaultSize, fullscreen: false, vsync: false);
+        GameWindow.Open(WindowSize, fullscreen: false, vsync: false);
         _world = LevelScene.Build(FullArchers / share, FullEnemies / share);
         _renderer = new FrameRenderer();
         for (var i = 0; i < 30; i++)
@@ -49,7 +52,7 @@ public class DrawBenchmark
     {
         _world.Step(1f / 60f);
         Raylib.BeginDrawing();
-        _renderer.Draw(_world, null, LaunchOptions.DefaultSize.Width, LaunchOptions.DefaultSize.Height);
+        _renderer.Draw(_world, null, WindowSize.Width, WindowSize.Height);
         Raylib.EndDrawing();
     }
 }
