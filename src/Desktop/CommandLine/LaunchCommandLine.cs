@@ -107,6 +107,18 @@ internal static class LaunchCommandLine
         Description = "With --autoplay: the bot never buys upgrades (a fresh player).",
     };
 
+    private static readonly Option<string?> s_record = new("--record")
+    {
+        Description = "Record the run (in a window or by the bot) to this file: the seed, the settings and every frame's input.",
+        HelpName = "FILE",
+    };
+
+    private static readonly Option<string?> s_replay = new("--replay")
+    {
+        Description = "Play a recording back to the same result, in a window (Space pauses, Up and Down change the speed) or with --headless.",
+        HelpName = "FILE",
+    };
+
     /// <summary>Reads <paramref name="args"/>; help goes to <paramref name="output"/>, problems to <paramref name="error"/>.</summary>
     public static LaunchParse Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -130,7 +142,7 @@ internal static class LaunchCommandLine
         new("Fletch: lead a crowd of archers through fifteen levels.")
         {
             s_dataDir, s_seed, s_size, s_fullscreen, s_screenshot, s_at, s_frames, s_headless, s_ads,
-            s_autoplay, s_runs, s_maxGameSeconds, s_levels, s_report, s_keyboard, s_noUpgrades,
+            s_autoplay, s_runs, s_maxGameSeconds, s_levels, s_report, s_keyboard, s_noUpgrades, s_record, s_replay,
         };
 
     private static LaunchOptions Read(ParseResult result) => new()
@@ -151,6 +163,8 @@ internal static class LaunchCommandLine
         ReportPath = result.GetValue(s_report),
         Keyboard = result.GetValue(s_keyboard),
         BuyUpgrades = !result.GetValue(s_noUpgrades),
+        RecordPath = result.GetValue(s_record),
+        ReplayPath = result.GetValue(s_replay),
     };
 
     private static List<string> CrossCheck(LaunchOptions o)
@@ -174,6 +188,12 @@ internal static class LaunchCommandLine
             problems.Add("--keyboard says how the bot plays; give --autoplay too (a player uses the keyboard without any flag).");
         if (o.ReportPath is { } report && OutputPath.Problem("--report", report) is { } reportProblem)
             problems.Add(reportProblem);
+        if (o.RecordPath is { } record && OutputPath.Problem("--record", record) is { } recordProblem)
+            problems.Add(recordProblem);
+        if (o.ReplayPath is not null && (o.RecordPath is not null || o.Autoplay || o.Seed is not null || o.Size is not null
+            || o.AdsOverrides.Count > 0 || o.ScreenshotPath is not null || o.Frames is not null || o.Fullscreen))
+            problems.Add("--replay plays a recording as it was made: its seed, size, settings and input come from the file; "
+                + "give it alone, with --headless or --data-dir at most.");
         if (o.DataDirectory is { } dir && string.IsNullOrWhiteSpace(dir))
             problems.Add("--data-dir needs a folder path.");
         return problems;
@@ -193,6 +213,8 @@ internal static class LaunchCommandLine
         [s_maxGameSeconds.Name] = "a number of seconds above 0",
         [s_levels.Name] = "a whole number of levels above 0",
         [s_report.Name] = "the path of the JSON file to write",
+        [s_record.Name] = "the path of the recording to write",
+        [s_replay.Name] = "the path of a recording made with --record",
     };
 
     // The parser's own wording names .NET types and its grammar; a flag's problem is said in the flag's terms.
