@@ -103,6 +103,13 @@ internal sealed class FrameStreamReader
                 input.SetPointer(new Vector2(x, y), _in.ReadBoolean());
                 break;
             }
+            case ReplayTag.PointerWhole:
+            {
+                var x = ReadWholeStep(ref _pointerX);
+                var y = ReadWholeStep(ref _pointerY);
+                input.SetPointer(new Vector2(x, y), _in.ReadBoolean());
+                break;
+            }
             case ReplayTag.Key:
             {
                 var packed = _in.Read7BitEncodedInt();
@@ -154,10 +161,18 @@ internal sealed class FrameStreamReader
         }
     }
 
+    private float ReadWholeStep(ref int last)
+    {
+        var value = (float)(FrameStreamWriter.WholeBase(last) + Unzigzag(_in.Read7BitEncodedInt()));
+        last = BitConverter.SingleToInt32Bits(value);
+        return value;
+    }
+
+    private static int Unzigzag(int zigzag) => (int)((uint)zigzag >> 1) ^ -(zigzag & 1);
+
     private float ReadChange(ref int last)
     {
-        var zigzag = _in.Read7BitEncodedInt();
-        var change = (int)((uint)zigzag >> 1) ^ -(zigzag & 1);
+        var change = Unzigzag(_in.Read7BitEncodedInt());
         last = unchecked(last + change);
         return BitConverter.Int32BitsToSingle(last);
     }

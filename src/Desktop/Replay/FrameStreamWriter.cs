@@ -113,10 +113,30 @@ internal sealed class FrameStreamWriter : IInputTap
     /// <inheritdoc />
     public void Pointer(Vector2 position, bool down)
     {
-        _events.Write((byte)ReplayTag.Pointer);
-        WriteChange(ref _pointerX, position.X);
-        WriteChange(ref _pointerY, position.Y);
+        if (IsWhole(position.X) && IsWhole(position.Y))
+        {
+            _events.Write((byte)ReplayTag.PointerWhole);
+            WriteWholeStep(ref _pointerX, position.X);
+            WriteWholeStep(ref _pointerY, position.Y);
+        }
+        else
+        {
+            _events.Write((byte)ReplayTag.Pointer);
+            WriteChange(ref _pointerX, position.X);
+            WriteChange(ref _pointerY, position.Y);
+        }
         _events.Write(down);
+    }
+
+    /// <summary>True for a coordinate that is a whole number a float holds exactly (and not −0), kept as a step in pixels.</summary>
+    public static bool IsWhole(float value) =>
+        value == MathF.Round(value) && MathF.Abs(value) < 1 << 24 && !(value == 0f && float.IsNegative(value));
+
+    /// <summary>The whole pixel nearest the coordinate whose bits are <paramref name="bits"/>, where the next whole step starts from.</summary>
+    public static int WholeBase(int bits)
+    {
+        var value = BitConverter.Int32BitsToSingle(bits);
+        return float.IsFinite(value) ? (int)Math.Clamp(MathF.Round(value), -(1 << 24), 1 << 24) : 0;
     }
 
     /// <inheritdoc />
@@ -169,6 +189,13 @@ internal sealed class FrameStreamWriter : IInputTap
         _out.Write((byte)ReplayTag.Idle);
         _out.Write7BitEncodedInt64(_idle);
         _idle = 0;
+    }
+
+    private void WriteWholeStep(ref int last, float value)
+    {
+        var step = (int)value - WholeBase(last);
+        last = BitConverter.SingleToInt32Bits(value);
+        _events.Write7BitEncodedInt((step << 1) ^ (step >> 31));
     }
 
     // A coordinate as the change of its bits from the last one, zigzagged so a small step either way is a byte or two.

@@ -18,6 +18,9 @@ internal enum ReplayTag : byte
     /// <summary>The pointer: x and y as changes of their float bits from the last pointer, then the button.</summary>
     Pointer = 10,
 
+    /// <summary>The pointer at whole pixels (a mouse's usual place): x and y as whole steps from the last pointer rounded, then the button.</summary>
+    PointerWhole = 22,
+
     /// <summary>A key: its number shifted left once, with the low bit set for down.</summary>
     Key = 11,
 
