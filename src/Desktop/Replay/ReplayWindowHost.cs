@@ -14,6 +14,8 @@ internal sealed class ReplayWindowHost
     private readonly GameSession _session;
     private readonly ReplayPlayback _playback;
     private readonly ReplaySpeed _speed = new();
+    private string _status = "";
+    private (long Frame, float Factor, bool Paused) _shown = (-1, 0f, false);
 
     public ReplayWindowHost(GameSession session, ReplayPlayback playback)
     {
@@ -83,6 +85,15 @@ internal sealed class ReplayWindowHost
             _speed.Slower();
     }
 
-    private string Status() =>
-        $"REPLAY {(_speed.Paused ? "PAUSED" : $"x{_speed.Factor:0.##}")}  frame {_playback.Frame} of {_playback.TotalFrames}";
+    // The line over the picture, written again only when it reads differently: every tenth frame while playing, every frame while paused.
+    private string Status()
+    {
+        var shown = (_speed.Paused ? _playback.Frame : _playback.Frame / 10 * 10, _speed.Factor, _speed.Paused);
+        if (shown != _shown)
+        {
+            _shown = shown;
+            _status = $"REPLAY {(_speed.Paused ? "PAUSED" : $"x{_speed.Factor:0.##}")}  frame {_playback.Frame} of {_playback.TotalFrames}";
+        }
+        return _status;
+    }
 }
