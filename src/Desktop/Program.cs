@@ -22,6 +22,8 @@ internal static class Program
             return MapCheckCommand.Run(folder, Console.Out);
         if (options.MapFile is { } mapFile)
             buildScene = MapTrialScene.For(mapFile);
+        if (options.ReplayPath is not null)
+            return Replay(options, buildScene);
         var windowed = !options.Headless;
         QuietStandardError(options);
         string? logPath = null;
@@ -34,13 +36,19 @@ internal static class Program
             if (options.Players is { } players)
                 return PlayersHost.Run(options with { DataDirectory = dir }, players, Console.Out);
             logPath = Path.Combine(dir, FileLogSink.DefaultFileName);
-            session = GameSession.Start(options with { DataDirectory = dir }, buildScene);
+            options = options with { DataDirectory = dir };
+            var recording = options.RecordPath is not null ? RunRecording.Begin(options, dir) : null;
+            options = recording?.Options ?? options;
+            session = GameSession.Start(options, buildScene);
+            recording?.Attach(session);
             var code = options.Headless
                 ? options.Autoplay ? AutoplayHost.Run(session, options) : HeadlessHost.Run(session, options)
                 : RunWindowed(session, options, logPath);
+            recording?.Stop(session);
             // Closing saves the last progress: an error there is an error of the run, reported like the others.
             code = session.Close(code);
             session = null;
+            recording?.Write();
             return code;
         }
         catch (Exception e)
@@ -63,6 +71,67 @@ internal static class Program
         finally
         {
             CloseAfterError(session);
+        }
+    }
+
+    // A recording played back: refused in one line with exit 2 when it cannot be played here, else played headless or
+    // in the window, and judged against the recorded run's result.
+    private static int Replay(LaunchOptions options, SceneBuilder buildScene)
+    {
+        QuietStandardError(options);
+        if (!options.Headless)
+        {
+            if (DisplayCheck.Problem() is { } display)
+            {
+                Console.Error.WriteLine($"Fletch cannot run: {display}");
+                return 1;
+            }
+        }
+        ReplayPlayback playback;
+        try
+        {
+            playback = ReplayPlayback.Open(options);
+        }
+        catch (ReplayRefused e)
+        {
+            Console.Error.WriteLine($"fletch: {e.Message}");
+            return LaunchCommandLine.UsageError;
+        }
+        var logPath = Path.Combine(playback.DataDirectory, FileLogSink.DefaultFileName);
+        GameSession? session = null;
+        try
+        {
+            session = GameSession.Start(playback.SessionOptions(options), buildScene);
+            playback.Prepare(session);
+            var cutShort = false;
+            if (options.Headless)
+            {
+                using var stop = new ConsoleStop();
+                playback.PlayAll(session, stop.Token);
+                cutShort = stop.Token.IsCancellationRequested;
+            }
+            else
+            {
+                var host = new ReplayWindowHost(session, playback);
+                host.Run();
+                cutShort = host.CutShort;
+            }
+            var code = session.Close(0);
+            session = null;
+            var (verdict, message) = playback.Verdict(cutShort);
+            (verdict == 0 ? Console.Out : Console.Error).WriteLine(message);
+            return code != 0 ? code : verdict;
+        }
+        catch (Exception e)
+        {
+            var end = ProgramEnd.For(e, logPath, !options.Headless);
+            end.Write(session?.LogFile);
+            return end.ExitCode;
+        }
+        finally
+        {
+            CloseAfterError(session);
+            playback.Clean();
         }
     }
 

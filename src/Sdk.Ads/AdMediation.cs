@@ -186,10 +186,21 @@ public sealed class AdMediation
     public void ShowRewardedAd(string adUnitId) => Show(adUnitId, AdFormat.Rewarded, nameof(ShowRewardedAd));
 
     /// <summary>The player pressed the close control: hides the shown advertisement. Only allowed once its countdown has ended.</summary>
-    public void CloseCurrentAd() => _presenter.Close();
+    public void CloseCurrentAd()
+    {
+        _presenter.Close();
+        PlayerActed?.Invoke(AdPlayerAction.Close);
+    }
 
     /// <summary>The player clicked the shown advertisement.</summary>
-    public void ClickCurrentAd() => _presenter.Click();
+    public void ClickCurrentAd()
+    {
+        _presenter.Click();
+        PlayerActed?.Invoke(AdPlayerAction.Click);
+    }
+
+    /// <summary>Raised after each close or click of the player's on the shown advertisement, so a host can keep them with the rest of the input.</summary>
+    public event Action<AdPlayerAction>? PlayerActed;
 
     private void AdvanceInitialization(double seconds)
     {

@@ -166,6 +166,18 @@ public sealed class LaunchCommandLineTests
     [InlineData("--check-maps no-such-folder", "--check-maps 'no-such-folder': there is no such folder")]
     [InlineData("--check-maps . --map Fletch.dll", "cannot be used with --map")]
     [InlineData("--headless --map Fletch.dll", "--map with --headless needs --autoplay")]
+    [InlineData("--replay", "--replay needs a value: the path of a recording")]
+    [InlineData("--record", "--record needs a value: the path of the recording to write")]
+    [InlineData("--replay r.rep --seed 3", "--replay plays a recording as it was made")]
+    [InlineData("--replay r.rep --autoplay", "--replay plays a recording as it was made")]
+    [InlineData("--replay r.rep --record s.rep", "--replay plays a recording as it was made")]
+    [InlineData("--replay r.rep --size 540x960", "--replay plays a recording as it was made")]
+    [InlineData("--replay r.rep --ads sdkKey=k", "--replay plays a recording as it was made")]
+    [InlineData("--replay r.rep --frames 9", "--replay plays a recording as it was made")]
+    [InlineData("--replay r.rep --map Fletch.dll", "--replay plays a recording as it was made")]
+    [InlineData("--record r.rep --map Fletch.dll", "--record records one player's adventure")]
+    [InlineData("--record r.rep --headless --autoplay --players 2", "--record records one player's adventure")]
+    [InlineData("--headless --autoplay --players 2 --map Fletch.dll", "--players plays whole adventures")]
     public void A_bad_command_line_exits_with_code_2_and_says_what_is_wrong(string line, string expected)
     {
         var error = new StringWriter();
@@ -189,6 +201,8 @@ public sealed class LaunchCommandLineTests
     [InlineData("--screenshot", "folder", "is a folder")]
     [InlineData("--screenshot", "file/shot.png", "file is a file, so no folder can be made in it")]
     [InlineData("--screenshot", "/proc/shot.png", "no file or folder can be made in /proc")]
+    [InlineData("--record", "folder", "is a folder")]
+    [InlineData("--record", "file/run.rep", "file is a file, so no folder can be made in it")]
     public void An_output_path_that_cannot_be_written_is_refused_before_the_run_starts(string flag, string path, string expected)
     {
         using var dir = new TempDirectory();
@@ -222,8 +236,12 @@ public sealed class LaunchCommandLineTests
         Assert.Equal("kept", File.ReadAllText(System.IO.Path.Combine(dir.Path, "existing.json")));
     }
 
-    private static string[] OutputArgs(string flag, string path) =>
-        flag == "--report" ? ["--headless", "--autoplay", "--report", path] : ["--screenshot", path, "--at", "1"];
+    private static string[] OutputArgs(string flag, string path) => flag switch
+    {
+        "--report" => ["--headless", "--autoplay", "--report", path],
+        "--record" => ["--headless", "--record", path],
+        _ => ["--screenshot", path, "--at", "1"],
+    };
 
     [Fact]
     public void Help_lists_the_flags_and_exits_cleanly()
@@ -234,7 +252,7 @@ public sealed class LaunchCommandLineTests
 
         Assert.False(parse.ShouldRun);
         Assert.Equal(0, parse.ExitCode);
-        foreach (var flag in new[] { "--data-dir", "--seed", "--size", "--fullscreen", "--screenshot", "--at", "--frames", "--headless", "--autoplay", "--runs", "--max-game-seconds", "--levels", "--report", "--keyboard", "--players", "--jobs", "--verbose" })
+        foreach (var flag in new[] { "--data-dir", "--seed", "--size", "--fullscreen", "--screenshot", "--at", "--frames", "--headless", "--autoplay", "--runs", "--max-game-seconds", "--levels", "--report", "--keyboard", "--players", "--jobs", "--verbose", "--record", "--replay" })
             Assert.Contains(flag, output.ToString(), StringComparison.Ordinal);
         Assert.DoesNotContain(PlayerProgress.Flag, output.ToString(), StringComparison.Ordinal);
     }

@@ -143,6 +143,18 @@ internal static class LaunchCommandLine
     // standard input closing asks it to stop.
     private static readonly Option<bool> s_progressLines = new(PlayerProgress.Flag) { Hidden = true };
 
+    private static readonly Option<string?> s_record = new("--record")
+    {
+        Description = "Record the run (in a window or by the bot) to this file: the seed, the settings and every frame's input.",
+        HelpName = "FILE",
+    };
+
+    private static readonly Option<string?> s_replay = new("--replay")
+    {
+        Description = "Play a recording back to the same result, in a window (Space pauses, Up and Down change the speed) or with --headless.",
+        HelpName = "FILE",
+    };
+
     /// <summary>Reads <paramref name="args"/>; help goes to <paramref name="output"/>, problems to <paramref name="error"/>.</summary>
     public static LaunchParse Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -167,7 +179,7 @@ internal static class LaunchCommandLine
         {
             s_dataDir, s_seed, s_size, s_fullscreen, s_screenshot, s_at, s_frames, s_headless, s_ads,
             s_autoplay, s_runs, s_maxGameSeconds, s_levels, s_report, s_keyboard, s_noUpgrades, s_map, s_checkMaps,
-            s_players, s_jobs, s_verbose, s_progressLines,
+            s_players, s_jobs, s_verbose, s_progressLines, s_record, s_replay,
         };
 
     private static LaunchOptions Read(ParseResult result) => new()
@@ -194,6 +206,8 @@ internal static class LaunchCommandLine
         Jobs = result.GetValue(s_jobs),
         Verbose = result.GetValue(s_verbose),
         ProgressLines = result.GetValue(s_progressLines),
+        RecordPath = result.GetValue(s_record),
+        ReplayPath = result.GetValue(s_replay),
     };
 
     private static List<string> CrossCheck(LaunchOptions o)
@@ -223,6 +237,13 @@ internal static class LaunchCommandLine
             problems.Add($"{PlayerProgress.Flag} is for a bot playing without a window; give --headless --autoplay too.");
         if (o.ReportPath is { } report && OutputPath.Problem("--report", report) is { } reportProblem)
             problems.Add(reportProblem);
+        if (o.RecordPath is { } record && OutputPath.Problem("--record", record) is { } recordProblem)
+            problems.Add(recordProblem);
+        if (o.ReplayPath is not null && (o.RecordPath is not null || o.Autoplay || o.Seed is not null || o.Size is not null
+            || o.AdsOverrides.Count > 0 || o.ScreenshotPath is not null || o.Frames is not null || o.Fullscreen
+            || o.MapFile is not null || o.CheckMapsFolder is not null || o.Players is not null))
+            problems.Add("--replay plays a recording as it was made: its seed, size, settings and input come from the file; "
+                + "give it alone, with --headless or --data-dir at most.");
         if (o.DataDirectory is { } dir && string.IsNullOrWhiteSpace(dir))
             problems.Add("--data-dir needs a folder path.");
         if (o.MapFile is { } map && !File.Exists(map))
@@ -233,6 +254,9 @@ internal static class LaunchCommandLine
             problems.Add($"--check-maps '{folder}': there is no such folder.");
         if (o.CheckMapsFolder is not null && o.MapFile is not null)
             problems.Add("--check-maps only checks maps and plays none; it cannot be used with --map.");
+        // A recording keeps the data files and input of one player of the built-in adventure, not a map file's text.
+        if (o.RecordPath is not null && (o.MapFile is not null || o.CheckMapsFolder is not null || o.Players is not null))
+            problems.Add("--record records one player's adventure; it cannot be used with --map, --check-maps or --players.");
         if (o.Players is not null && (o.MapFile is not null || o.CheckMapsFolder is not null))
             problems.Add("--players plays whole adventures of the built-in maps; it cannot be used with --map or --check-maps.");
         return problems;
@@ -256,6 +280,8 @@ internal static class LaunchCommandLine
         [s_checkMaps.Name] = "the path of a folder of map files",
         [s_players.Name] = "a whole number of players above 0",
         [s_jobs.Name] = "a whole number of players at once above 0",
+        [s_record.Name] = "the path of the recording to write",
+        [s_replay.Name] = "the path of a recording made with --record",
     };
 
     // The parser's own wording names .NET types and its grammar; a flag's problem is said in the flag's terms.

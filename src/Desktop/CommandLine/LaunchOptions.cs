@@ -34,6 +34,18 @@ internal sealed record LaunchOptions
     /// </summary>
     public bool FixedFrames => Headless || ScreenshotPath is not null || Autoplay;
 
+    /// <summary>Where to write the recording of this run (--record), or null.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The recording to play back (--replay), or null.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>
+    /// When set, the wall clock of the rules, the saved files and the analytics starts at this time and follows the
+    /// frames, whatever their length, so a recorded run's clock can be set going again exactly as it went.
+    /// </summary>
+    public DateTime? ClockStartUtc { get; init; }
+
     /// <summary>Opens full screen instead of a window.</summary>
     public bool Fullscreen { get; init; }
 

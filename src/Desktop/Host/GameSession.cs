@@ -13,6 +13,7 @@ internal sealed class GameSession : IDisposable
     private readonly FileLogSink _logFile;
     private bool _disposed;
     private ManualWallClock? _frameClock;
+    private FrameStreamWriter? _recording;
 
     private GameSession(string dataDirectory, FileLogSink logFile, World world, AdMediation ads, AnalyticsClient analytics)
     {
@@ -64,12 +65,15 @@ internal sealed class GameSession : IDisposable
         // Without a window frames are stepped as fast as the machine allows, and a picture or a bot run steps fixed frames
         // however long each takes to draw, so the clock of the rules that follow real time (a ranged enemy's attack interval)
         // advances with the frames instead: a seeded run, or a picture, repeats on any machine.
-        var frameClock = options.FixedFrames ? new ManualWallClock(DateTime.UtcNow) : null;
+        // A recorded or replayed run keeps every clock it has on its frames, from a start the recording carries.
+        var frameClock = options.ClockStartUtc is { } start ? new ManualWallClock(start)
+            : options.FixedFrames ? new ManualWallClock(DateTime.UtcNow) : null;
+        var filesClock = options.ClockStartUtc is not null ? frameClock : null;
         var world = new World(new WorldOptions
         {
             Seed = options.Seed,
             // A lone map plays on progress of its own, kept in memory: trying a map costs the player's saved game nothing.
-            Prefs = options.MapFile is null ? PrefsStore.InDirectory(dir) : new PrefsStore(null),
+            Prefs = options.MapFile is null ? PrefsStore.InDirectory(dir, filesClock) : new PrefsStore(null),
             Options = OptionsStore.InDirectory(dir, frameClock),
             WallClock = frameClock,
         });
@@ -78,7 +82,7 @@ internal sealed class GameSession : IDisposable
         var adsSettings = AdsSettings.Load(dir).WithOverrides(options.AdsOverrides);
         var ads = new AdMediation(adsSettings, world.Random);
         ads.Attach(world);
-        var analytics = new AnalyticsClient(SystemWallClock.Instance, dir);
+        var analytics = new AnalyticsClient(filesClock ?? (IWallClock)SystemWallClock.Instance, dir);
         analytics.MakeCurrent();
         buildScene(world, adsSettings, AnalyticsSettings.Load(dir));
         return new GameSession(dir, logFile, world, ads, analytics) { _frameClock = frameClock };
@@ -90,15 +94,35 @@ internal sealed class GameSession : IDisposable
     /// </summary>
     public void StepFrame(float seconds)
     {
+        _recording?.EndInput(World, seconds);
         _frameClock?.Advance(seconds);
         if (Ads.CurrentAd is null)
         {
             World.Step(seconds);
-            return;
         }
-        World.MakeCurrent();
-        Ads.Update(seconds);
-        World.Step(0f);
+        else
+        {
+            World.MakeCurrent();
+            Ads.Update(seconds);
+            World.Step(0f);
+        }
+        _recording?.AfterStep(World);
+    }
+
+    /// <summary>Writes every frame from now on, with the input fed before it, into <paramref name="recording"/>.</summary>
+    public void Record(FrameStreamWriter recording)
+    {
+        ArgumentNullException.ThrowIfNull(recording);
+        _recording = recording;
+        recording.Attach(World, Ads);
+    }
+
+    /// <summary>Stops recording and gives the recorded frames.</summary>
+    public byte[] StopRecording()
+    {
+        var recording = _recording ?? throw new InvalidOperationException("GameSession.StopRecording: the session is not recording.");
+        _recording = null;
+        return recording.Finish(World, Ads);
     }
 
     /// <summary>What the last save at exit could not write (file, since when, why), or null when all progress is on disk.</summary>

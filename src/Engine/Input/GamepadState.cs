@@ -18,8 +18,19 @@ public sealed class GamepadState
     private readonly bool[] _down = new bool[s_buttonCount];
     private readonly bool[] _up = new bool[s_buttonCount];
 
+    private readonly InputState? _owner;
     private bool _rawConnected;
     private Vector2 _rawStick;
+
+    /// <summary>A pad state on its own, read as disconnected until fed.</summary>
+    public GamepadState()
+    {
+    }
+
+    // The pad of an input, whose tap hears the pad's calls too.
+    internal GamepadState(InputState owner) => _owner = owner;
+
+    private IInputTap? Tap => _owner?.tap;
 
     /// <summary>True while a pad is connected.</summary>
     public bool isConnected { get; private set; }
@@ -33,9 +44,11 @@ public sealed class GamepadState
     /// <summary>Host: a pad was plugged in (with its name) or pulled out; pulling it out releases the stick and every button.</summary>
     public void SetConnected(bool connected, string? padName = null)
     {
+        if (Tap is { } heard && (connected != _rawConnected || (connected && (padName ?? "") != name)))
+            heard.PadConnected(connected, padName ?? "");
         if (!connected)
         {
-            ReleaseAll();
+            Release();
             // A press heard in the frame the pad went away is dropped with it.
             Array.Clear(_pressedPending);
             name = "";
@@ -55,7 +68,10 @@ public sealed class GamepadState
     {
         if (!_rawConnected)
             return;
-        _rawStick = new Vector2(Axis(stick.X), Axis(stick.Y));
+        var kept = new Vector2(Axis(stick.X), Axis(stick.Y));
+        if (Tap is { } heard && kept != _rawStick)
+            heard.PadStick(kept);
+        _rawStick = kept;
     }
 
     /// <summary>Host: a button went down or up. Ignored while no pad is connected.</summary>
@@ -66,11 +82,19 @@ public sealed class GamepadState
             throw new ArgumentOutOfRangeException(nameof(button), button, "Not a pad button the engine knows.");
         if (!_rawConnected)
             return;
+        if (Tap is { } heard && down != _raw[i])
+            heard.PadButton(button, down);
         Set(i, down);
     }
 
     /// <summary>Host: lets go of the stick and every button, the pad staying connected (the window lost focus).</summary>
     public void ReleaseAll()
+    {
+        Tap?.PadReleaseAll();
+        Release();
+    }
+
+    private void Release()
     {
         _rawStick = Vector2.Zero;
         for (var i = 0; i < s_buttonCount; i++)

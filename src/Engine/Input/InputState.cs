@@ -48,11 +48,19 @@ public sealed class InputState
     public bool pauseRequested { get; private set; }
 
     /// <summary>The first connected gamepad; the host feeds it, and it reads as disconnected until it does.</summary>
-    public GamepadState gamepad { get; } = new();
+    public GamepadState gamepad { get; }
+
+    /// <summary>Hears every call of the host that changes the input, the gamepad's included; null hears nothing.</summary>
+    public IInputTap? tap { get; set; }
+
+    /// <summary>An input with nothing held and no pad connected.</summary>
+    public InputState() => gamepad = new GamepadState(this);
 
     /// <summary>Host: the pointer moved or changed state.</summary>
     public void SetPointer(Vector2 windowPosition, bool down)
     {
+        if (tap is { } heard && (windowPosition != _rawPointer || down != _rawPointerDown))
+            heard.Pointer(windowPosition, down);
         _rawPointer = windowPosition;
         if (down && !_rawPointerDown)
         {
@@ -70,6 +78,8 @@ public sealed class InputState
         var i = (int)key;
         if ((uint)i >= (uint)s_keyCount || key == Key.None)
             throw new ArgumentOutOfRangeException(nameof(key), key, "Not a key the engine knows.");
+        if (tap is { } heard && down != _keyRaw[i])
+            heard.Key(key, down);
         if (down && !_keyRaw[i])
             _keyPressedPending[i] = true;
         if (!down && _keyRaw[i])
@@ -80,14 +90,29 @@ public sealed class InputState
     /// <summary>Host: releases every key, the pointer and the gamepad's stick and buttons (the window lost focus).</summary>
     public void ReleaseAll()
     {
-        SetPointer(_rawPointer, false);
-        for (var i = 1; i < s_keyCount; i++)
-            SetKey((Key)i, false);
-        gamepad.ReleaseAll();
+        // Heard as one call: fed again, it lets go of the same things.
+        var heard = tap;
+        heard?.ReleaseAll();
+        tap = null;
+        try
+        {
+            SetPointer(_rawPointer, false);
+            for (var i = 1; i < s_keyCount; i++)
+                SetKey((Key)i, false);
+            gamepad.ReleaseAll();
+        }
+        finally
+        {
+            tap = heard;
+        }
     }
 
     /// <summary>Host: the player asked for a pause.</summary>
-    public void RequestPause() => _pausePending = true;
+    public void RequestPause()
+    {
+        tap?.Pause();
+        _pausePending = true;
+    }
 
     /// <summary>True while the key is held.</summary>
     public bool GetKey(Key key) => _keyHeld[(int)key];

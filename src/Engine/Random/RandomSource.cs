@@ -35,6 +35,9 @@ public sealed class RandomSource
     /// <summary>The seed this source was created with; passing it to a new source repeats the run.</summary>
     public int Seed { get; }
 
+    /// <summary>The generator's state folded into one number: two sources that will draw the same from now on show the same.</summary>
+    public ulong Fingerprint => ((ulong)_s0 << 32 | _s1) ^ ((ulong)_s2 << 32 | _s3) * 0x9E3779B97F4A7C15UL;
+
     /// <summary>A uniform value in [0, 1).</summary>
     public float Value => (NextUInt() >> 8) * (1f / (1 << 24));
 

@@ -75,6 +75,9 @@ public static class GameScene
         world.AddToScene(DamageNumbers.Build());
         world.AddToScene(Interface(world));
         world.AddToScene(SaveNoticeLayout.Build());
+        // The popups' root stands from the start, last of all, rather than made by whoever first looks for a popup:
+        // a run looks the same to the game whether a bot looked or nobody did.
+        _ = Engine.Views.Popups.Of(world).root;
     }
 
     // The managers the rest of the scene reaches through their static instances.
