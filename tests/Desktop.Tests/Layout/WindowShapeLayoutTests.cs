@@ -34,6 +34,8 @@ public sealed class WindowShapeLayoutTests
         Assert.True(game.RunUntil(() => game.Screen == Adventure.GamingNode, 3f), "PLAY did not start the level");
         game.Run(1f);
         var hud = game.View(Adventure.GamingNode).transform;
+        // The level's banner is up a second in, so the survey reads it with the HUD.
+        Assert.True(hud.Find("Level Banner")!.gameObject.activeInHierarchy, "the level banner is not up a second into the level");
         LayoutSurvey.Check(game, hud, "level");
 
         Popup(game, "power-up popup", m => m.OpenPowerUpPopup(), PopupManager.PowerUpSelection, settle: 5f);
@@ -68,6 +70,11 @@ public sealed class WindowShapeLayoutTests
         var abilities = Rect(hud, "Abilities");
         Assert.True(abilities.y > level.yMax && Math.Abs(abilities.center.X - width / 2f) < 1f, "the ability row is not under the level");
 
+        // The level's banner, up now, stays clear of every HUD piece, inside the window.
+        var banner = Rect(hud, "Level Banner");
+        Assert.True(banner.y > abilities.yMax && banner.x >= 0f && banner.xMax <= width && banner.yMax < height,
+            $"the level banner {banner} covers the HUD or leaves the {width}x{height} window");
+
         var stick = Rect(hud, "Stick Area");
         AssertNear(new Vector2(0f, height - ScreensLayout.BannerSpace * game.Fit.scale), new Vector2(stick.x, stick.yMax), "the stick area does not start at the lower left");
         Assert.Equal(width, stick.width, 1);
@@ -83,8 +90,8 @@ public sealed class WindowShapeLayoutTests
         }
 
         // The banner scales with the interface, takes at most 8% of the height, and its label reads.
-        var banner = AdOverlay.StripHeight(width, height);
-        Assert.InRange(banner, 1f, height * 0.08f);
+        var strip = AdOverlay.StripHeight(width, height);
+        Assert.InRange(strip, 1f, height * 0.08f);
         var bannerText = ScreensLayout.BannerFontSize * game.Fit.scale;
         var least = (width, height) switch { (960, 540) => 14f, (640, 360) => 12f, _ => LayoutSurvey.SmallestText * game.Fit.scale };
         Assert.True(bannerText >= least - 0.01f, $"the banner's label is {bannerText:0.#} px high");
