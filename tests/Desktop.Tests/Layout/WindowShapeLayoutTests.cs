@@ -74,6 +74,9 @@ public sealed class WindowShapeLayoutTests
         var banner = Rect(hud, "Level Banner");
         Assert.True(banner.y > abilities.yMax && banner.x >= 0f && banner.xMax <= width && banner.yMax < height,
             $"the level banner {banner} covers the HUD or leaves the {width}x{height} window");
+        if (hud.Find("Guidance/Lesson") is { gameObject.activeInHierarchy: true } lesson)
+            Assert.False(Engine.Rect.Intersect(banner, lesson.gameObject.GetComponent<UIRect>()!.GetWorldRect()) is { width: > 0f, height: > 0f },
+                $"the level banner covers the first level's hint in a {width}x{height} window");
 
         var stick = Rect(hud, "Stick Area");
         AssertNear(new Vector2(0f, height - ScreensLayout.BannerSpace * game.Fit.scale), new Vector2(stick.x, stick.yMax), "the stick area does not start at the lower left");
@@ -87,6 +90,10 @@ public sealed class WindowShapeLayoutTests
             var at = Camera.main!.WorldToScreenPoint(archer.transform.position);
             Assert.True(at.Z > 0f && at.X > 0f && at.X < width && at.Y > corner.yMax && at.Y < height - AdOverlay.StripHeight(width, height),
                 $"an archer is drawn at {at} in a {width}x{height} window");
+            // Nor is it hidden under the level's banner, head or feet.
+            var clear = 40f * game.Fit.scale;
+            Assert.False(at.Y > banner.y - clear && at.Y < banner.yMax + clear && at.X > banner.x && at.X < banner.xMax,
+                $"an archer at {at} stands under the level banner {banner} in a {width}x{height} window");
         }
 
         // The banner scales with the interface, takes at most 8% of the height, and its label reads.

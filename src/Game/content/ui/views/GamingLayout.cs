@@ -21,9 +21,6 @@ internal static class GamingLayout
     private const float EdgeMargin = ScreensLayout.EdgeMargin;
     private const float BarHeight = ScreensLayout.BarHeight;
 
-    /// <summary>Canvas units from the window's top edge to the level banner: below the top bar and the ability row.</summary>
-    public const float BannerTop = GuidanceLayout.NoticeTop;
-
     /// <summary>Letter height of the level banner's title: "LEVEL 15 · Dark Forest" still fits an upright window's width.</summary>
     public const float BannerTextSize = 64f;
 
@@ -83,11 +80,11 @@ internal static class GamingLayout
         coins.gameObject.AddComponent<CoinCounter>().label = coins;
     }
 
-    // Under the ability row, where the KEY FOUND notice stands later: clear of every HUD piece, over the level's middle.
-    // It takes no press, so a drag that starts on it still reaches the stick area under it.
+    // Under the ability row, where the KEY FOUND notice stands later, when that leaves the crowd in sight; else under
+    // the crowd. It takes no press, so a drag that starts on it still reaches whatever lies under it.
     private static LevelBanner Banner(LevelBanner banner, Transform parent)
     {
-        var panel = Element(parent, "Level Banner", At(0.5f, 1f), new Vector2(0f, -BannerTop), new Vector2(1000f, 150f), At(0.5f, 1f));
+        var panel = Element(parent, "Level Banner", At(0.5f, 1f), new Vector2(0f, -GuidanceLayout.NoticeTop), new Vector2(1000f, 150f), At(0.5f, 1f));
         var fade = panel.gameObject.AddComponent<CanvasGroup>();
         fade.interactable = false;
         fade.blocksRaycasts = false;
@@ -97,6 +94,8 @@ internal static class GamingLayout
         banner.title.outlineColor = new Color(0.03f, 0.04f, 0.08f, 0.9f);
         banner.title.outlineWidth = 4f;
         banner.panel = panel.gameObject;
+        banner.top = GuidanceLayout.NoticeTop;
+        banner.bottomClearance = GuidanceLayout.HintBottom + GuidanceLayout.HintHeight + 16f;
         banner.fade = fade;
         panel.gameObject.SetActive(false);
         return banner;

@@ -7,7 +7,8 @@ namespace Content;
 
 /// <summary>
 /// The title a level opens with, "LEVEL 3 · Canyon": shown each time the in-game view starts a level (after PLAY, a
-/// next level, a replay), it rises into place as the black cover lifts, holds about two seconds and fades away.
+/// next level, a replay), it rises into place as the black cover lifts, holds about two seconds and fades away. It
+/// stands under the HUD, above the crowd where the window is tall enough and below it where the crowd stands high.
 /// It is only a picture: nothing in it takes a press or a key, so the player can drag the crowd at once.
 /// </summary>
 public sealed class LevelBanner : Behaviour
@@ -30,10 +31,23 @@ public sealed class LevelBanner : Behaviour
     /// <summary>Seconds it takes to go.</summary>
     public float easeOutSeconds = 0.5f;
 
+    /// <summary>Canvas units from the window's top edge to the banner where it fits above the crowd.</summary>
+    public float top = 310f;
+
+    /// <summary>Canvas units kept clear above the crowd's point on the view (its archers stand up to this high).</summary>
+    public float crowdHeadroom = 200f;
+
+    /// <summary>Canvas units below the crowd's point where the banner stands when it does not fit above the crowd.</summary>
+    public float crowdFootroom = 100f;
+
+    /// <summary>Canvas units from the window's bottom edge the banner's bottom stays above (the first level's hints stand under it).</summary>
+    public float bottomClearance = 300f;
+
     /// <summary>Canvas units below its place the banner rises from as it comes in, and sinks by as it goes (never up into the HUD).</summary>
     public float glide = 40f;
 
     private Vector2 m_restPosition;
+    private Vector2 m_placedFor = new(-1f, -1f);
     private float m_shownAt;
 
     /// <summary>True while the banner is up.</summary>
@@ -55,10 +69,22 @@ public sealed class LevelBanner : Behaviour
         IsShowing = true;
         m_shownAt = Time.unscaledTime;
         Panel.SetActive(true);
+        Place();
         Apply(0f);
     }
 
-    protected override void Awake() => m_restPosition = Rect.anchoredPosition;
+    /// <summary>
+    /// Canvas units from the top edge of a canvas of <paramref name="canvas"/> units to the banner's top: under the HUD
+    /// where it fits above the crowd (an upright window), else under the crowd (a wide one, where the crowd stands high).
+    /// </summary>
+    public float TopFor(Vector2 canvas)
+    {
+        var crowd = (1f - CameraFraming.For(canvas.X / canvas.Y).FocusViewHeight) / 2f * canvas.Y;
+        var height = Rect.sizeDelta.Y;
+        if (crowd - crowdHeadroom - height >= top)
+            return top;
+        return MathF.Max(top, MathF.Min(crowd + crowdFootroom, canvas.Y - bottomClearance - height));
+    }
 
     // A view left in the middle of the banner (back to the menu) must not bring the old one back with it.
     protected override void OnDisable() => End();
@@ -67,6 +93,8 @@ public sealed class LevelBanner : Behaviour
     {
         if (!IsShowing)
             return;
+        // A window turned while the banner is up moves it to the place of the new shape.
+        Place();
         var age = Time.unscaledTime - m_shownAt;
         if (age >= Duration)
         {
@@ -99,6 +127,16 @@ public sealed class LevelBanner : Behaviour
         }
         Fade.alpha = shown;
         Rect.anchoredPosition = m_restPosition + new Vector2(0f, offset);
+    }
+
+    private void Place()
+    {
+        // Outside a canvas (a view built on its own) it is placed for the upright reference window.
+        var size = Rect.canvas?.size ?? CanvasFit.Reference.size;
+        if (size == m_placedFor)
+            return;
+        m_placedFor = size;
+        m_restPosition = new Vector2(0f, -TopFor(size));
     }
 
     private void End()
