@@ -44,6 +44,15 @@ public sealed class CameraFollow : Behaviour
     public float driftDistance = 0.6f;
 
     /// <summary>
+    /// The radius round the followed point, in world units, that the drift keeps inside <see cref="driftSpotRadius"/>
+    /// of the view: a big crowd is seen from farther (never farther than in play) so it still fits its spot.
+    /// </summary>
+    public float driftSubjectRadius;
+
+    /// <summary>The room the drift's subject has on the view, as a share of the view's half height (0 sets no bound).</summary>
+    public float driftSpotRadius;
+
+    /// <summary>
     /// Where on the view the followed point stands while drifting, from (-1, -1) at the lower left corner to (1, 1)
     /// at the upper right one: the screen over the level puts the crowd where it leaves room for it.
     /// </summary>
@@ -124,7 +133,7 @@ public sealed class CameraFollow : Behaviour
     {
         var swing = Rotations.Yaw(DriftAngle);
         var turn = Quaternion.Normalize(swing * m_framing.Turn);
-        var distance = 1f + (driftDistance - 1f) * m_driftShown;
+        var distance = 1f + (DriftDistanceShare() - 1f) * m_driftShown;
         var back = Vector3.Transform(m_framing.PositionFor(m_focus) - m_focus, swing) * distance;
         var position = m_focus + back;
         if (m_camera is { orthographic: false } camera)
@@ -140,6 +149,15 @@ public sealed class CameraFollow : Behaviour
         }
         transform.rotation = turn;
         transform.position = position;
+    }
+
+    // Close up, unless the subject would then spill out of its spot: then as far as it takes to fit, up to the play distance.
+    private float DriftDistanceShare()
+    {
+        if (driftSpotRadius <= 0f || driftSubjectRadius <= 0f)
+            return driftDistance;
+        var fits = driftSubjectRadius / (driftSpotRadius * MathF.Tan(m_framing.fieldOfView * (MathF.PI / 360f)));
+        return Math.Clamp(fits / m_framing.distance, driftDistance, 1f);
     }
 
     private void Place()

@@ -114,4 +114,32 @@ public class CameraFollowTests
         Assert.True(Math.Abs(Quaternion.Dot(s.Follow.Framing.Turn, s.Camera.transform.rotation)) > 0.999999f, "the camera is still turned");
         Assert.True(Vector3.Distance(s.Follow.Framing.PositionFor(s.Follow.Focus), s.Camera.transform.position) < 1e-4f, "the camera is not back in place");
     }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    [InlineData(40f)]
+    public void A_drifting_camera_backs_off_to_keep_a_big_subject_inside_its_spot_but_never_past_the_play_distance(float radius)
+    {
+        using var s = new Scene(new Vector3(3f, 0f, 20f));
+        s.W.Step();
+        var crowd = s.Crowd.transform.position;
+        var playDistance = Vector3.Distance(s.Camera.transform.position, crowd);
+        const float spot = 0.15f;
+
+        s.Follow.drifting = true;
+        s.Follow.driftSubjectRadius = radius;
+        s.Follow.driftSpotRadius = spot;
+        s.W.Step(150);
+
+        var distance = Vector3.Distance(s.Camera.transform.position, crowd);
+        Assert.InRange(distance, playDistance * s.Follow.driftDistance - 0.01f, playDistance + 0.01f);
+        var middle = s.Camera.WorldToScreenPoint(crowd);
+        var side = s.Camera.WorldToScreenPoint(crowd + Vector3.Transform(Vector3.UnitX, s.Camera.transform.rotation) * radius);
+        var spread = Vector2.Distance(new Vector2(middle.X, middle.Y), new Vector2(side.X, side.Y)) / (s.W.World.Screen.height / 2f);
+        if (distance < playDistance - 0.01f)
+            Assert.True(spread <= spot + 0.005f, $"a subject of radius {radius} spans {spread:0.000} of the half view from {distance:0.0}, past its spot");
+        else
+            Assert.True(spread > spot, "the camera stopped short of the play distance though the subject did not fit");
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Core;
 using Engine;
 
 namespace Content;
@@ -13,6 +14,9 @@ public sealed class DriftCameraWhileShown : Behaviour
 {
     /// <summary>Where the crowd is shown: a picture of the screen's layout, hidden while the crowd stands in it. None keeps the crowd in the middle.</summary>
     public UIRect? spot;
+
+    /// <summary>World units round each archer's point its figure takes (body, bow), added to the crowd's spread.</summary>
+    public float figureRadius = 0.7f;
 
     private CameraFollow? m_follow;
 
@@ -46,10 +50,34 @@ public sealed class DriftCameraWhileShown : Behaviour
         if (spot is null || !spot.gameObject.activeInHierarchy || screen.width <= 0 || screen.height <= 0)
         {
             m_follow.driftAim = Vector2.Zero;
+            m_follow.driftSpotRadius = 0f;
             return;
         }
-        var at = spot.GetWorldRect().center;
+        var rect = spot.GetWorldRect();
+        var at = rect.center;
         m_follow.driftAim = new Vector2(at.X / screen.width * 2f - 1f, 1f - at.Y / screen.height * 2f);
+        // Half the spot's smaller side, in shares of the view's half height.
+        m_follow.driftSpotRadius = MathF.Min(rect.width, rect.height) / screen.height;
+        m_follow.driftSubjectRadius = CrowdRadius();
+    }
+
+    // How far the crowd's archers stand from its root on the ground, plus a figure: what must fit the spot.
+    private float CrowdRadius()
+    {
+        if (Cohort.Instance is not { } crowd || !EngineObject.IsAlive(crowd))
+            return 0f;
+        var root = crowd.transform.position;
+        var spread = 0f;
+        var archers = crowd.archers;
+        for (var i = 0; i < archers.Count; i++)
+        {
+            if (archers[i] is { } archer && EngineObject.IsAlive(archer))
+            {
+                var d = archer.transform.position - root;
+                spread = MathF.Max(spread, MathF.Sqrt(d.X * d.X + d.Z * d.Z));
+            }
+        }
+        return spread + figureRadius;
     }
 
     private void ShowSpotPicture(bool shown)
