@@ -35,6 +35,9 @@ internal sealed class FontSet : IDisposable
             Log.Info($"Text: DejaVu Sans from {_regular}.");
     }
 
+    /// <summary>True when <paramref name="c"/> is one of the characters the fonts are loaded with (any other draws as a blank).</summary>
+    public static bool Draws(char c) => Array.IndexOf(s_codepoints, (int)c) >= 0;
+
     /// <summary>True when the system's DejaVu Sans is in use.</summary>
     public bool HasSystemFont => _regular is not null;
 

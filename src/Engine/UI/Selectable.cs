@@ -22,7 +22,14 @@ public abstract class Selectable : Behaviour
     /// <summary>Tint while not interactable.</summary>
     public Color disabledColor = new(0.6f, 0.6f, 0.6f, 0.5f);
 
+    /// <summary>
+    /// The size the control is drawn at while held down, as a share of its own (1 keeps it still). A look only: its
+    /// rectangle, where presses land and where the layout puts it stay as they are.
+    /// </summary>
+    public float pressedScale = 0.94f;
+
     private Graphic? _tinted;
+    private readonly PressSpring _press = new();
 
     /// <summary>True while the pointer that pressed this control is held down over it.</summary>
     public bool isPressed => IsPressedRaw && IsHoveredRaw;
@@ -45,6 +52,9 @@ public abstract class Selectable : Behaviour
         SelectionState.Highlighted => highlightedColor,
         _ => normalColor,
     };
+
+    /// <summary>The size the control is drawn at now, as a share of its own: below 1 while held, springing back after.</summary>
+    public float drawnScale => _press.Scale;
 
     internal bool IsPressedRaw { get; set; }
 
@@ -74,6 +84,15 @@ public abstract class Selectable : Behaviour
     /// </summary>
     protected internal virtual bool Nudge(int direction) => false;
 
+    /// <summary>
+    /// Plays the short press a click by the pointer shows, for a press made another way (a key, a pad's button): the
+    /// control dips and springs back.
+    /// </summary>
+    public void PlayPress() => _press.Tap();
+
+    /// <summary>Moves the press look on by <paramref name="seconds"/> of real time.</summary>
+    internal void AnimatePress(float seconds) => _press.Advance(seconds, isPressed, pressedScale);
+
     /// <summary>Puts the state's tint on the target graphic (and takes it off a graphic no longer targeted).</summary>
     internal void ApplyTint()
     {
@@ -95,6 +114,7 @@ public abstract class Selectable : Behaviour
     {
         UISystem.Of(gameObject.World!)?.RemoveSelectable(this);
         IsPressedRaw = IsHoveredRaw = false;
+        _press.Reset();
         if (_tinted is not null)
             _tinted.tint = Color.white;
         _tinted = null;

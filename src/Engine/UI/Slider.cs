@@ -14,6 +14,9 @@ public sealed class Slider : Selectable
     [Serialized] private float _step = 0.1f;
     [Serialized] private float _value;
 
+    /// <summary>A slider held and dragged keeps its size: the handle must stay under the pointer.</summary>
+    public Slider() => pressedScale = 1f;
+
     /// <summary>Shows the part of the track up to the value (its fill amount follows it).</summary>
     public Image? fill;
 

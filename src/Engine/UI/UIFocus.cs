@@ -71,12 +71,16 @@ public sealed class UIFocus
     /// <summary>The world's focus, or null if none was installed.</summary>
     public static UIFocus? Of(World world) => s_systems.TryGetValue(world, out var s) ? s : null;
 
-    /// <summary>Presses <paramref name="control"/> exactly as a click would (a button's onClick, a toggle flipping); false when it takes no press now.</summary>
+    /// <summary>
+    /// Presses <paramref name="control"/> exactly as a click would (a button's onClick, a toggle flipping), and shows
+    /// the press on it; false when it takes no press now.
+    /// </summary>
     public static bool Press(Selectable control)
     {
         ArgumentNullException.ThrowIfNull(control);
         if (!control.IsInteractable())
             return false;
+        control.PlayPress();
         control.Click();
         return true;
     }

@@ -131,7 +131,15 @@ public sealed class UISystem
             if (input.pointerReleased)
                 Release(hit);
         }
+        AnimatePresses(_world.Time.unscaledDeltaTime);
         ApplyTints();
+    }
+
+    // Real time, so a press still springs back over a popup that stopped the game clock.
+    private void AnimatePresses(float seconds)
+    {
+        for (var i = 0; i < _selectables.Count; i++)
+            _selectables[i].AnimatePress(seconds);
     }
 
     private void Press(InputState input, UIHit hit)

@@ -34,6 +34,8 @@ public sealed class WindowShapeLayoutTests
         Assert.True(game.RunUntil(() => game.Screen == Adventure.GamingNode, 3f), "PLAY did not start the level");
         game.Run(1f);
         var hud = game.View(Adventure.GamingNode).transform;
+        // The level's banner is up a second in, so the survey reads it with the HUD.
+        Assert.True(hud.Find("Level Banner")!.gameObject.activeInHierarchy, "the level banner is not up a second into the level");
         LayoutSurvey.Check(game, hud, "level");
 
         Popup(game, "power-up popup", m => m.OpenPowerUpPopup(), PopupManager.PowerUpSelection, settle: 5f);
@@ -68,6 +70,14 @@ public sealed class WindowShapeLayoutTests
         var abilities = Rect(hud, "Abilities");
         Assert.True(abilities.y > level.yMax && Math.Abs(abilities.center.X - width / 2f) < 1f, "the ability row is not under the level");
 
+        // The level's banner, up now, stays clear of every HUD piece, inside the window.
+        var banner = Rect(hud, "Level Banner");
+        Assert.True(banner.y > abilities.yMax && banner.x >= 0f && banner.xMax <= width && banner.yMax < height,
+            $"the level banner {banner} covers the HUD or leaves the {width}x{height} window");
+        if (hud.Find("Guidance/Lesson") is { gameObject.activeInHierarchy: true } lesson)
+            Assert.False(Engine.Rect.Intersect(banner, lesson.gameObject.GetComponent<UIRect>()!.GetWorldRect()) is { width: > 0f, height: > 0f },
+                $"the level banner covers the first level's hint in a {width}x{height} window");
+
         var stick = Rect(hud, "Stick Area");
         AssertNear(new Vector2(0f, height - ScreensLayout.BannerSpace * game.Fit.scale), new Vector2(stick.x, stick.yMax), "the stick area does not start at the lower left");
         Assert.Equal(width, stick.width, 1);
@@ -80,11 +90,15 @@ public sealed class WindowShapeLayoutTests
             var at = Camera.main!.WorldToScreenPoint(archer.transform.position);
             Assert.True(at.Z > 0f && at.X > 0f && at.X < width && at.Y > corner.yMax && at.Y < height - AdOverlay.StripHeight(width, height),
                 $"an archer is drawn at {at} in a {width}x{height} window");
+            // Nor is it hidden under the level's banner, head or feet.
+            var clear = 40f * game.Fit.scale;
+            Assert.False(at.Y > banner.y - clear && at.Y < banner.yMax + clear && at.X > banner.x && at.X < banner.xMax,
+                $"an archer at {at} stands under the level banner {banner} in a {width}x{height} window");
         }
 
         // The banner scales with the interface, takes at most 8% of the height, and its label reads.
-        var banner = AdOverlay.StripHeight(width, height);
-        Assert.InRange(banner, 1f, height * 0.08f);
+        var strip = AdOverlay.StripHeight(width, height);
+        Assert.InRange(strip, 1f, height * 0.08f);
         var bannerText = ScreensLayout.BannerFontSize * game.Fit.scale;
         var least = (width, height) switch { (960, 540) => 14f, (640, 360) => 12f, _ => LayoutSurvey.SmallestText * game.Fit.scale };
         Assert.True(bannerText >= least - 0.01f, $"the banner's label is {bannerText:0.#} px high");

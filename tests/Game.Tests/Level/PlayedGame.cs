@@ -62,6 +62,9 @@ internal sealed class PlayedGame : IDisposable
 
     public Cohort Crowd => Cohort.Instance!;
 
+    /// <summary>The view of the graph's node <paramref name="node"/>.</summary>
+    public View View(string node) => Graph.nodes.Single(n => n.name == node).view;
+
     /// <summary>Analytics events sent so far.</summary>
     public int EventCount => _analytics.Events.Count;
 

@@ -19,7 +19,8 @@ public static class GuidanceLayout
     /// <summary>Canvas units from the window's top edge to the KEY FOUND notice.</summary>
     public const float NoticeTop = 310f;
 
-    private const float HintHeight = 124f;
+    /// <summary>Height of the lesson hints' panel, in canvas units.</summary>
+    public const float HintHeight = 124f;
 
     private static readonly Color s_rim = new(0.03f, 0.04f, 0.08f, 0.9f);
 

@@ -8,8 +8,8 @@ namespace Content;
 /// Keeps the camera behind and above the crowd root, looking down toward +z. It eases toward the root at a rate
 /// that does not depend on the frame rate and jumps straight there when the root moves too far at once (a level
 /// load puts the crowd on the new map's spawn marker). Its distance, pitch and field of view come from
-/// <see cref="CameraFraming"/> for the window's shape every frame, so a resized window is framed at once. Runs after
-/// everything moved, so it sees where the crowd ends up.
+/// <see cref="CameraFraming"/> for the window's shape every frame, so a resized window is framed at once. Behind the
+/// menu it drifts, swinging slowly round the crowd seen closer. Runs after everything moved, so it sees where the crowd ends up.
 /// </summary>
 public sealed class CameraFollow : Behaviour
 {
@@ -28,6 +28,42 @@ public sealed class CameraFollow : Behaviour
     /// <summary>A move of the followed point larger than this in one frame is a teleport: the camera cuts to it.</summary>
     public float snapDistance = 10f;
 
+    /// <summary>
+    /// Whether the camera drifts: a slow swing round the followed point, seen closer, for a screen that shows the
+    /// level behind it (the menu). It eases in and, faster, out, so play starts with the camera square behind the crowd.
+    /// </summary>
+    public bool drifting;
+
+    /// <summary>How far the drift swings to either side, in degrees about the vertical through the followed point.</summary>
+    public float driftDegrees = 14f;
+
+    /// <summary>Seconds of one swing there and back.</summary>
+    public float driftPeriod = 28f;
+
+    /// <summary>The camera's distance from the followed point while drifting, as a share of its distance in play: a closer look at the crowd.</summary>
+    public float driftDistance = 0.6f;
+
+    /// <summary>
+    /// The radius round the followed point, in world units, that the drift keeps inside <see cref="driftSpotRadius"/>
+    /// of the view: a big crowd is seen from farther (never farther than in play) so it still fits its spot.
+    /// </summary>
+    public float driftSubjectRadius;
+
+    /// <summary>The room the drift's subject has on the view, as a share of the view's half height (0 sets no bound).</summary>
+    public float driftSpotRadius;
+
+    /// <summary>
+    /// Where on the view the followed point stands while drifting, from (-1, -1) at the lower left corner to (1, 1)
+    /// at the upper right one: the screen over the level puts the crowd where it leaves room for it.
+    /// </summary>
+    public Vector2 driftAim;
+
+    private const float DriftInPerSecond = 0.5f;
+    private const float DriftOutPerSecond = 3f;
+
+    private float m_driftWeight;
+    private float m_driftShown;
+    private float m_driftClock;
     private Vector3 m_focus;
     private Vector3 m_lastTarget;
     private bool m_hasFocus;
@@ -38,6 +74,12 @@ public sealed class CameraFollow : Behaviour
 
     /// <summary>The point the camera is looking at right now (it trails the followed point).</summary>
     public Vector3 Focus => m_focus;
+
+    /// <summary>The drift's present swing in degrees (0 while it is off and eased out).</summary>
+    public float DriftAngle { get; private set; }
+
+    /// <summary>How far the drift is eased in now, from 0 (play framing) to 1.</summary>
+    public float DriftShown => m_driftShown;
 
     /// <summary>The framing used for the last placement.</summary>
     public CameraFraming Framing => m_framing;
@@ -66,7 +108,56 @@ public sealed class CameraFollow : Behaviour
             m_focus = Vector3.Lerp(m_focus, goal, 1f - MathF.Exp(-sharpness * Time.unscaledDeltaTime));
         }
         m_lastTarget = goal;
+        Drift(Time.unscaledDeltaTime);
         Place();
+    }
+
+    // Real time, like the easing: the look must not wait on the game clock.
+    private void Drift(float seconds)
+    {
+        var goal = drifting ? 1f : 0f;
+        if (m_driftWeight == goal && goal == 0f)
+        {
+            m_driftShown = DriftAngle = 0f;
+            return;
+        }
+        var rate = drifting ? DriftInPerSecond : DriftOutPerSecond;
+        m_driftWeight = m_driftWeight < goal ? MathF.Min(goal, m_driftWeight + rate * seconds) : MathF.Max(goal, m_driftWeight - rate * seconds);
+        m_driftClock = (m_driftClock + seconds) % driftPeriod;
+        m_driftShown = m_driftWeight * m_driftWeight * (3f - 2f * m_driftWeight);
+        DriftAngle = driftDegrees * m_driftShown * MathF.Sin(2f * MathF.PI * m_driftClock / driftPeriod);
+    }
+
+    // Swung round the vertical through the focus, drawn closer, and moved across the view so the focus stands at the aim.
+    private void PlaceDrifting()
+    {
+        var swing = Rotations.Yaw(DriftAngle);
+        var turn = Quaternion.Normalize(swing * m_framing.Turn);
+        var distance = 1f + (DriftDistanceShare() - 1f) * m_driftShown;
+        var back = Vector3.Transform(m_framing.PositionFor(m_focus) - m_focus, swing) * distance;
+        var position = m_focus + back;
+        if (m_camera is { orthographic: false } camera)
+        {
+            // Where the focus falls on the view now (off the middle when the framing aims above it), then a move
+            // across the view's plane that puts it at the aim, eased in with the drift. The depth stays.
+            var tanHalf = MathF.Tan(m_framing.fieldOfView * (MathF.PI / 360f));
+            var seen = Vector3.Transform(m_focus - position, Quaternion.Inverse(turn));
+            var natural = new Vector2(seen.X / (seen.Z * tanHalf * camera.aspect), seen.Y / (seen.Z * tanHalf));
+            var aim = Vector2.Lerp(natural, driftAim, m_driftShown);
+            var across = new Vector2(seen.X - aim.X * tanHalf * camera.aspect * seen.Z, seen.Y - aim.Y * tanHalf * seen.Z);
+            position += Vector3.Transform(Vector3.UnitX, turn) * across.X + Vector3.Transform(Vector3.UnitY, turn) * across.Y;
+        }
+        transform.rotation = turn;
+        transform.position = position;
+    }
+
+    // Close up, unless the subject would then spill out of its spot: then as far as it takes to fit, up to the play distance.
+    private float DriftDistanceShare()
+    {
+        if (driftSpotRadius <= 0f || driftSubjectRadius <= 0f)
+            return driftDistance;
+        var fits = driftSubjectRadius / (driftSpotRadius * MathF.Tan(m_framing.fieldOfView * (MathF.PI / 360f)));
+        return Math.Clamp(fits / m_framing.distance, driftDistance, 1f);
     }
 
     private void Place()
@@ -78,8 +169,15 @@ public sealed class CameraFollow : Behaviour
             m_framing = CameraFraming.For(aspect);
             m_framedAspect = aspect;
         }
-        transform.rotation = m_framing.Turn;
-        transform.position = m_framing.PositionFor(m_focus);
+        if (m_driftShown == 0f)
+        {
+            transform.rotation = m_framing.Turn;
+            transform.position = m_framing.PositionFor(m_focus);
+        }
+        else
+        {
+            PlaceDrifting();
+        }
         if (levelLight is not null && EngineObject.IsAlive(levelLight))
             levelLight.rotation = m_lightTurn;
         if (m_camera is not null && !m_camera.orthographic)

@@ -118,6 +118,12 @@ public readonly struct CameraFraming
     /// <summary>The camera's turn: its view's axis pitched down about its right-hand axis, looking toward +z.</summary>
     public Quaternion Turn => Quaternion.CreateFromAxisAngle(Vector3.UnitX, viewPitch * Deg);
 
+    /// <summary>
+    /// How high on the view the followed point stands, from -1 at the bottom edge to 1 at the top one: 0 when the
+    /// view is aimed at it, above 0 where the framing looks down less steeply than the camera stands above it.
+    /// </summary>
+    public float FocusViewHeight => -MathF.Tan((pitch - viewPitch) * Deg) / MathF.Tan(fieldOfView * Deg / 2f);
+
     /// <summary>Where the camera stands to frame <paramref name="focus"/>: up and behind it along <see cref="pitch"/>.</summary>
     public Vector3 PositionFor(Vector3 focus)
     {

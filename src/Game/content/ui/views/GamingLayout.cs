@@ -11,7 +11,8 @@ namespace Content;
 /// The in-game view, its pieces held to the window's edges whatever its shape: the pause control and whether the key
 /// is carried at the top left corner, the level at the top centre with the row of ability icons under it, the live
 /// coin balance at the top right corner, and the stick area over the lower part of the window, where a press starts
-/// the stick wherever it lands. The view has no background, so the level shows through. Escape or a lost focus pauses.
+/// the stick wherever it lands, and the level's banner as it starts. The view has no background, so the level shows
+/// through. Escape or a lost focus pauses.
 /// </summary>
 internal static class GamingLayout
 {
@@ -19,6 +20,9 @@ internal static class GamingLayout
 
     private const float EdgeMargin = ScreensLayout.EdgeMargin;
     private const float BarHeight = ScreensLayout.BarHeight;
+
+    /// <summary>Letter height of the level banner's title: "LEVEL 15 · Dark Forest" still fits an upright window's width.</summary>
+    public const float BannerTextSize = 64f;
 
     /// <summary>The share of the window's height (above the banner) the stick area covers, from the bottom up.</summary>
     public const float StickAreaShare = 0.72f;
@@ -36,9 +40,11 @@ internal static class GamingLayout
         CoinBar(t);
         hud.abilityContainer = AbilityRow(t);
         hud.abilityTipTemplate = TipTemplate();
+        var banner = Banner(view.gameObject.AddComponent<LevelBanner>(), t);
         GuidanceLayout.Build(t);
         view.onShown.AddPersistent(hud, nameof(GamingView.InitGamingView));
         view.onShown.AddPersistent(hud, nameof(GamingView.StartSpawn));
+        view.onShown.AddPersistent(banner, nameof(LevelBanner.Show));
         return view;
     }
 
@@ -72,6 +78,27 @@ internal static class GamingLayout
         var bar = TopPiece(parent, "Coin Bar", 1f, 320f);
         var coins = ScreensLayout.CoinBalance(bar, 60f);
         coins.gameObject.AddComponent<CoinCounter>().label = coins;
+    }
+
+    // Under the ability row, where the KEY FOUND notice stands later, when that leaves the crowd in sight; else under
+    // the crowd. It takes no press, so a drag that starts on it still reaches whatever lies under it.
+    private static LevelBanner Banner(LevelBanner banner, Transform parent)
+    {
+        var panel = Element(parent, "Level Banner", At(0.5f, 1f), new Vector2(0f, -GuidanceLayout.NoticeTop), new Vector2(1000f, 150f), At(0.5f, 1f));
+        var fade = panel.gameObject.AddComponent<CanvasGroup>();
+        fade.interactable = false;
+        fade.blocksRaycasts = false;
+        Backdrop(panel.transform, Panel with { a = 0.78f });
+        Picture(panel.transform, "Rule", null, Gold, At(0.5f, 0f), new Vector2(0f, 14f), new Vector2(760f, 6f));
+        banner.title = Text(panel.transform, "Title", "", BannerTextSize, At(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(960f, 120f), bold: true);
+        banner.title.outlineColor = new Color(0.03f, 0.04f, 0.08f, 0.9f);
+        banner.title.outlineWidth = 4f;
+        banner.panel = panel.gameObject;
+        banner.top = GuidanceLayout.NoticeTop;
+        banner.bottomClearance = GuidanceLayout.HintBottom + GuidanceLayout.HintHeight + 16f;
+        banner.fade = fade;
+        panel.gameObject.SetActive(false);
+        return banner;
     }
 
     // A locked toggle: the grey key is always there, the golden one over it shows while the key is carried.

@@ -8,7 +8,8 @@ using static Content.UiKit;
 namespace Content;
 
 /// <summary>
-/// The main menu: the run's level and the coin balance in a bar across the top, the game's title, three upgrade cards
+/// The main menu, over the level about to be played (it is built behind the menu) under a see-through tint while the
+/// camera drifts round the crowd: the run's level and the coin balance in a bar across the top, the game's title, three upgrade cards
 /// (attack, unit count, speed) and the big play control, which moves the graph to the in-game view (the level is
 /// already built behind the menu), with the settings gear beside it. Enter plays. Where the pieces stand depends on the window's shape (see
 /// <see cref="MenuArrangement"/>).
@@ -21,12 +22,19 @@ internal static class MenuLayout
     {
         var view = ScreensLayout.View(parent, Adventure.MenuNode);
         var t = view.transform;
-        ScreensLayout.Background(t);
+        // Over the level about to be played, built behind the menu already: a tint, and the camera swinging slowly round the crowd.
+        ScreensLayout.Tint(t);
+        var drift = view.gameObject.AddComponent<DriftCameraWhileShown>();
         var menu = view.gameObject.AddComponent<MenuView>();
         (menu.levelText, menu.coinText, var quit) = TopBar(t);
         var arrangement = view.gameObject.AddComponent<MenuArrangement>();
         arrangement.title = Text(t, "Title", "FLETCH", 150f, At(0.5f, 1f), new Vector2(0f, -220f), new Vector2(900f, 200f), color: Gold, bold: true);
+        // A dark rim keeps the gold title clear over a bright meadow as over lava.
+        arrangement.title.outlineColor = new Color(0.03f, 0.04f, 0.08f, 0.9f);
+        arrangement.title.outlineWidth = 8f;
         arrangement.hero = Picture(t, "Hero", "archer", Color.white, At(0.5f, 1f), new Vector2(0f, -440f), new Vector2(280f, 280f)).uiRect;
+        // The real crowd stands where the hero's picture is, framed there by the drifting camera.
+        drift.spot = arrangement.hero;
         (menu.atkLevelText, menu.atkUpgradeCostText, menu.atkUpgradeButton) =
             Card(t, menu, "Attack", "sword", "ATTACK", -350f, nameof(MenuView.UpgradeAtkLevel), menu.atkTipList);
         (menu.unitLevelText, menu.unitUpgradeCostText, menu.unitUpgradeButton) =

@@ -95,6 +95,8 @@ public sealed class ScreenKeys : Behaviour
     {
         if (button is null || !button.IsInteractable())
             return false;
+        // The key press looks like a click: the button dips and springs back.
+        button.PlayPress();
         button.onClick.Invoke();
         return true;
     }

@@ -66,6 +66,15 @@ public static class ScreensLayout
         return coins;
     }
 
+    /// <summary>
+    /// The see-through tint a screen over the level stands on: dark enough that its text and cards read over any
+    /// world, light enough that the level shows alive behind it.
+    /// </summary>
+    public static readonly Color SceneTint = new(0.03f, 0.04f, 0.09f, 0.5f);
+
+    /// <summary>A see-through tint of <see cref="SceneTint"/> covering <paramref name="parent"/>, over the level.</summary>
+    internal static void Tint(Transform parent) => UiKit.Picture(UiKit.Fill(parent, "Background"), null, SceneTint);
+
     /// <summary>An opaque plain background covering <paramref name="parent"/>.</summary>
     internal static void Background(Transform parent) => UiKit.Picture(UiKit.Fill(parent, "Background"), null, new Color(0.05f, 0.06f, 0.11f));
 }
