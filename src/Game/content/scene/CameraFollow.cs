@@ -128,28 +128,44 @@ public sealed class CameraFollow : Behaviour
         DriftAngle = driftDegrees * m_driftShown * MathF.Sin(2f * MathF.PI * m_driftClock / driftPeriod);
     }
 
-    // Swung round the vertical through the focus, drawn closer, and moved across the view so the focus stands at the aim.
+    // Swung round the vertical through the focus and drawn closer along the line it sees the focus by, then turned
+    // (never moved) so the focus stands at the aim: the line of sight to the crowd stays the one play looks along,
+    // so a wall beside the crowd hides no more of it than in play.
     private void PlaceDrifting()
     {
         var swing = Rotations.Yaw(DriftAngle);
-        var turn = Quaternion.Normalize(swing * m_framing.Turn);
         var distance = 1f + (DriftDistanceShare() - 1f) * m_driftShown;
-        var back = Vector3.Transform(m_framing.PositionFor(m_focus) - m_focus, swing) * distance;
-        var position = m_focus + back;
+        var position = m_focus + Vector3.Transform(m_framing.PositionFor(m_focus) - m_focus, swing) * distance;
+        var yaw = DriftAngle * Deg;
+        var pitch = m_framing.viewPitch * Deg;
         if (m_camera is { orthographic: false } camera)
         {
-            // Where the focus falls on the view now (off the middle when the framing aims above it), then a move
-            // across the view's plane that puts it at the aim, eased in with the drift. The depth stays.
             var tanHalf = MathF.Tan(m_framing.fieldOfView * (MathF.PI / 360f));
-            var seen = Vector3.Transform(m_focus - position, Quaternion.Inverse(turn));
-            var natural = new Vector2(seen.X / (seen.Z * tanHalf * camera.aspect), seen.Y / (seen.Z * tanHalf));
+            var start = Seen(position, yaw, pitch);
+            var natural = new Vector2(start.X / (start.Z * tanHalf * camera.aspect), start.Y / (start.Z * tanHalf));
             var aim = Vector2.Lerp(natural, driftAim, m_driftShown);
-            var across = new Vector2(seen.X - aim.X * tanHalf * camera.aspect * seen.Z, seen.Y - aim.Y * tanHalf * seen.Z);
-            position += Vector3.Transform(Vector3.UnitX, turn) * across.X + Vector3.Transform(Vector3.UnitY, turn) * across.Y;
+            var wantAcross = MathF.Atan(aim.X * tanHalf * camera.aspect);
+            var wantUp = MathF.Atan(aim.Y * tanHalf);
+            // A turn about the vertical is not quite a turn across a pitched view, so a few rounds close the gap.
+            for (var round = 0; round < 8; round++)
+            {
+                var seen = Seen(position, yaw, pitch);
+                yaw += MathF.Atan2(seen.X, seen.Z) - wantAcross;
+                pitch -= MathF.Atan2(seen.Y, seen.Z) - wantUp;
+            }
         }
-        transform.rotation = turn;
+        transform.rotation = Turned(yaw, pitch);
         transform.position = position;
     }
+
+    private const float Deg = MathF.PI / 180f;
+
+    private static Quaternion Turned(float yaw, float pitch) =>
+        Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch));
+
+    // The focus in the view's own axes, seen from this place with this turn.
+    private Vector3 Seen(Vector3 position, float yaw, float pitch) =>
+        Vector3.Transform(m_focus - position, Quaternion.Inverse(Turned(yaw, pitch)));
 
     // Close up, unless the subject would then spill out of its spot: then as far as it takes to fit, up to the play distance.
     private float DriftDistanceShare()
