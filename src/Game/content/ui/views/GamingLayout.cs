@@ -71,7 +71,9 @@ internal static class GamingLayout
     {
         var bar = TopPiece(parent, "Coin Bar", 1f, 320f);
         var coins = ScreensLayout.CoinBalance(bar, 60f);
-        coins.gameObject.AddComponent<CoinCounter>().label = coins;
+        var counter = coins.gameObject.AddComponent<CoinCounter>();
+        counter.label = coins;
+        counter.icon = bar.Find("Coin Icon")!.GetComponent<UIRect>();
     }
 
     // A locked toggle: the grey key is always there, the golden one over it shows while the key is carried.
