@@ -17,8 +17,8 @@ internal sealed class ThemeMaterials
         below = Surface("Map Below", theme.below, SurfacePattern.Liquid);
         below.emission = new Color(theme.below.r * theme.belowGlow, theme.below.g * theme.belowGlow, theme.below.b * theme.belowGlow);
         // The face lets most of what stands behind it through; the coping keeps more, so the wall's outline still reads.
-        m_clearWall = SeeThrough(wall, 0.25f);
-        m_clearWallTop = SeeThrough(wallTop, 0.5f);
+        m_clearWall = SeeThrough(wall, 0.2f);
+        m_clearWallTop = SeeThrough(wallTop, 0.35f);
     }
 
     public readonly Material floor;

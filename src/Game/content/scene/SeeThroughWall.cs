@@ -5,11 +5,11 @@ using Engine;
 namespace Content;
 
 /// <summary>
-/// A wall block that turns see-through while it stands between the camera and an archer of the crowd, so a crowd
-/// just in front of a wall the camera looks over (a level's start, with the low landscape view) is seen through the
-/// stone instead of hidden behind it. Its face and coping are drawn in see-through copies of their materials and its
-/// plinth stays solid, so the wall's foot still shows where it stands; it turns solid again once nothing stands
-/// behind it. The wall still blocks walkers and arrows as before: only its look changes.
+/// A wall block that turns see-through while it stands between the camera and the crowd (at least half of its
+/// archers), so a crowd just in front of a wall the camera looks over (a level's start, with the low landscape view)
+/// is seen through the stone instead of hidden behind it. Its face and coping are drawn in see-through copies of
+/// their materials and its plinth stays solid, so the wall's foot still shows where it stands; it turns solid again
+/// once the crowd walks clear. The wall still blocks walkers and arrows as before: only its look changes.
 /// </summary>
 public sealed class SeeThroughWall : Behaviour
 {
@@ -50,8 +50,8 @@ public sealed class SeeThroughWall : Behaviour
     }
 
     /// <summary>
-    /// Turns see-through every wall of the current world that crosses a sight line from <paramref name="eye"/> to an
-    /// archer of the crowd, and solid every other.
+    /// Turns see-through every wall of the current world that hides the crowd from <paramref name="eye"/>, and solid
+    /// every other.
     /// </summary>
     public static void ShowCrowdFrom(Vector3 eye)
     {
@@ -89,20 +89,25 @@ public sealed class SeeThroughWall : Behaviour
         m_renderer.parts = clear ? clearParts : m_solidParts;
     }
 
-    // Whether a sight line to any archer's body passes through the wall's block.
+    // Whether the wall hides the crowd: the sight lines to at least half of its archers' bodies pass through its block.
+    // One archer behind a corner shows as a silhouette; the wall gives way when it takes the crowd out of view.
     private bool Hides(Vector3 eye, Cohort crowd)
     {
         var half = m_renderer!.size * 0.5f + new Vector3(isClear ? Hold : 0f);
         var center = transform.position;
         var (low, high) = (center - half, center + half);
         var archers = crowd.archers;
+        int alive = 0, hidden = 0;
         for (var i = 0; i < archers.Count; i++)
         {
             var archer = archers[i];
-            if (archer is not null && EngineObject.IsAlive(archer) && Crosses(eye, archer.transform.position, low, high))
-                return true;
+            if (archer is null || !EngineObject.IsAlive(archer))
+                continue;
+            alive++;
+            if (Crosses(eye, archer.transform.position, low, high))
+                hidden++;
         }
-        return false;
+        return hidden > 0 && 2 * hidden >= alive;
     }
 
     // The slab test: whether the segment from a to b passes through the box from low to high.

@@ -54,15 +54,10 @@ public sealed class SeeThroughWallTests : IDisposable
     {
         var wall = Wall(distance, beside);
         var (archer, _) = Crowd(width, height);
-        var camera = Camera.main!;
         var drawn = wall.GetComponent<MeshRenderer>()!;
 
         // What the camera sees of the archer: a sight line to its body through the block, or not.
-        var eye = camera.transform.position;
-        var body = archer.transform.position;
-        var blocked = Physics.Raycast(eye, Vector3.Normalize(body - eye), out var hit, Vector3.Distance(eye, body), Layers.Mask(Layers.Ground))
-            && hit.collider.gameObject == wall;
-        Assert.Equal(hides, blocked);
+        Assert.Equal(hides, Blocked(archer, wall));
         Assert.Equal(hides, wall.GetComponent<SeeThroughWall>()!.isClear);
         // See-through: the face and coping let the archer show, the plinth at its foot stays solid; solid: all of it.
         Assert.Equal(hides ? 2 : 0, drawn.parts.Count(p => Look(drawn, p).transparent));
@@ -83,6 +78,37 @@ public sealed class SeeThroughWallTests : IDisposable
         Assert.False(wall.isClear);
         var drawn = wall.GetComponent<MeshRenderer>()!;
         Assert.All(drawn.parts, p => Assert.False(Look(drawn, p).transparent));
+    }
+
+    [Fact]
+    public void One_archer_of_a_crowd_behind_a_wall_leaves_it_solid_and_half_the_crowd_behind_it_clears_it()
+    {
+        // Three archers in the open, well clear of the wall the camera looks over.
+        var wall = Wall(6f).GetComponent<SeeThroughWall>()!;
+        var (back, first) = Crowd(960, 540);
+        var anchors = new[] { first, _s.Loner(new Vector3(1f, 0f, 0f)).Anchor, _s.Loner(new Vector3(-1f, 0f, 0f)).Anchor, _s.Loner(new Vector3(0f, 0f, 1f)).Anchor };
+        _s.Seconds(0.5f);
+        Assert.False(wall.isClear);
+
+        // One of four steps back against the wall, out of the camera's sight: it shows as a silhouette, the wall stays.
+        anchors[0].position = new Vector3(0f, 0f, -5f);
+        _s.Seconds(2f);
+        Assert.True(Blocked(back, wall.gameObject), "the archer that stepped back is still in sight");
+        Assert.False(wall.isClear);
+
+        // A second one: half the crowd is out of view, the wall gives way.
+        anchors[1].position = new Vector3(1f, 0f, -5f);
+        _s.Seconds(2f);
+        Assert.True(wall.isClear);
+    }
+
+    // Whether the sight line from the camera to the archer's body runs into the wall.
+    private static bool Blocked(Archer archer, GameObject wall)
+    {
+        var eye = Camera.main!.transform.position;
+        var body = archer.transform.position;
+        return Physics.Raycast(eye, Vector3.Normalize(body - eye), out var hit, Vector3.Distance(eye, body), Layers.Mask(Layers.Ground))
+            && hit.collider.gameObject == wall;
     }
 
     private static Material Look(MeshRenderer renderer, MeshPart part) => part.material ?? renderer.sharedMaterial!;
