@@ -4,7 +4,10 @@ using Engine.Views;
 
 namespace Desktop;
 
-/// <summary>Draws the on-screen stick while a drag holds it: its base where the press landed and the knob under the finger.</summary>
+/// <summary>
+/// Draws the on-screen stick while a drag holds it: its base where the press landed and the knob under the finger.
+/// A popup that comes up under a held finger covers the play, so the stick is not drawn over it.
+/// </summary>
 internal sealed class JoystickOverlay
 {
     // Looking the stick up walks the scene, so a missing one is looked for again only about once a second.
@@ -20,7 +23,7 @@ internal sealed class JoystickOverlay
     public void Draw(UIPainter painter, World world, int width, int height)
     {
         var stick = Find(world);
-        if (stick is not { isDragging: true, isActiveAndEnabled: true })
+        if (stick is not { isDragging: true, isActiveAndEnabled: true } || ScreenOnTop.TopPopup(world) is not null)
             return;
         var fit = CanvasFit.For(width, height);
         var radius = stick.radius * fit.scale;

@@ -56,15 +56,44 @@ public sealed class GuidanceTourTests : IDisposable
         // The door brought beside the crowd (clear of its passage) and the key put on an archer: notice and beacon together.
         var door = FindDoor();
         door.transform.position = crowd.transform.position + new Vector3(3.5f, 0f, 1.5f);
+        tour.Run(0.1f);
+        // The door's own part of the picture, closed and then open: the light must be the door's, not the crowd's
+        // blue or the water's, and it must come with the opening.
+        var closed = DoorShare(Screenshot.Load(tour.Shot($"guide-door-closed-{shape}")), door);
         key.position = crowd.archers[0].transform.position;
-        tour.Run(0.5f);
         var notice = FindInViews<KeyFoundNotice>().Single();
-        Assert.True(notice.IsShowing, "no KEY FOUND notice after the pickup");
+        var beacon = door.GetComponentInChildren<DoorBeacon>(true)!;
+        Assert.True(tour.RunUntil(() => notice.IsShowing && beacon.IsShining, 2f), "no KEY FOUND notice and beacon after the pickup");
+        // However long the pickup took, the picture is taken once the column has risen to its full height.
+        tour.Run(0.4f);
+        Assert.True(beacon.IsShining, "the beacon went out before it was seen");
         Assert.Equal(TutorialStep.Door, lessons.Step);
         var found = Screenshot.Load(tour.Shot($"guide-key-found-{shape}"));
         var title = fit.CanvasToWindow(notice.title!.uiRect.GetCanvasRect());
         Assert.True(found.Share((int)title.x, (int)title.y, (int)title.width, (int)title.height, IsGold) > 0.05, "the KEY FOUND title is not drawn");
-        Assert.True(found.Share(0, 0, width, height, IsBeacon) > 0.005, "no beacon light at the opened door");
+        var open = DoorShare(found, door);
+        Assert.True(open > 0.05 && open > closed + 0.03, $"no beacon light at the opened door: {open:P1} of its part of the picture, {closed:P1} while closed");
+    }
+
+    // The share of beacon-coloured pixels in the window rectangle the door's arch covers, from its foot to a little
+    // over its lintel, kept inside the window.
+    private static double DoorShare(Screenshot picture, Core.Door door)
+    {
+        var (width, height) = (picture.Width, picture.Height);
+        var camera = Camera.main!;
+        var at = door.transform.position;
+        float left = width, right = 0f, top = height, bottom = 0f;
+        foreach (var corner in new[] { new Vector3(-2.3f, 0f, 0f), new Vector3(2.3f, 0f, 0f), new Vector3(-2.3f, 4f, 0f), new Vector3(2.3f, 4f, 0f) })
+        {
+            var p = camera.WorldToScreenPoint(at + corner);
+            (left, right, top, bottom) = (MathF.Min(left, p.X), MathF.Max(right, p.X), MathF.Min(top, p.Y), MathF.Max(bottom, p.Y));
+        }
+        var x = (int)Math.Clamp(left, 0f, width - 1f);
+        var y = (int)Math.Clamp(top, 0f, height - 1f);
+        var w = (int)Math.Clamp(right, 0f, width) - x;
+        var h = (int)Math.Clamp(bottom, 0f, height) - y;
+        Assert.True(w > 20 && h > 20, $"the door is not in view: {w}x{h} px at {x},{y}");
+        return picture.Share(x, y, w, h, IsBeacon);
     }
 
     private static Core.Door FindDoor() =>

@@ -154,7 +154,9 @@ public static class ArcherAnimator
         clip.AddEvent(0.1f, "BeforeDeath");
         clip.AddEvent(0.7f, "AfterDeath");
         clip.Curve(Model).EulerRotation((0f, Vector3.Zero), (0.2f, new Vector3(-10f, 0f, 0f)), (0.5f, new Vector3(88f, 0f, 0f)), (length, new Vector3(90f, 0f, 0f)));
-        clip.Curve(Model).Position((0f, At(Model)), (0.5f, At(Model)), (length, At(Model, dy: -0.15f)));
+        // The model turns about its feet, so as it tips forward it rises by the body's half depth: face down, the
+        // body lies on the ground instead of half under it, then settles a little.
+        clip.Curve(Model).Position((0f, At(Model)), (0.2f, At(Model)), (0.5f, At(Model, dy: 0.18f)), (length, At(Model, dy: 0.16f)));
         clip.Curve(ArmL).EulerRotation((0f, Rest[ArmL].Euler), (0.5f, new Vector3(-160f, 0f, 0f)), (length, new Vector3(-160f, 0f, 0f)));
         clip.Curve(ArmR).EulerRotation((0f, Rest[ArmR].Euler), (0.5f, new Vector3(-160f, 0f, 0f)), (length, new Vector3(-160f, 0f, 0f)));
         return clip;

@@ -24,7 +24,6 @@ public static class ArrowTemplates
     private static readonly Quaternion Backwards = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
 
     private static readonly Material Shaft = new("Arrow Shaft", new Color(0.78f, 0.58f, 0.34f));
-    private static readonly Color SteelHead = new(0.82f, 0.85f, 0.9f);
 
     /// <summary>One template per arrow type, in enum order.</summary>
     public static Dictionary<ArrowType, GameObject> All() =>
@@ -113,7 +112,7 @@ public static class ArrowTemplates
     private static void AddLook(GameObject go, ArrowType type, Color color)
     {
         var special = type != ArrowType.Normal;
-        var head = new Material($"{type} Arrow Head", special ? color : SteelHead);
+        var head = new Material($"{type} Arrow Head", ArrowPalette.HeadOf(type));
         if (special)
             head.emission = color;
         var fletching = ArrowPalette.FletchingOf(type);
@@ -128,11 +127,24 @@ public static class ArrowTemplates
         renderer.parts =
         [
             new MeshPart { mesh = PrimitiveMesh.Cylinder, size = new Vector3(0.06f, ShaftLength, 0.06f), rotation = AlongZ },
-            new MeshPart { mesh = PrimitiveMesh.Cone, size = new Vector3(0.14f, 0.2f, 0.14f), offset = new Vector3(0f, 0f, ShaftLength / 2f + 0.08f), rotation = AlongZ, material = head },
+            Head(type, head),
             new MeshPart { mesh = PrimitiveMesh.Cylinder, size = new Vector3(0.09f, 0.04f, 0.09f), offset = new Vector3(0f, 0f, ShaftLength / 2f - 0.01f), rotation = AlongZ, material = head },
             new MeshPart { size = new Vector3(0.2f, 0.015f, 0.18f), offset = new Vector3(0f, 0f, tail + 0.1f), material = feathers },
             new MeshPart { size = new Vector3(0.015f, 0.2f, 0.18f), offset = new Vector3(0f, 0f, tail + 0.1f), material = feathers },
             new MeshPart { mesh = PrimitiveMesh.Cone, size = new Vector3(0.07f, TrailLength, 0.07f), offset = new Vector3(0f, 0f, tail - TrailLength / 2f), rotation = Backwards, material = trail },
         ];
+    }
+
+    // The head's shape says what the arrow does as well as its colour: the push-back arrow ends in a blunt ram that
+    // shoves, the piercing arrow in a long thin needle, every other in a plain broad point.
+    private static MeshPart Head(ArrowType type, Material head)
+    {
+        var tip = ShaftLength / 2f;
+        return type switch
+        {
+            ArrowType.PushBackward => new MeshPart { mesh = PrimitiveMesh.Cylinder, size = new Vector3(0.22f, 0.09f, 0.22f), offset = new Vector3(0f, 0f, tip + 0.04f), rotation = AlongZ, material = head },
+            ArrowType.Penetration => new MeshPart { mesh = PrimitiveMesh.Cone, size = new Vector3(0.09f, 0.38f, 0.09f), offset = new Vector3(0f, 0f, tip + 0.17f), rotation = AlongZ, material = head },
+            _ => new MeshPart { mesh = PrimitiveMesh.Cone, size = new Vector3(0.14f, 0.2f, 0.14f), offset = new Vector3(0f, 0f, tip + 0.08f), rotation = AlongZ, material = head },
+        };
     }
 }

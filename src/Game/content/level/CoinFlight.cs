@@ -4,15 +4,12 @@ using Engine;
 namespace Content;
 
 /// <summary>
-/// A handful of coins that leaps from where a pocket was picked up and arcs into the coin counter's corner of the
-/// view, spinning and shrinking as it goes, so the player sees where the coins went. It removes itself on arrival.
+/// A handful of coins that leaps from where a pocket was picked up and arcs into the coin counter's icon, spinning
+/// and shrinking as it goes, so the player sees where the coins went. The icon is looked up in the live layout, so
+/// the coins land on it in every shape of window. It removes itself on arrival, or at once when no counter is shown.
 /// </summary>
 public sealed class CoinFlight : Behaviour
 {
-    // The counter's coin icon, in canvas units in from the top right corner: the bar's right margin and most of
-    // its width across, half a bar down.
-    private static readonly Vector2 s_counterFromCorner = new(280f, 100f);
-
     // How far in front of the camera the coins end their flight: close enough to sit over the counter, far enough
     // that the near plane never cuts them.
     private const float ArrivalDepth = 4f;
@@ -31,23 +28,25 @@ public sealed class CoinFlight : Behaviour
 
     private Vector3 m_start;
     private float m_age;
+    private UIRect? m_icon;
 
     protected override void OnEnable()
     {
         m_start = transform.position;
         m_age = 0f;
+        m_icon = FindFirstObjectByType<CoinCounter>(includeInactive: true)?.icon;
     }
 
     protected override void Update()
     {
         m_age += Time.deltaTime;
         var t = MathF.Min(1f, m_age / duration);
-        if (Camera.main is not { } camera || camera.gameObject.World is not { } world)
+        if (Camera.main is not { } camera || camera.gameObject.World is not { } world || !IsAlive(m_icon))
         {
             Destroy(gameObject);
             return;
         }
-        var target = CounterPoint(camera, world.Screen.width, world.Screen.height);
+        var target = CounterPoint(camera, m_icon!, world.Screen.width, world.Screen.height);
         // Quick off the ground, slowing as it settles into the corner.
         var eased = 1f - (1f - t) * (1f - t);
         var top = (m_start + target) * 0.5f + new Vector3(0f, arcHeight, 0f);
@@ -60,12 +59,14 @@ public sealed class CoinFlight : Behaviour
             Destroy(gameObject);
     }
 
-    /// <summary>The world point, <see cref="ArrivalDepth"/> in front of <paramref name="camera"/>, that shows over the coin counter.</summary>
-    public static Vector3 CounterPoint(Camera camera, int width, int height)
+    /// <summary>
+    /// The world point, <see cref="ArrivalDepth"/> in front of <paramref name="camera"/>, that shows over the middle of
+    /// <paramref name="icon"/> in a window of <paramref name="width"/> × <paramref name="height"/> pixels.
+    /// </summary>
+    public static Vector3 CounterPoint(Camera camera, UIRect icon, int width, int height)
     {
         var fit = CanvasFit.For(Math.Max(1, width), Math.Max(1, height));
-        var canvas = new Vector2(fit.canvasSize.X - s_counterFromCorner.X, fit.canvasSize.Y - s_counterFromCorner.Y);
-        var window = fit.CanvasToWindow(canvas);
+        var window = fit.CanvasToWindow(icon.GetCanvasRect().center);
         var ndc = new Vector2(window.X / Math.Max(1, width) * 2f - 1f, 1f - window.Y / Math.Max(1, height) * 2f);
         var aspect = (float)Math.Max(1, width) / Math.Max(1, height);
         Vector3 local;

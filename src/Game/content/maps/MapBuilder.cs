@@ -78,7 +78,11 @@ public static class MapBuilder
         foreach (var (c, r, w, d) in Merge(map, map.HasFloor))
             Box(root, "Floor", map, c, r, w, d, -FloorThickness, FloorThickness, materials.floor);
         foreach (var (c, r, w, d) in Merge(map, map.IsWall))
-            Dress(Box(root, "Wall", map, c, r, w, d, 0f, WallHeight, materials.wall), materials);
+        {
+            var wall = Box(root, "Wall", map, c, r, w, d, 0f, WallHeight, materials.wall);
+            Dress(wall, materials);
+            SeeThroughWall.AddTo(wall, materials.SeeThroughOf);
+        }
         foreach (var p in map.Placements)
         {
             if (p.Entry.Kind == MapEntityKind.Prop)

@@ -16,6 +16,9 @@ internal sealed class ThemeMaterials
         wallBase = Surface("Map Wall Base", theme.wallBase, SurfacePattern.Stone);
         below = Surface("Map Below", theme.below, SurfacePattern.Liquid);
         below.emission = new Color(theme.below.r * theme.belowGlow, theme.below.g * theme.belowGlow, theme.below.b * theme.belowGlow);
+        // The face lets most of what stands behind it through; the coping keeps more, so the wall's outline still reads.
+        m_clearWall = SeeThrough(wall, 0.2f);
+        m_clearWallTop = SeeThrough(wallTop, 0.35f);
     }
 
     public readonly Material floor;
@@ -23,6 +26,16 @@ internal sealed class ThemeMaterials
     public readonly Material wallTop;
     public readonly Material wallBase;
     public readonly Material below;
+
+    private readonly Material m_clearWall;
+    private readonly Material m_clearWallTop;
+
+    /// <summary>
+    /// The see-through look of a wall part drawn in <paramref name="material"/> while the wall hides the crowd; null
+    /// for the plinth, which stays solid, low enough to hide no archer.
+    /// </summary>
+    public Material? SeeThroughOf(Material material) =>
+        ReferenceEquals(material, wall) ? m_clearWall : ReferenceEquals(material, wallTop) ? m_clearWallTop : null;
 
     /// <summary>The materials of <paramref name="theme"/>.</summary>
     public static ThemeMaterials For(MapTheme theme)
@@ -33,6 +46,15 @@ internal sealed class ThemeMaterials
                 s_made[theme] = made = new ThemeMaterials(theme);
             return made;
         }
+    }
+
+    private static Material SeeThrough(Material solid, float alpha)
+    {
+        var clear = solid.Clone();
+        clear.name = $"{solid.name} See-Through";
+        clear.color = solid.color.WithAlpha(alpha);
+        clear.renderMode = MaterialRenderMode.Transparent;
+        return clear;
     }
 
     private static Material Surface(string name, Color color, SurfacePattern pattern) => new(name, color) { pattern = pattern };

@@ -198,5 +198,7 @@ public sealed class CameraFollow : Behaviour
             levelLight.rotation = m_lightTurn;
         if (m_camera is not null && !m_camera.orthographic)
             m_camera.fieldOfView = m_framing.fieldOfView;
+        // From its new place, the camera sees the crowd through any wall that stands in the way.
+        SeeThroughWall.ShowCrowdFrom(transform.position);
     }
 }

@@ -75,6 +75,48 @@ public sealed class ArcherAnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_falling_archer_comes_to_lie_on_the_ground_not_half_under_it()
+    {
+        _s.Cohort.AddMember();
+        var archer = _s.Cohort.archers[0];
+        _s.W.Step();
+        var ground = archer.transform.position.Y + ArcherAnimator.FeetDrop;
+        var body = archer.skinnedMeshRenderer!;
+        var head = body.transform.Find("Head")!.GetComponent<MeshRenderer>()!;
+
+        archer.TakeDamage(100);
+        // From the moment it tips over until the body is gone or the clip ends.
+        _s.Seconds(0.3f);
+        float lowest = float.MaxValue, last = float.MaxValue;
+        for (var frame = 0; frame < 45 && body.gameObject.activeInHierarchy; frame++)
+        {
+            last = MathF.Min(Lowest(body), Lowest(head)) - ground;
+            lowest = MathF.Min(lowest, last);
+            _s.W.Step();
+        }
+
+        // Never sunk into the ground on the way down, and at the end lying on it, not floating over it.
+        Assert.InRange(lowest, -0.04f, 0.1f);
+        Assert.InRange(last, -0.04f, 0.1f);
+    }
+
+    // The lowest of the points where each part's surface crosses its own axes, in the world.
+    private static float Lowest(MeshRenderer renderer)
+    {
+        var matrix = renderer.transform.localToWorldMatrix;
+        var lowest = float.MaxValue;
+        foreach (var part in renderer.parts)
+        {
+            foreach (var axis in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })
+            {
+                var local = Vector3.Transform(axis * part.size * 0.5f, part.rotation) + part.offset;
+                lowest = MathF.Min(lowest, Vector3.Transform(local, matrix).Y);
+            }
+        }
+        return lowest;
+    }
+
+    [Fact]
     public void Winning_the_level_makes_the_living_members_cheer_with_the_bow_put_away()
     {
         _s.Cohort.AddMember();

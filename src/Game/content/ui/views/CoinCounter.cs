@@ -10,6 +10,9 @@ public sealed class CoinCounter : Behaviour
     /// <summary>The label that shows the balance.</summary>
     public Label? label;
 
+    /// <summary>The coin drawn beside the balance: where picked-up coins fly to.</summary>
+    public UIRect? icon;
+
     private int m_shown = int.MinValue;
 
     protected override void Update()

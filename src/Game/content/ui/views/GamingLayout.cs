@@ -77,7 +77,9 @@ internal static class GamingLayout
     {
         var bar = TopPiece(parent, "Coin Bar", 1f, 320f);
         var coins = ScreensLayout.CoinBalance(bar, 60f);
-        coins.gameObject.AddComponent<CoinCounter>().label = coins;
+        var counter = coins.gameObject.AddComponent<CoinCounter>();
+        counter.label = coins;
+        counter.icon = bar.Find("Coin Icon")!.GetComponent<UIRect>();
     }
 
     // Under the ability row, where the KEY FOUND notice stands later, when that leaves the crowd in sight; else under

@@ -1,0 +1,75 @@
+using Content;
+using Core;
+using Engine;
+
+namespace Game.Tests.Arrows;
+
+public sealed class ArrowLookTests
+{
+    // Apart in OKLab by more than this, two small shapes read as two colours at a glance; the plain arrow's steel
+    // head and the piercing arrow's silver one were 0.04 apart, the frost and piercing feathers 0.06.
+    private const float Distinct = 0.14f;
+
+    public static TheoryData<ArrowType, ArrowType> Pairs()
+    {
+        var types = Enum.GetValues<ArrowType>();
+        var rows = new TheoryData<ArrowType, ArrowType>();
+        for (var i = 0; i < types.Length; i++)
+            for (var j = i + 1; j < types.Length; j++)
+                rows.Add(types[i], types[j]);
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(Pairs))]
+    public void No_two_arrow_types_fly_with_heads_or_feathers_of_one_colour(ArrowType one, ArrowType other)
+    {
+        var a = ArrowTemplates.Build(one);
+        var b = ArrowTemplates.Build(other);
+
+        var heads = Difference(Colour(a, "Arrow Head"), Colour(b, "Arrow Head"));
+        var feathers = Difference(Colour(a, "Arrow Feathers"), Colour(b, "Arrow Feathers"));
+
+        Assert.True(heads >= Distinct, $"the {one} and {other} heads are {heads:F3} apart");
+        Assert.True(feathers >= Distinct, $"the {one} and {other} feathers are {feathers:F3} apart");
+    }
+
+    [Fact]
+    public void The_push_back_and_piercing_arrows_differ_in_the_shape_of_their_heads_too()
+    {
+        var shapes = new[] { ArrowType.Normal, ArrowType.PushBackward, ArrowType.Penetration }
+            .Select(t => Named(ArrowTemplates.Build(t), "Arrow Head"))
+            .Select(p => (p.mesh, p.size))
+            .ToList();
+
+        Assert.Equal(shapes.Count, shapes.Distinct().Count());
+    }
+
+    private static Color Colour(GameObject arrow, string material) => Named(arrow, material).material!.color;
+
+    // The first part drawn in the material so named: the head's point comes before the collar that shares its material.
+    private static MeshPart Named(GameObject arrow, string material) =>
+        arrow.GetComponent<MeshRenderer>()!.parts.First(p => p.material?.name.EndsWith(material, StringComparison.Ordinal) == true);
+
+    // The distance between two colours in OKLab, a space in which equal distances look about equally different.
+    private static float Difference(Color a, Color b)
+    {
+        var (l1, a1, b1) = OkLab(a);
+        var (l2, a2, b2) = OkLab(b);
+        return MathF.Sqrt((l1 - l2) * (l1 - l2) + (a1 - a2) * (a1 - a2) + (b1 - b2) * (b1 - b2));
+    }
+
+    private static (float L, float A, float B) OkLab(Color c)
+    {
+        float r = Linear(c.r), g = Linear(c.g), b = Linear(c.b);
+        var l = MathF.Cbrt(0.4122214708f * r + 0.5363325363f * g + 0.0514459929f * b);
+        var m = MathF.Cbrt(0.2119034982f * r + 0.6806995451f * g + 0.1073969566f * b);
+        var s = MathF.Cbrt(0.0883024619f * r + 0.2817188376f * g + 0.6299787005f * b);
+        return (0.2104542553f * l + 0.793617785f * m - 0.0040720468f * s,
+            1.9779984951f * l - 2.428592205f * m + 0.4505937099f * s,
+            0.0259040371f * l + 0.7827717662f * m - 0.808675766f * s);
+    }
+
+    private static float Linear(float channel) =>
+        channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
+}
