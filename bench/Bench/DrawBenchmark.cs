@@ -19,8 +19,11 @@ public class DrawBenchmark
     private const int FullArchers = 120;
     private const int FullEnemies = 150;
 
-    /// <summary>The window both this and <see cref="NaiveDrawBenchmark"/> draw in.</summary>
-    internal static readonly WindowSize WindowSize = LaunchOptions.DefaultSize;
+    /// <summary>
+    /// The window both this and <see cref="NaiveDrawBenchmark"/> draw in: the upright shape the benchmark scene is laid
+    /// out for, so the camera, the interface and the window agree.
+    /// </summary>
+    internal static readonly WindowSize WindowSize = new(540, 960);
 
     private World _world = null!;
     private FrameRenderer _renderer = null!;

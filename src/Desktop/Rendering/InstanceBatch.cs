@@ -20,22 +20,29 @@ internal sealed unsafe class InstanceBatch
     /// <summary>The pattern worked into the instances' colour, which picks the shader that draws them.</summary>
     public Engine.SurfacePattern Pattern { get; private set; }
 
+    /// <summary>
+    /// True when the instances are shapes that show through what hides them (the archers): where one of them is what the
+    /// eye sees, the scene pass marks the stencil for the silhouettes.
+    /// </summary>
+    public bool Marks { get; private set; }
+
     /// <summary>How many instances are queued.</summary>
     public int Count { get; private set; }
 
     /// <summary>Empties the batch and gives it a new shape and surface.</summary>
-    public void Reset(GpuMesh mesh, Vector3 emission, bool unlit, Engine.SurfacePattern pattern = Engine.SurfacePattern.None)
+    public void Reset(GpuMesh mesh, Vector3 emission, bool unlit, Engine.SurfacePattern pattern = Engine.SurfacePattern.None, bool marks = false)
     {
         Mesh = mesh;
         Emission = emission;
         Unlit = unlit;
         Pattern = pattern;
+        Marks = marks;
         Count = 0;
     }
 
     /// <summary>True when the batch draws this shape and surface.</summary>
-    public bool Matches(GpuMesh mesh, Vector3 emission, bool unlit, Engine.SurfacePattern pattern = Engine.SurfacePattern.None) =>
-        ReferenceEquals(Mesh, mesh) && Emission == emission && Unlit == unlit && Pattern == pattern;
+    public bool Matches(GpuMesh mesh, Vector3 emission, bool unlit, Engine.SurfacePattern pattern = Engine.SurfacePattern.None, bool marks = false) =>
+        ReferenceEquals(Mesh, mesh) && Emission == emission && Unlit == unlit && Pattern == pattern && Marks == marks;
 
     /// <summary>Queues an instance already packed by <see cref="Pack"/>.</summary>
     public void Add(in Matrix4x4 packed)

@@ -127,35 +127,43 @@ internal sealed class SceneRenderer : IDisposable
         _shadows.SetFrame(fog, camera.fogStart, camera.fogEnd, _shadowTint);
     }
 
+    // While silhouettes are asked for, every solid shape writes the stencil where it is what the eye sees: the marking
+    // shapes their mark, the rest nothing. What the stencil holds after the pass is then whether an archer is seen at
+    // each pixel, which the silhouettes read, without drawing the archers a second time to find out.
     private void DrawOpaque()
+    {
+        var marking = _silhouettes.HasWork && GlDepthStencil.IsAvailable;
+        if (marking)
+        {
+            GlDepthStencil.Stencil(true, clear: false);
+            GlDepthStencil.StencilOp(GlDepthStencil.Keep, GlDepthStencil.Keep, GlDepthStencil.Replace);
+        }
+        DrawOpaque(SurfacePattern.None, _shader, marking);
+        DrawOpaque(SurfacePattern.Stone, _stoneShader, marking);
+        DrawOpaque(SurfacePattern.Ground, _groundShader, marking);
+        // What lies below the floor shows only through gaps and past the map's edge.
+        DrawOpaque(SurfacePattern.Liquid, _liquidShader, marking);
+        if (marking)
+            GlDepthStencil.Stencil(false, clear: false);
+    }
+
+    private void DrawOpaque(SurfacePattern pattern, LitShader shader, bool marking)
     {
         for (var i = 0; i < _batchCount; i++)
         {
-            if (_batches[i].Pattern == SurfacePattern.None)
-                _batches[i].Draw(_shader);
-        }
-        for (var i = 0; i < _batchCount; i++)
-        {
-            if (_batches[i].Pattern == SurfacePattern.Stone)
-                _batches[i].Draw(_stoneShader);
-        }
-        for (var i = 0; i < _batchCount; i++)
-        {
-            if (_batches[i].Pattern == SurfacePattern.Ground)
-                _batches[i].Draw(_groundShader);
-        }
-        // What lies below the floor shows only through gaps and past the map's edge.
-        for (var i = 0; i < _batchCount; i++)
-        {
-            if (_batches[i].Pattern == SurfacePattern.Liquid)
-                _batches[i].Draw(_liquidShader);
+            var batch = _batches[i];
+            if (batch.Pattern != pattern || batch.Count == 0)
+                continue;
+            if (marking)
+                GlDepthStencil.StencilFunc(GlDepthStencil.Always, batch.Marks ? SilhouettePass.Mark : 0);
+            batch.Draw(shader);
         }
     }
 
     private void Collect(RenderScene scene)
     {
         for (var i = 0; i < _batchCount; i++)
-            _batches[i].Reset(_batches[i].Mesh!, _batches[i].Emission, _batches[i].Unlit, _batches[i].Pattern);
+            _batches[i].Reset(_batches[i].Mesh!, _batches[i].Emission, _batches[i].Unlit, _batches[i].Pattern, _batches[i].Marks);
         _transparentCount = 0;
         var renderers = scene.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -188,8 +196,9 @@ internal sealed class SceneRenderer : IDisposable
                 color = Engine.Color.Lerp(color, renderer.flash with { a = color.a }, renderer.flash.a);
             var detail = MeshCache.DetailFor(PixelsAcross(world.Translation, stretch * Girth(part.mesh, size)));
             var mesh = _meshes.For(part.mesh, part.size, detail);
-            Add(mesh, world, color, Rgb(material.emission), material.transparent, unlit: false, material.pattern);
-            if (renderer.silhouetteWhenHidden && !material.transparent)
+            var marks = renderer.silhouetteWhenHidden && !material.transparent;
+            Add(mesh, world, color, Rgb(material.emission), material.transparent, unlit: false, material.pattern, marks);
+            if (marks)
                 _silhouettes.Add(mesh, world);
         }
     }
@@ -223,12 +232,12 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private void Add(GpuMesh mesh, in Matrix4x4 world, Engine.Color color, Vector3 emission, bool transparent, bool unlit,
-        SurfacePattern pattern = SurfacePattern.None)
+        SurfacePattern pattern = SurfacePattern.None, bool marks = false)
     {
         var packed = InstanceBatch.Pack(world, color);
         if (!transparent)
         {
-            Batch(mesh, emission, unlit, pattern).Add(packed);
+            Batch(mesh, emission, unlit, pattern, marks).Add(packed);
             return;
         }
         if (_transparentCount == _transparent.Length)
@@ -237,17 +246,17 @@ internal sealed class SceneRenderer : IDisposable
         _transparent[_transparentCount++] = new TransparentItem(mesh, packed, emission, unlit, depth);
     }
 
-    private InstanceBatch Batch(GpuMesh mesh, Vector3 emission, bool unlit, SurfacePattern pattern)
+    private InstanceBatch Batch(GpuMesh mesh, Vector3 emission, bool unlit, SurfacePattern pattern, bool marks)
     {
         for (var i = 0; i < _batchCount; i++)
         {
-            if (_batches[i].Matches(mesh, emission, unlit, pattern))
+            if (_batches[i].Matches(mesh, emission, unlit, pattern, marks))
                 return _batches[i];
         }
         if (_batchCount == _batches.Count)
             _batches.Add(new InstanceBatch());
         var batch = _batches[_batchCount++];
-        batch.Reset(mesh, emission, unlit, pattern);
+        batch.Reset(mesh, emission, unlit, pattern, marks);
         return batch;
     }
 

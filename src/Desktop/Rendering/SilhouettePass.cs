@@ -5,21 +5,24 @@ namespace Desktop;
 
 /// <summary>
 /// Draws the shapes that ask for it (the archers) a second time, flat and see-through, where something else hides
-/// them, so the crowd never vanishes behind a wall or an enemy. After the scene is drawn, a first run marks in the
-/// stencil where those shapes are themselves what is seen; a second run draws them only where the depth test says
-/// something nearer covers them and the mark is absent, once per pixel, so an archer never shows through its own
-/// body or through a fellow archer. Instanced per mesh like the scene, and skipped when nothing asks for it.
+/// them, so the crowd never vanishes behind a wall or an enemy. The scene pass has left the stencil holding
+/// <see cref="Mark"/> where such a shape is itself what is seen and 0 where anything else is; the silhouettes are drawn
+/// only where the depth test says something nearer covers them and the mark is absent, once per pixel (each one
+/// drawn marks its pixel), so an archer never shows through its own body or through a fellow archer. Instanced per
+/// mesh like the scene, and skipped when nothing asks for it.
 /// </summary>
 internal sealed class SilhouettePass
 {
+    /// <summary>The stencil value of a pixel where a shape that asks for a silhouette is what the eye sees.</summary>
+    public const int Mark = 1;
+
     private static readonly Engine.Color s_tint = new(0.45f, 0.8f, 1f, 0.6f);
 
-    // The stencil holds 8 bits.
-    private const int MaxMark = 255;
-
     private readonly List<InstanceBatch> _batches = new();
-    private int _mark;
     private int _batchCount;
+
+    /// <summary>True when shapes are queued: the scene pass then marks the stencil for them.</summary>
+    public bool HasWork => _batchCount > 0;
 
     /// <summary>Queues one shape, with the same world transform it was drawn with this frame.</summary>
     public void Add(GpuMesh mesh, in Matrix4x4 world)
@@ -49,20 +52,12 @@ internal sealed class SilhouettePass
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            // Each frame marks with a value of its own, so the stencil needs clearing (slow beside a depth buffer it
-            // shares) only when the values come round again.
-            _mark = _mark % MaxMark + 1;
-            GlDepthStencil.Stencil(true, clear: _mark == 1);
-            // Where the shape is what the eye sees (its depth is the one stored), mark the stencil; draw no colour.
-            GlDepthStencil.ColorWrites(false);
-            GlDepthStencil.DepthFunc(GlDepthStencil.LessOrEqual);
-            GlDepthStencil.StencilFunc(GlDepthStencil.Always, _mark);
-            GlDepthStencil.StencilOp(GlDepthStencil.Keep, GlDepthStencil.Keep, GlDepthStencil.Replace);
-            DrawAll(shader);
-            // Where something nearer covers it and nothing of it is seen, tint once (the mark then stops a second layer).
-            GlDepthStencil.ColorWrites(true);
+            // Every pixel a solid shape covered this frame was written by the scene pass, and the depth test keeps
+            // silhouettes off the others (nothing is nearer there than the cleared far plane), so no clear is needed.
+            GlDepthStencil.Stencil(true, clear: false);
             GlDepthStencil.DepthFunc(GlDepthStencil.Greater);
-            GlDepthStencil.StencilFunc(GlDepthStencil.NotEqual, _mark);
+            GlDepthStencil.StencilFunc(GlDepthStencil.NotEqual, Mark);
+            GlDepthStencil.StencilOp(GlDepthStencil.Keep, GlDepthStencil.Keep, GlDepthStencil.Replace);
             DrawAll(shader);
             GlDepthStencil.DepthFunc(GlDepthStencil.LessOrEqual);
             GlDepthStencil.Stencil(false, clear: false);
