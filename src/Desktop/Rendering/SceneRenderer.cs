@@ -198,7 +198,8 @@ internal sealed class SceneRenderer : IDisposable
             var mesh = _meshes.For(part.mesh, part.size, detail);
             var marks = renderer.silhouetteWhenHidden && !material.transparent;
             Add(mesh, world, color, Rgb(material.emission), material.transparent, unlit: false, material.pattern, marks);
-            if (marks)
+            // The silhouette is the first part's outline; every part marks where it is seen.
+            if (marks && p == 0)
                 _silhouettes.Add(mesh, world);
         }
     }

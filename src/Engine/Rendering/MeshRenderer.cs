@@ -33,7 +33,11 @@ public sealed class MeshRenderer : Behaviour, IRenderSlot
     /// <summary>Whether the shape casts a shadow.</summary>
     public bool castShadows = true;
 
-    /// <summary>Whether the shape still shows, as a flat see-through silhouette, where something else stands in front of it.</summary>
+    /// <summary>
+    /// Whether the shape still shows, as a flat see-through silhouette, where something else stands in front of it. The
+    /// silhouette is the first part's outline (the shape itself when it has no parts): the parts after it are details
+    /// a flat tint does not show, while every part still counts as the shape where it is seen.
+    /// </summary>
     public bool silhouetteWhenHidden;
 
     /// <summary>Extent of the single shape along each local axis; no component may be negative.</summary>
