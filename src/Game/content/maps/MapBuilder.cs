@@ -151,18 +151,41 @@ public static class MapBuilder
         ];
     }
 
-    // One quad under the whole map and well past it: water or lava, seen through the gaps and beyond the walls.
+    // Water or lava just under the floor's top, seen through the gaps and beyond the map's edge: a frame of quads
+    // round the map reaching well past it, and one quad under each run of gap cells. Under a floor slab it would lie
+    // inside the slab, never seen, so it is not laid there: each pixel of it drawn is one that shows.
     private static void Below(GameObject root, MapDefinition map, Material material)
     {
         var go = new GameObject("Below");
         go.transform.SetParent(root.transform, worldPositionStays: false);
-        go.transform.localPosition = new Vector3(map.Size.X * 0.5f, -BelowDepth, map.Size.Y * 0.5f);
+        go.transform.localPosition = new Vector3(0f, -BelowDepth, 0f);
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.mesh = PrimitiveMesh.Plane;
-        renderer.size = new Vector3(map.Size.X + 2f * BelowMargin, 0f, map.Size.Y + 2f * BelowMargin);
         renderer.sharedMaterial = material;
         renderer.castShadows = false;
+        var (x, z, m) = (map.Size.X, map.Size.Y, BelowMargin);
+        var parts = new List<MeshPart>
+        {
+            Quad(-m, -m, x + m, 0f),
+            Quad(-m, z, x + m, z + m),
+            Quad(-m, 0f, 0f, z),
+            Quad(x, 0f, x + m, z),
+        };
+        var cs = map.CellSize;
+        foreach (var (c, r, w, d) in Merge(map, (column, row) => !map.HasFloor(column, row)))
+        {
+            var nearZ = (map.RowCount - r - d) * cs;
+            parts.Add(Quad(c * cs, nearZ, (c + w) * cs, nearZ + d * cs));
+        }
+        renderer.parts = parts.ToArray();
     }
+
+    private static MeshPart Quad(float x0, float z0, float x1, float z1) => new()
+    {
+        mesh = PrimitiveMesh.Plane,
+        size = new Vector3(x1 - x0, 0f, z1 - z0),
+        offset = new Vector3((x0 + x1) * 0.5f, 0f, (z0 + z1) * 0.5f),
+    };
 
     private static MeshRenderer Box(GameObject root, string name, MapDefinition map, int column, int row, int width, int depth,
         float bottom, float height, Material material)

@@ -70,12 +70,46 @@ public class MapThemeTests
         var root = MapLibrary.Build("difficult/room.map", Room, MapFixtures.Palette());
 
         var below = Renderers(root, "Below").Single();
-        Assert.Equal(PrimitiveMesh.Plane, below.mesh);
+        Assert.All(Enumerable.Range(0, below.PartCount), i => Assert.Equal(PrimitiveMesh.Plane, below.GetPart(i).mesh));
         Assert.True(below.transform.localPosition.Y < 0f && below.transform.localPosition.Y > -MapBuilder.FloorThickness, "just under the floor slabs' top");
-        Assert.True(below.size.X > 14f && below.size.Z > 14f, "wider than the map");
         Assert.Equal(SurfacePattern.Liquid, below.sharedMaterial!.pattern);
         Assert.True(below.sharedMaterial.emissive, "lava glows");
         Assert.Null(below.gameObject.GetComponent<Collider>());
+    }
+
+    // A 14 x 10 map whose middle row has a gap two cells wide (x 4..8, z 4..6) and whose last row is short.
+    private static readonly string Gapped = string.Join('\n',
+        "name: Gaps", "cell: 2", "grid:",
+        "#######",
+        "#..D..#",
+        "#.~~..#",
+        "#..K..#",
+        "#..S#",
+        "legend:",
+        "t = prop Tree");
+
+    [Theory]
+    [InlineData(-100f, 5f, true)]   // far past the left edge
+    [InlineData(7f, 140f, true)]    // far past the far edge
+    [InlineData(7f, -1f, true)]     // just before the near edge
+    [InlineData(15f, 9f, true)]     // just past the right edge
+    [InlineData(5f, 5f, true)]      // in the gap
+    [InlineData(7.9f, 4.1f, true)]  // in the gap, at its corner
+    [InlineData(11f, 1f, true)]     // past the short last row
+    [InlineData(3f, 5f, false)]     // on the floor beside the gap
+    [InlineData(7f, 9f, false)]     // on the floor of the far row
+    [InlineData(5f, 1f, false)]     // on the short row's floor
+    public void Water_or_lava_is_laid_where_it_can_be_seen_through_a_gap_or_past_the_edge_and_nowhere_under_the_floor(
+        float x, float z, bool seen)
+    {
+        var root = MapLibrary.Build("easy/gaps.map", Gapped, MapFixtures.Palette());
+        var below = Renderers(root, "Below").Single();
+        var at = new Vector3(x, 0f, z) - below.transform.localPosition with { Y = 0f };
+
+        var covering = Enumerable.Range(0, below.PartCount).Select(below.GetPart)
+            .Count(p => MathF.Abs(at.X - p.offset.X) < p.size.X / 2f && MathF.Abs(at.Z - p.offset.Z) < p.size.Z / 2f);
+
+        Assert.Equal(seen ? 1 : 0, covering);
     }
 
     [Fact]
