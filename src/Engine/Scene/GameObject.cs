@@ -162,7 +162,7 @@ public sealed class GameObject : EngineObject
             return null;
         if (GetComponent<T>() is { } own)
             return own;
-        foreach (var child in transform.Children)
+        foreach (var child in transform.ChildList)
         {
             if (child.gameObject.GetComponentInChildren<T>(includeInactive) is { } found)
                 return found;
@@ -177,7 +177,7 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !IsActiveForSearch())
             return;
         GetComponents(results);
-        foreach (var child in transform.Children)
+        foreach (var child in transform.ChildList)
             child.gameObject.GetComponentsInChildren(results, includeInactive);
     }
 

@@ -270,7 +270,7 @@ internal static class Lifecycle
         go.IsDestroyed = true;
         foreach (var c in go.ComponentList)
             c.IsDestroyed = true;
-        foreach (var child in t.Children)
+        foreach (var child in t.ChildList)
             MarkDestroyed(child);
     }
 
@@ -291,7 +291,7 @@ internal static class Lifecycle
     private static void CollectPreOrder(GameObject go, List<GameObject> into, bool activeOnly)
     {
         into.Add(go);
-        foreach (var child in go.transform.Children)
+        foreach (var child in go.transform.ChildList)
         {
             if (!activeOnly || child.gameObject.activeSelf)
                 CollectPreOrder(child.gameObject, into, activeOnly);
@@ -300,14 +300,14 @@ internal static class Lifecycle
 
     private static void CollectPostOrder(GameObject go, List<GameObject> into)
     {
-        foreach (var child in go.transform.Children)
+        foreach (var child in go.transform.ChildList)
             CollectPostOrder(child.gameObject, into);
         into.Add(go);
     }
 
     private static void CollectActivePostOrder(GameObject go, List<GameObject> into)
     {
-        foreach (var child in go.transform.Children)
+        foreach (var child in go.transform.ChildList)
         {
             if (child.gameObject.activeInHierarchy)
                 CollectActivePostOrder(child.gameObject, into);

@@ -59,7 +59,7 @@ internal sealed class Scene
             return null;
         if (go.CompareTag(tag))
             return go;
-        foreach (var child in t.Children)
+        foreach (var child in t.ChildList)
         {
             if (FindWithTag(child, tag) is { } found)
                 return found;
@@ -74,7 +74,7 @@ internal sealed class Scene
             return;
         if (go.CompareTag(tag))
             list.Add(go);
-        foreach (var child in t.Children)
+        foreach (var child in t.ChildList)
             CollectWithTag(child, tag, list);
     }
 }

@@ -59,6 +59,9 @@ public sealed partial class Transform : Component
     /// <summary>The children in order.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>The children as the list itself, so the engine's own walks over a hierarchy enumerate without boxing.</summary>
+    internal List<Transform> ChildList => _children;
+
     /// <summary>The child at <paramref name="index"/>.</summary>
     public Transform GetChild(int index) =>
         (uint)index < (uint)_children.Count
