@@ -52,6 +52,10 @@ internal sealed class CollisionWorld
             Group = group,
             Sequence = _nextSequence++,
         };
+        // A packed crowd touches several neighbours a shape: room for that as the shapes come keeps the busy steps
+        // of a fight from growing the touching pairs' tables.
+        _touching.EnsureCapacity(_grid.ProxyEnd * 4);
+        _touchingNext.EnsureCapacity(_grid.ProxyEnd * 4);
         return id;
     }
 
