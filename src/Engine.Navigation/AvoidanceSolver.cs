@@ -19,7 +19,12 @@ internal sealed class AvoidanceSolver
     private Vector3[] _positions = new Vector3[32];
     private Vector3[] _start = new Vector3[32];
     private float[] _radii = new float[32];
+    private int[] _pairs = new int[64];
+    private int[] _apartAt = new int[32];
+    private int[] _movedAt = new int[32];
     private int _count;
+    private int _pairCount;
+    private int _pushes;
 
     public void Solve(List<PathAgent> agents, GridGraph? graph)
     {
@@ -43,9 +48,12 @@ internal sealed class AvoidanceSolver
         for (var i = 0; i < _count; i++)
             cell = MathF.Max(cell, _radii[i]);
         _hash.Build(_positions, _count, MathF.Max(2f * cell + Gap, 0.01f));
+        GatherPairs();
+        _pushes = 0;
+        Array.Clear(_movedAt, 0, _count);
         for (var pass = 0; pass < Passes; pass++)
         {
-            if (!SeparateAll(graph))
+            if (!SeparateAll(graph, firstPass: pass == 0))
                 break;
         }
         for (var i = 0; i < _count; i++)
@@ -71,9 +79,11 @@ internal sealed class AvoidanceSolver
         }
     }
 
-    private bool SeparateAll(GridGraph? graph)
+    // Every pass tests the same pairs in the same order: each agent with the later ones in its own and the eight
+    // neighbouring cells of the hash built at the start, so they are listed once, not walked out of the hash each pass.
+    private void GatherPairs()
     {
-        var moved = false;
+        _pairCount = 0;
         for (var i = 0; i < _count; i++)
         {
             var cx = _hash.CellX(i);
@@ -82,12 +92,51 @@ internal sealed class AvoidanceSolver
             {
                 for (var dx = -1; dx <= 1; dx++)
                 {
-                    for (var j = _hash.First(cx + dx, cz + dz); j >= 0; j = _hash.Next(j))
+                    // A bucket chains its points from the last added down, so the later ones come first.
+                    for (var j = _hash.First(cx + dx, cz + dz); j > i; j = _hash.Next(j))
                     {
-                        if (j > i && _hash.IsIn(j, cx + dx, cz + dz))
-                            moved |= Separate(i, j, graph);
+                        if (_hash.IsIn(j, cx + dx, cz + dz))
+                            AddPair(i, j);
                     }
                 }
+            }
+        }
+    }
+
+    private void AddPair(int i, int j)
+    {
+        if (_pairCount + 2 > _pairs.Length)
+        {
+            Array.Resize(ref _pairs, _pairs.Length * 2);
+            Array.Resize(ref _apartAt, _pairs.Length / 2);
+        }
+        _pairs[_pairCount++] = i;
+        _pairs[_pairCount++] = j;
+    }
+
+    // A pair found apart stays apart until one of the two is pushed: after the first pass such a pair is passed over,
+    // as testing it again would find the same positions apart once more. Pushes are counted, and each agent keeps the
+    // count of its last push and each pair the count at which it was last found apart.
+    private bool SeparateAll(GridGraph? graph, bool firstPass)
+    {
+        var moved = false;
+        for (var k = 0; k < _pairCount; k += 2)
+        {
+            var i = _pairs[k];
+            var j = _pairs[k + 1];
+            ref var apartAt = ref _apartAt[k >> 1];
+            if (!firstPass && apartAt >= 0 && _movedAt[i] <= apartAt && _movedAt[j] <= apartAt)
+                continue;
+            if (Separate(i, j, graph))
+            {
+                moved = true;
+                _pushes++;
+                _movedAt[i] = _movedAt[j] = _pushes;
+                apartAt = -1;
+            }
+            else
+            {
+                apartAt = _pushes;
             }
         }
         return moved;
@@ -97,7 +146,12 @@ internal sealed class AvoidanceSolver
     {
         var d = new Vector2(_positions[j].X - _positions[i].X, _positions[j].Z - _positions[i].Z);
         var touch = _radii[i] + _radii[j];
-        var dist = d.Length();
+        // Most pairs are apart. The square of a float is exact in double, and the rounded root cannot fall below a
+        // radius sum that the exact root reaches, so this skips only pairs the test below would turn away too.
+        var squared = d.LengthSquared();
+        if (squared >= (double)touch * touch)
+            return false;
+        var dist = MathF.Sqrt(squared);
         if (dist >= touch)
             return false;
         // Agents on the same spot part along x, the earlier one toward -x.
@@ -120,5 +174,6 @@ internal sealed class AvoidanceSolver
         Array.Resize(ref _positions, size);
         Array.Resize(ref _start, size);
         Array.Resize(ref _radii, size);
+        Array.Resize(ref _movedAt, size);
     }
 }
