@@ -6,10 +6,11 @@ namespace Bench;
 /// <summary>
 /// One headless level frame with the full crowd (120 archers) against 150, 300 and 600 enemies: how the cost of
 /// the fight grows with the enemies around the crowd. Each doubling should cost about twice as much, not more.
-/// Every iteration starts from a freshly built scene, so each measures the same stretch of the fight.
+/// Every iteration starts from a freshly built scene, so each measures the same stretch of the fight; the long warm-up
+/// lets the code reach its final compiled form first, which a short one leaves to the measured iterations.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 10, invocationCount: 120)]
+[SimpleJob(launchCount: 1, warmupCount: 10, iterationCount: 10, invocationCount: 120)]
 public class FightScalingBenchmark
 {
     private const int Archers = 120;
