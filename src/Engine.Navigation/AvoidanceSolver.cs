@@ -14,17 +14,20 @@ internal sealed class AvoidanceSolver
 
     private const int Passes = 4;
 
+    // How much farther apart than touching a pair must be known to be before a pass passes it over: far above the
+    // rounding of positions, distances and travelled lengths in any level.
+    private const float SkipMargin = 0.01f;
+
     private readonly SpatialHash _hash = new();
     private PathAgent[] _agents = new PathAgent[32];
     private Vector3[] _positions = new Vector3[32];
     private Vector3[] _start = new Vector3[32];
     private float[] _radii = new float[32];
     private int[] _pairs = new int[64];
-    private int[] _apartAt = new int[32];
-    private int[] _movedAt = new int[32];
+    private float[] _slack = new float[32];
+    private float[] _travel = new float[32];
     private int _count;
     private int _pairCount;
-    private int _pushes;
 
     public void Solve(List<PathAgent> agents, GridGraph? graph)
     {
@@ -49,8 +52,7 @@ internal sealed class AvoidanceSolver
             cell = MathF.Max(cell, _radii[i]);
         _hash.Build(_positions, _count, MathF.Max(2f * cell + Gap, 0.01f));
         GatherPairs();
-        _pushes = 0;
-        Array.Clear(_movedAt, 0, _count);
+        Array.Clear(_travel, 0, _count);
         for (var pass = 0; pass < Passes; pass++)
         {
             if (!SeparateAll(graph, firstPass: pass == 0))
@@ -108,15 +110,15 @@ internal sealed class AvoidanceSolver
         if (_pairCount + 2 > _pairs.Length)
         {
             Array.Resize(ref _pairs, _pairs.Length * 2);
-            Array.Resize(ref _apartAt, _pairs.Length / 2);
+            Array.Resize(ref _slack, _pairs.Length / 2);
         }
         _pairs[_pairCount++] = i;
         _pairs[_pairCount++] = j;
     }
 
-    // A pair found apart stays apart until one of the two is pushed: after the first pass such a pair is passed over,
-    // as testing it again would find the same positions apart once more. Pushes are counted, and each agent keeps the
-    // count of its last push and each pair the count at which it was last found apart.
+    // Two agents come closer by at most the lengths they were pushed since: a pair found apart by more than those
+    // lengths and a margin is apart still, and testing it again would change nothing. So after the first pass such a
+    // pair is passed over. Each pair keeps how far it was from touching plus both agents' travel when last tested.
     private bool SeparateAll(GridGraph? graph, bool firstPass)
     {
         var moved = false;
@@ -124,34 +126,29 @@ internal sealed class AvoidanceSolver
         {
             var i = _pairs[k];
             var j = _pairs[k + 1];
-            ref var apartAt = ref _apartAt[k >> 1];
-            if (!firstPass && apartAt >= 0 && _movedAt[i] <= apartAt && _movedAt[j] <= apartAt)
+            ref var slack = ref _slack[k >> 1];
+            if (!firstPass && slack - _travel[i] - _travel[j] > SkipMargin)
                 continue;
-            if (Separate(i, j, graph))
+            if (Separate(i, j, graph, out var apart))
             {
                 moved = true;
-                _pushes++;
-                _movedAt[i] = _movedAt[j] = _pushes;
-                apartAt = -1;
+                slack = float.NegativeInfinity;
             }
             else
             {
-                apartAt = _pushes;
+                slack = apart + _travel[i] + _travel[j];
             }
         }
         return moved;
     }
 
-    private bool Separate(int i, int j, GridGraph? graph)
+    // Pushes an overlapping pair apart; a pair already apart is left as it is, with how far it is from touching.
+    private bool Separate(int i, int j, GridGraph? graph, out float apart)
     {
         var d = new Vector2(_positions[j].X - _positions[i].X, _positions[j].Z - _positions[i].Z);
         var touch = _radii[i] + _radii[j];
-        // Most pairs are apart. The square of a float is exact in double, and the rounded root cannot fall below a
-        // radius sum that the exact root reaches, so this skips only pairs the test below would turn away too.
-        var squared = d.LengthSquared();
-        if (squared >= (double)touch * touch)
-            return false;
-        var dist = MathF.Sqrt(squared);
+        var dist = d.Length();
+        apart = dist - touch;
         if (dist >= touch)
             return false;
         // Agents on the same spot part along x, the earlier one toward -x.
@@ -161,9 +158,14 @@ internal sealed class AvoidanceSolver
         _positions[i] = PathAgent.MoveOn(graph, before, new Vector3(-n.X, 0f, -n.Y) * (push * 0.5f));
         var gotI = -Vector2.Dot(new Vector2(_positions[i].X - before.X, _positions[i].Z - before.Z), n);
         var rest = push - MathF.Max(gotI, 0f);
-        _positions[j] = PathAgent.MoveOn(graph, _positions[j], new Vector3(n.X, 0f, n.Y) * rest);
+        var beforeJ = _positions[j];
+        _positions[j] = PathAgent.MoveOn(graph, beforeJ, new Vector3(n.X, 0f, n.Y) * rest);
+        _travel[i] += FlatDistance(before, _positions[i]);
+        _travel[j] += FlatDistance(beforeJ, _positions[j]);
         return true;
     }
+
+    private static float FlatDistance(Vector3 a, Vector3 b) => new Vector2(b.X - a.X, b.Z - a.Z).Length();
 
     private void Grow(int count)
     {
@@ -174,6 +176,6 @@ internal sealed class AvoidanceSolver
         Array.Resize(ref _positions, size);
         Array.Resize(ref _start, size);
         Array.Resize(ref _radii, size);
-        Array.Resize(ref _movedAt, size);
+        Array.Resize(ref _travel, size);
     }
 }
