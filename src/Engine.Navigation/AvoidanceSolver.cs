@@ -14,8 +14,8 @@ internal sealed class AvoidanceSolver
 
     private const int Passes = 4;
 
-    // How much farther apart than touching a pair must be known to be before a pass passes it over: far above the
-    // rounding of positions, distances and travelled lengths in any level.
+    // How much farther apart than touching a pair must be known to be before a pass passes it over: far above what
+    // rounding can take off positions, distances and pushed lengths in a level even thousands of units across.
     private const float SkipMargin = 0.01f;
 
     private readonly SpatialHash _hash = new();
