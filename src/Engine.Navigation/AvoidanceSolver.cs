@@ -14,12 +14,20 @@ internal sealed class AvoidanceSolver
 
     private const int Passes = 4;
 
+    // How much farther apart than touching a pair must be known to be before a pass passes it over: far above what
+    // rounding can take off positions, distances and pushed lengths in a level even thousands of units across.
+    private const float SkipMargin = 0.01f;
+
     private readonly SpatialHash _hash = new();
     private PathAgent[] _agents = new PathAgent[32];
     private Vector3[] _positions = new Vector3[32];
     private Vector3[] _start = new Vector3[32];
     private float[] _radii = new float[32];
+    private int[] _pairs = new int[64];
+    private float[] _slack = new float[32];
+    private float[] _travel = new float[32];
     private int _count;
+    private int _pairCount;
 
     public void Solve(List<PathAgent> agents, GridGraph? graph)
     {
@@ -43,9 +51,11 @@ internal sealed class AvoidanceSolver
         for (var i = 0; i < _count; i++)
             cell = MathF.Max(cell, _radii[i]);
         _hash.Build(_positions, _count, MathF.Max(2f * cell + Gap, 0.01f));
+        GatherPairs();
+        Array.Clear(_travel, 0, _count);
         for (var pass = 0; pass < Passes; pass++)
         {
-            if (!SeparateAll(graph))
+            if (!SeparateAll(graph, firstPass: pass == 0))
                 break;
         }
         for (var i = 0; i < _count; i++)
@@ -71,9 +81,11 @@ internal sealed class AvoidanceSolver
         }
     }
 
-    private bool SeparateAll(GridGraph? graph)
+    // Every pass tests the same pairs in the same order: each agent with the later ones in its own and the eight
+    // neighbouring cells of the hash built at the start, so they are listed once, not walked out of the hash each pass.
+    private void GatherPairs()
     {
-        var moved = false;
+        _pairCount = 0;
         for (var i = 0; i < _count; i++)
         {
             var cx = _hash.CellX(i);
@@ -82,22 +94,61 @@ internal sealed class AvoidanceSolver
             {
                 for (var dx = -1; dx <= 1; dx++)
                 {
-                    for (var j = _hash.First(cx + dx, cz + dz); j >= 0; j = _hash.Next(j))
+                    // A bucket chains its points from the last added down, so the later ones come first.
+                    for (var j = _hash.First(cx + dx, cz + dz); j > i; j = _hash.Next(j))
                     {
-                        if (j > i && _hash.IsIn(j, cx + dx, cz + dz))
-                            moved |= Separate(i, j, graph);
+                        if (_hash.IsIn(j, cx + dx, cz + dz))
+                            AddPair(i, j);
                     }
                 }
+            }
+        }
+    }
+
+    private void AddPair(int i, int j)
+    {
+        if (_pairCount + 2 > _pairs.Length)
+        {
+            Array.Resize(ref _pairs, _pairs.Length * 2);
+            Array.Resize(ref _slack, _pairs.Length / 2);
+        }
+        _pairs[_pairCount++] = i;
+        _pairs[_pairCount++] = j;
+    }
+
+    // Two agents come closer by at most the lengths they were pushed since: a pair found apart by more than those
+    // lengths and a margin is apart still, and testing it again would change nothing. So after the first pass such a
+    // pair is passed over. Each pair keeps how far it was from touching plus both agents' travel when last tested.
+    private bool SeparateAll(GridGraph? graph, bool firstPass)
+    {
+        var moved = false;
+        for (var k = 0; k < _pairCount; k += 2)
+        {
+            var i = _pairs[k];
+            var j = _pairs[k + 1];
+            ref var slack = ref _slack[k >> 1];
+            if (!firstPass && slack - _travel[i] - _travel[j] > SkipMargin)
+                continue;
+            if (Separate(i, j, graph, out var apart))
+            {
+                moved = true;
+                slack = float.NegativeInfinity;
+            }
+            else
+            {
+                slack = apart + _travel[i] + _travel[j];
             }
         }
         return moved;
     }
 
-    private bool Separate(int i, int j, GridGraph? graph)
+    // Pushes an overlapping pair apart; a pair already apart is left as it is, with how far it is from touching.
+    private bool Separate(int i, int j, GridGraph? graph, out float apart)
     {
         var d = new Vector2(_positions[j].X - _positions[i].X, _positions[j].Z - _positions[i].Z);
         var touch = _radii[i] + _radii[j];
         var dist = d.Length();
+        apart = dist - touch;
         if (dist >= touch)
             return false;
         // Agents on the same spot part along x, the earlier one toward -x.
@@ -107,9 +158,14 @@ internal sealed class AvoidanceSolver
         _positions[i] = PathAgent.MoveOn(graph, before, new Vector3(-n.X, 0f, -n.Y) * (push * 0.5f));
         var gotI = -Vector2.Dot(new Vector2(_positions[i].X - before.X, _positions[i].Z - before.Z), n);
         var rest = push - MathF.Max(gotI, 0f);
-        _positions[j] = PathAgent.MoveOn(graph, _positions[j], new Vector3(n.X, 0f, n.Y) * rest);
+        var beforeJ = _positions[j];
+        _positions[j] = PathAgent.MoveOn(graph, beforeJ, new Vector3(n.X, 0f, n.Y) * rest);
+        _travel[i] += FlatDistance(before, _positions[i]);
+        _travel[j] += FlatDistance(beforeJ, _positions[j]);
         return true;
     }
+
+    private static float FlatDistance(Vector3 a, Vector3 b) => new Vector2(b.X - a.X, b.Z - a.Z).Length();
 
     private void Grow(int count)
     {
@@ -120,5 +176,6 @@ internal sealed class AvoidanceSolver
         Array.Resize(ref _positions, size);
         Array.Resize(ref _start, size);
         Array.Resize(ref _radii, size);
+        Array.Resize(ref _travel, size);
     }
 }

@@ -8,9 +8,11 @@ public sealed partial class Cohort
 {
     private const string EnemyTag = "NPC";
 
+    private static readonly int GroundMask = Layers.Mask(Layers.Ground);
+
     // Query buffers reused every step, so the search allocates nothing once warm.
     private Collider[] m_inRange = new Collider[256];
-    private RaycastHit[] m_sightHits = new RaycastHit[32];
+    private ulong[] m_visibleKeys = new ulong[256];
     private readonly List<float> m_targetDistances = new();
     private readonly List<Collider> m_targetNpcs = new();
 
@@ -24,11 +26,22 @@ public sealed partial class Cohort
         var count = GrowingQueries.OverlapSphere(root, detectRange, ref m_inRange);
         m_targetNpcs.Clear();
         m_targetDistances.Clear();
+        if (m_visibleKeys.Length < count)
+            m_visibleKeys = new ulong[m_inRange.Length];
+        var visible = 0;
         for (var i = 0; i < count; i++)
         {
             var c = m_inRange[i];
             if (c.gameObject.tag == EnemyTag && NoGroundBetween(c))
-                InsertByDistance(c, Vector3.Distance(root, c.transform.position));
+                m_visibleKeys[visible++] = DistanceKey(Vector3.Distance(root, c.transform.position), i);
+        }
+        // Sorting the keys orders by distance and, among equal distances, by the query's order.
+        var keys = m_visibleKeys.AsSpan(0, visible);
+        keys.Sort();
+        foreach (var key in keys)
+        {
+            m_targetNpcs.Add(m_inRange[(int)(uint)key]);
+            m_targetDistances.Add(BitConverter.UInt32BitsToSingle((uint)(key >> 32)));
         }
         // The buffer outlives levels: a stale entry would keep a swept-away level reachable.
         Array.Clear(m_inRange, 0, count);
@@ -43,12 +56,7 @@ public sealed partial class Cohort
         var length = dir.Length();
         if (length == 0f)
             return true;
-        var hits = GrowingQueries.Raycast(o, dir / length, length, ref m_sightHits);
-        var blocked = false;
-        for (var i = 0; i < hits && !blocked; i++)
-            blocked = m_sightHits[i].collider.gameObject.layer == Layers.Ground;
-        Array.Clear(m_sightHits, 0, hits);
-        return !blocked;
+        return !Physics.Raycast(o, dir / length, length, GroundMask);
     }
 
     /// <summary>The transform of the nearest visible enemy, or null when none is in range.</summary>
@@ -67,13 +75,8 @@ public sealed partial class Cohort
         }
     }
 
-    // Insertion after every equal distance keeps the query's order among ties.
-    private void InsertByDistance(Collider c, float distance)
-    {
-        var at = m_targetDistances.Count;
-        while (at > 0 && m_targetDistances[at - 1] > distance)
-            at--;
-        m_targetDistances.Insert(at, distance);
-        m_targetNpcs.Insert(at, c);
-    }
+    // A distance is never negative, and the bits of non-negative floats order as the floats do: the distance in the
+    // high half and the query index in the low half sort as (distance, index).
+    private static ulong DistanceKey(float distance, int index) =>
+        ((ulong)BitConverter.SingleToUInt32Bits(distance) << 32) | (uint)index;
 }
