@@ -76,6 +76,7 @@ internal sealed class GameSession : IDisposable
             Prefs = options.MapFile is null ? PrefsStore.InDirectory(dir, filesClock) : new PrefsStore(null),
             Options = OptionsStore.InDirectory(dir, frameClock),
             WallClock = frameClock,
+            CacheDirectory = dir,
         });
         world.Screen.Resize(options.StartSize.Width, options.StartSize.Height);
         DefaultSettings.EnsureIn(dir);
