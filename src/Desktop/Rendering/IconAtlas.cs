@@ -15,7 +15,7 @@ internal sealed unsafe class IconAtlas : IDisposable
     private const int Margin = 12;
     private const int Columns = 8;
     // Raised whenever the painting changes in a way the build's own identity would not show.
-    private const int PaintingVersion = 1;
+    private const int PaintingVersion = 2;
 
     private readonly Dictionary<string, Rectangle> _cells = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
@@ -30,8 +30,11 @@ internal sealed unsafe class IconAtlas : IDisposable
         var rows = (IconShapes.Names.Length + Columns - 1) / Columns;
         var width = Columns * Cell;
         var height = rows * Cell;
-        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 4));
-        var all = new Span<byte>(pixels, width * height * 4);
+        // The smaller copies are made here too, and kept with the atlas: a graphics driver that renders in software
+        // takes longer to make them than reading them back.
+        var length = MipChain.Length(width, height);
+        var pixels = (byte*)Raylib.MemAlloc((uint)length);
+        var all = new Span<byte>(pixels, length);
         var file = cacheFolder is null ? null : Path.Combine(cacheFolder, IconAtlasFile.FileName);
         var key = PaintingKey();
         if (file is null || !IconAtlasFile.TryRead(file, key, width, height, all))
@@ -40,15 +43,15 @@ internal sealed unsafe class IconAtlas : IDisposable
             var target = (nint)pixels;
             // Each icon owns its cell, so they paint side by side.
             Parallel.For(0, IconShapes.Names.Length, i => Paint((byte*)target, width, i % Columns * Cell, i / Columns * Cell, IconShapes.Names[i]));
+            MipChain.Fill(all, width, height);
             if (file is not null)
                 IconAtlasFile.Write(file, key, width, height, all);
         }
         for (var i = 0; i < IconShapes.Names.Length; i++)
             _cells[IconShapes.Names[i]] = new Rectangle(i % Columns * Cell + Margin, i / Columns * Cell + Margin, Cell - 2 * Margin, Cell - 2 * Margin);
-        var image = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var image = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = MipChain.Levels(width, height), Format = PixelFormat.UncompressedR8G8B8A8 };
         _texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref _texture);
         Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
         White = Inset(_cells["white"]);
     }

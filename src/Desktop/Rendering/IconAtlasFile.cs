@@ -24,14 +24,13 @@ internal static class IconAtlasFile
     private static ReadOnlySpan<byte> Magic => "FLETCHIA"u8;
 
     /// <summary>
-    /// Fills <paramref name="pixels"/> from <paramref name="path"/> when it holds an atlas of exactly this
-    /// <paramref name="key"/> and size with whole pixels; false, with <paramref name="pixels"/> to be painted over,
-    /// otherwise.
+    /// Fills <paramref name="pixels"/> (the atlas and its smaller copies) from <paramref name="path"/> when it holds an
+    /// atlas of exactly this <paramref name="key"/>, size and length with whole pixels; false, with
+    /// <paramref name="pixels"/> to be painted over, otherwise.
     /// </summary>
     public static bool TryRead(string path, ReadOnlySpan<byte> key, int width, int height, Span<byte> pixels)
     {
-        if (key.Length != KeyLength || pixels.Length != (long)width * height * 4)
-            throw new ArgumentException($"IconAtlasFile.TryRead: a {KeyLength}-byte key and {width}x{height} pixels are needed.");
+        Require(key, width, height, pixels.Length);
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
@@ -66,8 +65,7 @@ internal static class IconAtlasFile
     /// <summary>Keeps the painted <paramref name="pixels"/> under <paramref name="key"/>; a file that cannot be written is logged and left.</summary>
     public static void Write(string path, ReadOnlySpan<byte> key, int width, int height, ReadOnlySpan<byte> pixels)
     {
-        if (key.Length != KeyLength || pixels.Length != (long)width * height * 4)
-            throw new ArgumentException($"IconAtlasFile.Write: a {KeyLength}-byte key and {width}x{height} pixels are needed.");
+        Require(key, width, height, pixels.Length);
         Span<byte> header = stackalloc byte[HeaderLength];
         Magic.CopyTo(header);
         key.CopyTo(header[8..]);
@@ -105,6 +103,12 @@ internal static class IconAtlasFile
         foreach (var b in data[(words.Length * 8)..])
             hash = BitOperations.RotateLeft(hash ^ b * Prime2, 31) * Prime1;
         return hash ^ hash >> 29;
+    }
+
+    private static void Require(ReadOnlySpan<byte> key, int width, int height, int length)
+    {
+        if (key.Length != KeyLength || width < 1 || height < 1 || length < (long)width * height * 4)
+            throw new ArgumentException($"IconAtlasFile: a {KeyLength}-byte key and at least {width}x{height} pixels are needed, not {key.Length} and {length} bytes.");
     }
 
     private static void TryDelete(string path)
