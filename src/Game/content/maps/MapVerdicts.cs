@@ -104,13 +104,27 @@ public sealed class MapVerdicts
         try
         {
             // Renamed over whole; a file cut short by a crash reads as damaged or as fewer passes, so no flush to disk is needed.
-            var temporary = _path + ".tmp";
-            File.WriteAllText(temporary, text);
-            File.Move(temporary, _path, overwrite: true);
+            File.WriteAllText(Temporary, text);
+            File.Move(Temporary, _path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Info($"Map checks: could not keep the passes in {_path} ({e.Message}); the maps are checked again next start.");
+            TryDelete(Temporary);
+        }
+    }
+
+    private string Temporary => _path + ".tmp";
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next save writes over it.
         }
     }
 
