@@ -39,11 +39,12 @@ internal sealed class WindowHost
     /// <summary>Runs until done; returns the exit code.</summary>
     public int Run()
     {
+        using var renderer = new FrameRenderer(_session.DataDirectory);
+        _session.AwaitScene();
         var world = _session.World;
         using var audio = SynthAudioSink.TryOpen(Engine.Views.UISounds.Of(world).sounds, _options.Seed ?? 1);
         if (audio is not null)
             world.Audio = audio;
-        using var renderer = new FrameRenderer(_session.DataDirectory);
         // The settings say a changed anti-aliasing waits for the next start by comparing with what the window has now.
         world.Screen.SetOpenedSamples(GameWindow.OpenedSamples);
         var applier = new OptionsApplier(world.Options, audio, _input, renderer, _look);
