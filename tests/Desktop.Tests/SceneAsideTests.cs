@@ -15,6 +15,8 @@ public sealed class SceneAsideTests : IDisposable
         var inPlace = Play(aside: false, "in-place");
         var aside = Play(aside: true, "aside");
 
+        // The first level stands by then: the comparison covers a built map, not only the loading screen.
+        Assert.Contains("\nFloor ", inPlace);
         Assert.Equal(inPlace, aside);
     }
 
@@ -57,7 +59,8 @@ public sealed class SceneAsideTests : IDisposable
     // What a seeded run shows after some seconds: each object's name and place, in hierarchy order.
     private string Play(bool aside, string folder)
     {
-        var options = new LaunchOptions { DataDirectory = Path.Combine(_dir.Path, folder), Seed = 7 };
+        // Headless, so the clock the level's loading polls follows the frames instead of the machine.
+        var options = new LaunchOptions { DataDirectory = Path.Combine(_dir.Path, folder), Seed = 7, Headless = true };
         using var session = aside ? GameSession.StartBuildingAside(options, Content.GameScene.Build) : GameSession.Start(options, Content.GameScene.Build);
         session.AwaitScene();
         for (var i = 0; i < 240; i++)
