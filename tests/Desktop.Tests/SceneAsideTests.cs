@@ -3,8 +3,15 @@ using Engine;
 namespace Desktop.Tests;
 
 /// <summary>A scene built on a thread of its own, beside the window opening, is the scene built in place.</summary>
+[Collection(Name)]
 public sealed class SceneAsideTests : IDisposable
 {
+    // Alone: the game's managers are one per process, so another game built at the same time would steer this one.
+    private const string Name = "Whole game alone";
+
+    [CollectionDefinition(Name, DisableParallelization = true)]
+    public sealed class Alone;
+
     private readonly TempDirectory _dir = new();
 
     public void Dispose() => _dir.Dispose();
