@@ -39,7 +39,10 @@ internal static class Program
             options = options with { DataDirectory = dir };
             var recording = options.RecordPath is not null ? RunRecording.Begin(options, dir) : null;
             options = recording?.Options ?? options;
-            session = GameSession.Start(options, buildScene);
+            // The game's own scene is built beside the window opening; a recording, or a map tried on its own (whose
+            // fault is told before any window), builds it first.
+            var aside = windowed && recording is null && options.MapFile is null;
+            session = aside ? GameSession.StartBuildingAside(options, buildScene) : GameSession.Start(options, buildScene);
             recording?.Attach(session);
             var code = options.Headless
                 ? options.Autoplay ? AutoplayHost.Run(session, options) : HeadlessHost.Run(session, options)

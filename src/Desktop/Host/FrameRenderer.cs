@@ -8,13 +8,17 @@ namespace Desktop;
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly SceneRenderer _scene = new();
-    private readonly UIPainter _painter = new();
+    private readonly UIPainter _painter;
     private readonly UIRenderer _ui;
     private readonly JoystickOverlay _joystick = new();
 
-    /// <summary>Loads the shader, meshes, fonts and icons; needs an open window.</summary>
-    public FrameRenderer()
+    /// <summary>
+    /// Loads the shader, meshes, fonts and icons, the painted icons kept in <paramref name="cacheFolder"/> when one is
+    /// given; needs an open window.
+    /// </summary>
+    public FrameRenderer(string? cacheFolder = null)
     {
+        _painter = new UIPainter(cacheFolder);
         _ui = new UIRenderer(_painter);
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Engine;
 using Sdk.Ads;
 using Sdk.Analytics;
@@ -14,6 +15,8 @@ internal sealed class GameSession : IDisposable
     private bool _disposed;
     private ManualWallClock? _frameClock;
     private FrameStreamWriter? _recording;
+    private Thread? _sceneBuilder;
+    private ExceptionDispatchInfo? _sceneFault;
 
     private GameSession(string dataDirectory, FileLogSink logFile, World world, AdMediation ads, AnalyticsClient analytics)
     {
@@ -40,7 +43,35 @@ internal sealed class GameSession : IDisposable
     public AnalyticsClient Analytics { get; }
 
     /// <summary>Opens the data directory and the log, builds the world with the SDKs and the scene <paramref name="buildScene"/> makes.</summary>
-    public static GameSession Start(LaunchOptions options, SceneBuilder buildScene)
+    public static GameSession Start(LaunchOptions options, SceneBuilder buildScene) => Start(options, buildScene, aside: false);
+
+    /// <summary>
+    /// Like <see cref="Start(LaunchOptions, SceneBuilder)"/>, but the scene is built on a thread of its own while the
+    /// caller goes on (opening the window, loading what it draws with); nothing may touch the world until
+    /// <see cref="AwaitScene"/> returns. The world's stores are read and written before, so the caller may read them.
+    /// </summary>
+    public static GameSession StartBuildingAside(LaunchOptions options, SceneBuilder buildScene) => Start(options, buildScene, aside: true);
+
+    /// <summary>
+    /// Waits for a scene built aside and makes the world and the SDKs current on this thread; an error that stopped
+    /// the build is thrown here as it was thrown there. Returns at once for a scene built in place.
+    /// </summary>
+    public void AwaitScene()
+    {
+        if (_sceneBuilder is { } builder)
+        {
+            builder.Join();
+            _sceneBuilder = null;
+            World.MakeCurrent();
+            Ads.MakeCurrent();
+            Analytics.MakeCurrent();
+        }
+        var fault = _sceneFault;
+        _sceneFault = null;
+        fault?.Throw();
+    }
+
+    private static GameSession Start(LaunchOptions options, SceneBuilder buildScene, bool aside)
     {
         ArgumentNullException.ThrowIfNull(buildScene);
         var dir = Engine.DataDirectory.Ensure(Engine.DataDirectory.Resolve(options.DataDirectory));
@@ -48,7 +79,7 @@ internal sealed class GameSession : IDisposable
         Log.AddSink(logFile);
         try
         {
-            return Build(options, buildScene, dir, logFile);
+            return Build(options, buildScene, dir, logFile, aside);
         }
         catch
         {
@@ -59,7 +90,7 @@ internal sealed class GameSession : IDisposable
         }
     }
 
-    private static GameSession Build(LaunchOptions options, SceneBuilder buildScene, string dir, FileLogSink logFile)
+    private static GameSession Build(LaunchOptions options, SceneBuilder buildScene, string dir, FileLogSink logFile, bool aside)
     {
         Log.Info($"Fletch starting; data directory {dir}.");
         // Without a window frames are stepped as fast as the machine allows, and a picture or a bot run steps fixed frames
@@ -76,6 +107,7 @@ internal sealed class GameSession : IDisposable
             Prefs = options.MapFile is null ? PrefsStore.InDirectory(dir, filesClock) : new PrefsStore(null),
             Options = OptionsStore.InDirectory(dir, frameClock),
             WallClock = frameClock,
+            CacheDirectory = dir,
         });
         world.Screen.Resize(options.StartSize.Width, options.StartSize.Height);
         DefaultSettings.EnsureIn(dir);
@@ -84,8 +116,32 @@ internal sealed class GameSession : IDisposable
         ads.Attach(world);
         var analytics = new AnalyticsClient(filesClock ?? (IWallClock)SystemWallClock.Instance, dir);
         analytics.MakeCurrent();
-        buildScene(world, adsSettings, AnalyticsSettings.Load(dir));
-        return new GameSession(dir, logFile, world, ads, analytics) { _frameClock = frameClock };
+        var analyticsSettings = AnalyticsSettings.Load(dir);
+        var session = new GameSession(dir, logFile, world, ads, analytics) { _frameClock = frameClock };
+        if (!aside)
+        {
+            buildScene(world, adsSettings, analyticsSettings);
+            return session;
+        }
+        // Every object of the scene is made on the one thread, in the order it is always made in, so a seeded run
+        // plays as it does with the scene built in place.
+        session._sceneBuilder = new Thread(() =>
+        {
+            try
+            {
+                world.MakeCurrent();
+                ads.MakeCurrent();
+                analytics.MakeCurrent();
+                buildScene(world, adsSettings, analyticsSettings);
+            }
+            catch (Exception e)
+            {
+                session._sceneFault = ExceptionDispatchInfo.Capture(e);
+            }
+        })
+        { Name = "Scene build", IsBackground = true };
+        session._sceneBuilder.Start();
+        return session;
     }
 
     /// <summary>
@@ -141,6 +197,13 @@ internal sealed class GameSession : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        // A scene still being built is let finish before the world it builds into is torn down.
+        if (_sceneBuilder is { } builder)
+        {
+            builder.Join();
+            _sceneBuilder = null;
+            World.MakeCurrent();
+        }
         World.Dispose();
         UnsavedProgress = World.Prefs.SaveFailure;
         if (UnsavedProgress is { } failure)

@@ -39,11 +39,12 @@ internal sealed class WindowHost
     /// <summary>Runs until done; returns the exit code.</summary>
     public int Run()
     {
+        using var renderer = new FrameRenderer(_session.DataDirectory);
+        _session.AwaitScene();
         var world = _session.World;
         using var audio = SynthAudioSink.TryOpen(Engine.Views.UISounds.Of(world).sounds, _options.Seed ?? 1);
         if (audio is not null)
             world.Audio = audio;
-        using var renderer = new FrameRenderer();
         // The settings say a changed anti-aliasing waits for the next start by comparing with what the window has now.
         world.Screen.SetOpenedSamples(GameWindow.OpenedSamples);
         var applier = new OptionsApplier(world.Options, audio, _input, renderer, _look);
@@ -80,6 +81,8 @@ internal sealed class WindowHost
             renderer.Draw(world, _session.Ads, width, height);
             bool? saved = ScreenshotDue(world) ? Save(_options.ScreenshotPath!) : null;
             Raylib.EndDrawing();
+            if (frames == 0)
+                LogFirstFrame();
             frames++;
             if (saved is { } ok)
                 return ok ? 0 : 1;
@@ -92,6 +95,15 @@ internal sealed class WindowHost
         if (_bot is not null)
             AutoplayHost.Finish(_session, _options, _recorder, _bot);
         return _bot is not null && _options.MapFile is not null ? MapTrialReport.ExitCode(_recorder) : 0;
+    }
+
+    /// <summary>The line that says how long the player waited for the window's first picture.</summary>
+    public const string FirstFrameMessage = "First frame shown";
+
+    private static void LogFirstFrame()
+    {
+        var sinceLaunch = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Log.Info($"{FirstFrameMessage} {sinceLaunch.TotalSeconds.ToString("F3", System.Globalization.CultureInfo.InvariantCulture)} s after launch.");
     }
 
     private bool ScreenshotDue(World world) => _options.ScreenshotPath is not null && world.Time.unscaledTimeAsDouble + 1e-6 >= _options.ScreenshotAt;

@@ -11,12 +11,18 @@ internal sealed unsafe class UIPainter : IDisposable
     private const float LineSpacing = 1.18f;
 
     private readonly FontSet _fonts = new();
-    private readonly IconAtlas _icons = new();
+    private readonly IconAtlas _icons;
     private readonly List<TextLine> _lines = new();
     private readonly Utf8Text _utf8 = new();
     private int _windowHeight;
     private bool _clipping;
     private Engine.Rect _clip;
+
+    /// <summary>Loads the fonts and the icons, the painted icons kept in <paramref name="cacheFolder"/> when one is given.</summary>
+    public UIPainter(string? cacheFolder = null)
+    {
+        _icons = new IconAtlas(cacheFolder);
+    }
 
     /// <summary>The fonts text is drawn with.</summary>
     public FontSet Fonts => _fonts;

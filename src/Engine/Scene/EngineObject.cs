@@ -3,12 +3,39 @@ namespace Engine;
 /// <summary>Base of everything that lives in a scene: game objects and their components.</summary>
 public abstract class EngineObject
 {
+    // Numbers handed out aside start far above any the game reaches, so they never meet the game's own.
+    private const long AsideStart = 1L << 62;
+
     private static long s_nextInstanceId;
+    private static long s_nextAsideId = AsideStart;
+    [ThreadStatic] private static int t_asideDepth;
 
     /// <summary>Creates the object with the next creation number.</summary>
     protected EngineObject()
     {
-        InstanceId = Interlocked.Increment(ref s_nextInstanceId);
+        InstanceId = t_asideDepth > 0 ? Interlocked.Increment(ref s_nextAsideId) : Interlocked.Increment(ref s_nextInstanceId);
+    }
+
+    /// <summary>
+    /// Until the returned scope ends, objects made on this thread are numbered from a sequence of their own, so work
+    /// thrown away afterwards (a scratch world that tries a map) leaves the game's numbers, and whatever they seed, as
+    /// they would be without it, on whichever thread it runs.
+    /// </summary>
+    public static NumberedAside NumberAside()
+    {
+        t_asideDepth++;
+        return new NumberedAside();
+    }
+
+    /// <summary>The scope of <see cref="NumberAside"/>; ending it returns this thread to the game's numbering.</summary>
+    public readonly struct NumberedAside : IDisposable
+    {
+        /// <inheritdoc />
+        public void Dispose()
+        {
+            if (t_asideDepth > 0)
+                t_asideDepth--;
+        }
     }
 
     /// <summary>Creation number: unique, growing; lists that keep creation order sort by it.</summary>

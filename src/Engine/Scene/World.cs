@@ -30,6 +30,7 @@ public sealed class World : IDisposable
         EffectRandom = options.Seed is { } effectSeed ? new RandomSource(unchecked(effectSeed * 31 + 17)) : RandomSource.FromEntropy();
         Prefs = options.Prefs ?? new PrefsStore(null);
         Options = options.Options ?? new OptionsStore(null, WallClock);
+        CacheDirectory = options.CacheDirectory;
         Timers = new TimerQueue(Time);
         Routines = new RoutineRunner(Time);
         _phaseSystems = new List<Action>[Enum.GetValues<FramePhase>().Length];
@@ -75,6 +76,9 @@ public sealed class World : IDisposable
 
     /// <summary>The player's options in <c>options.json</c>, saved once a change has settled and at the end.</summary>
     public OptionsStore Options { get; }
+
+    /// <summary>The folder for what the game works out once and keeps between starts, or null to keep nothing on disk.</summary>
+    public string? CacheDirectory { get; }
 
     /// <summary>The wall clock for rules that follow real time even while the game is paused.</summary>
     public IWallClock WallClock { get; }

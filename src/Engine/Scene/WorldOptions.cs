@@ -14,4 +14,7 @@ public sealed class WorldOptions
 
     /// <summary>The player's options (volumes, display and play toggles); an in-memory store when null.</summary>
     public OptionsStore? Options { get; init; }
+
+    /// <summary>The folder for what the game works out once and keeps between starts; null keeps nothing on disk.</summary>
+    public string? CacheDirectory { get; init; }
 }

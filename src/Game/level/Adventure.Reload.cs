@@ -92,6 +92,7 @@ public sealed partial class Adventure
         while (NpcContainer.childCount > 0)
             yield return new WaitRealSeconds(PollSeconds);
 
+        mapsChecked?.Invoke();
         Instantiate(levels[currentLevelIndex], LevelContainer);
         PlaceCrowd(crowd);
         Navigation.Scan();

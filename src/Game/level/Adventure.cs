@@ -27,6 +27,9 @@ public sealed partial class Adventure : Singleton<Adventure>
     public int difficultLevelAmount = 5;
     public List<GameObject> difficultMaps = new();
     public float globalCoinFactor = 1f;
+
+    /// <summary>Finishes the check of the pools' maps, if one still runs, before a level is built on them; its fault throws.</summary>
+    public Action? mapsChecked;
     private int currentLevelIndex;
     public List<GameObject> levels = new();
     private AdventureRecord? m_adventureRecord;

@@ -13,6 +13,19 @@ public static class MapLibrary
     public static MapPools Load(MapPalette palette) =>
         new(LoadPool("easy", palette), LoadPool("medium", palette), LoadPool("difficult", palette));
 
+    /// <summary>
+    /// The three pools built from the embedded maps at once, with only the quick half of their check; the paths of
+    /// every map whose pass <paramref name="verdicts"/> does not keep are left to <paramref name="paths"/>, which checks
+    /// them over the next frames and before any level is built.
+    /// </summary>
+    public static MapPools LoadDeferringPaths(MapPalette palette, MapVerdicts verdicts, MapPathCheck paths)
+    {
+        ArgumentNullException.ThrowIfNull(verdicts);
+        ArgumentNullException.ThrowIfNull(paths);
+        List<GameObject> Pool(string pool) => Files(pool).Select(f => BuildDeferringPaths(f, Read(f), palette, verdicts, paths)).ToList();
+        return new MapPools(Pool("easy"), Pool("medium"), Pool("difficult"));
+    }
+
     /// <summary>The files of one pool as errors name them ("easy/meadow.map"), ordered by name.</summary>
     public static IReadOnlyList<string> Files(string pool) => Source.GetManifestResourceNames()
         .Where(n => n.StartsWith($"{Prefix}{pool}/", StringComparison.Ordinal) && n.EndsWith(".map", StringComparison.Ordinal))
@@ -47,6 +60,15 @@ public static class MapLibrary
         var map = MapParser.Parse(file, text);
         MapValidator.Validate(map, palette);
         return MapBuilder.Build(map, palette, MapTheme.ForPool(FolderOf(file)));
+    }
+
+    private static GameObject BuildDeferringPaths(string file, string text, MapPalette palette, MapVerdicts verdicts, MapPathCheck paths)
+    {
+        var map = MapParser.Parse(file, text);
+        MapValidator.CheckContents(map, palette);
+        if (!verdicts.Passed(file, text))
+            paths.Add(map, text);
+        return MapBuilder.Build(map, palette, MapTheme.ForPool(file.Split('/')[0]));
     }
 
     /// <summary>The name of the folder <paramref name="file"/> stands in, with either slash; empty for a bare name.</summary>

@@ -11,18 +11,46 @@ namespace Content;
 /// </summary>
 public static class MapValidator
 {
+    /// <summary>The version of what the check asks of a map; raised whenever it asks something new, so kept passes are dropped.</summary>
+    public const int Version = 1;
+
     /// <summary>Throws <see cref="MapFormatException"/> on the map's first fault.</summary>
     public static void Validate(MapDefinition map, MapPalette palette)
+    {
+        CheckContents(map, palette);
+        CheckPaths(map, palette);
+    }
+
+    /// <summary>
+    /// The quick half of <see cref="Validate"/>, all a map needs to be built: known templates and fields, and one spawn
+    /// marker, key and door. Throws <see cref="MapFormatException"/> on the first fault.
+    /// </summary>
+    public static void CheckContents(MapDefinition map, MapPalette palette)
     {
         ArgumentNullException.ThrowIfNull(map);
         ArgumentNullException.ThrowIfNull(palette);
         foreach (var entry in map.Legend.Values.Concat(map.Placements.Select(p => p.Entry)).Distinct())
             CheckEntry(map.File, entry, palette);
-        var spawn = One(map, MapEntityKind.Spawn, "spawn marker 'S'");
-        var key = One(map, MapEntityKind.Key, "key 'K'");
-        var door = One(map, MapEntityKind.Door, "door 'D'");
+        _ = Markers(map);
+    }
+
+    /// <summary>
+    /// The costly half of <see cref="Validate"/>, on a map <see cref="CheckContents"/> passed: the ways from the spawn
+    /// marker to the key and from the key to the door on a graph scanned over a scratch world. Throws
+    /// <see cref="MapFormatException"/> on the first fault.
+    /// </summary>
+    public static void CheckPaths(MapDefinition map, MapPalette palette)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        ArgumentNullException.ThrowIfNull(palette);
+        var (spawn, key, door) = Markers(map);
         CheckReach(map, palette, spawn, key, door);
     }
+
+    private static (MapPlacement Spawn, MapPlacement Key, MapPlacement Door) Markers(MapDefinition map) => (
+        One(map, MapEntityKind.Spawn, "spawn marker 'S'"),
+        One(map, MapEntityKind.Key, "key 'K'"),
+        One(map, MapEntityKind.Door, "door 'D'"));
 
     private static void CheckEntry(string file, MapEntry entry, MapPalette palette)
     {
@@ -60,6 +88,8 @@ public static class MapValidator
     private static void CheckReach(MapDefinition map, MapPalette palette, MapPlacement spawn, MapPlacement key, MapPlacement door)
     {
         var previous = World.CurrentOrNull;
+        // The scratch world is thrown away: whether a map was checked now or earlier must not move the game's numbering.
+        using var aside = EngineObject.NumberAside();
         var scratch = new World(new WorldOptions { Seed = 1 });
         try
         {

@@ -55,8 +55,13 @@ public static class GameScene
         var palette = new MapPalette();
         EnemyContent.AddTo(palette);
         LevelContent.AddTo(palette);
-        var pools = trial is null ? MapLibrary.Load(palette) : TrialPools(trial, palette);
+        // The pool maps' paths are checked over the loading screen's first frames; a trial map is checked whole now.
+        var paths = new GameObject("Map Path Check").AddComponent<MapPathCheck>();
+        (paths.palette, paths.verdicts) = (palette, MapVerdicts.InFolder(world.CacheDirectory));
+        var pools = trial is null ? MapLibrary.LoadDeferringPaths(palette, paths.verdicts, paths) : TrialPools(trial, palette);
         var level = Level(pools, trial is null ? LevelsPerPool : 0);
+        paths.transform.SetParent(level.transform, worldPositionStays: false);
+        level.GetComponentInChildren<Adventure>()!.mapsChecked = paths.Finish;
         if (trial is not null)
         {
             Prefs.SetInt(TutorialProgress.Key, 1);
