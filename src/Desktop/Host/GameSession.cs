@@ -106,6 +106,7 @@ internal sealed class GameSession : IDisposable
             // A lone map plays on progress of its own, kept in memory: trying a map costs the player's saved game nothing.
             Prefs = options.MapFile is null ? PrefsStore.InDirectory(dir, filesClock) : new PrefsStore(null),
             Options = OptionsStore.InDirectory(dir, frameClock),
+            Records = options.MapFile is null ? RecordsStore.InDirectory(dir, filesClock) : new RecordsStore(null),
             WallClock = frameClock,
             CacheDirectory = dir,
         });

@@ -30,6 +30,7 @@ public sealed class World : IDisposable
         EffectRandom = options.Seed is { } effectSeed ? new RandomSource(unchecked(effectSeed * 31 + 17)) : RandomSource.FromEntropy();
         Prefs = options.Prefs ?? new PrefsStore(null);
         Options = options.Options ?? new OptionsStore(null, WallClock);
+        Records = options.Records ?? new RecordsStore(null, WallClock);
         CacheDirectory = options.CacheDirectory;
         Timers = new TimerQueue(Time);
         Routines = new RoutineRunner(Time);
@@ -76,6 +77,9 @@ public sealed class World : IDisposable
 
     /// <summary>The player's options in <c>options.json</c>, saved once a change has settled and at the end.</summary>
     public OptionsStore Options { get; }
+
+    /// <summary>The player's records in <c>records.json</c>, saved when the game says and at the end.</summary>
+    public RecordsStore Records { get; }
 
     /// <summary>The folder for what the game works out once and keeps between starts, or null to keep nothing on disk.</summary>
     public string? CacheDirectory { get; }
@@ -235,6 +239,7 @@ public sealed class World : IDisposable
         Motion.Clear();
         Prefs.Flush();
         Options.Flush();
+        Records.Flush();
         _disposed = true;
         if (t_current == this)
             t_current = null;
@@ -342,6 +347,7 @@ public sealed class World : IDisposable
         ReleaseDestroyed();
         Prefs.FlushIfDue();
         Options.FlushIfDue();
+        Records.FlushIfDue();
         RunPhase(FramePhase.EndOfFrame);
         Time.EndFrame();
         Routines.Frame = Time.frameCount;

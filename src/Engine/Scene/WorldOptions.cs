@@ -15,6 +15,9 @@ public sealed class WorldOptions
     /// <summary>The player's options (volumes, display and play toggles); an in-memory store when null.</summary>
     public OptionsStore? Options { get; init; }
 
+    /// <summary>The player's records (levels won, time played); an in-memory store when null.</summary>
+    public RecordsStore? Records { get; init; }
+
     /// <summary>The folder for what the game works out once and keeps between starts; null keeps nothing on disk.</summary>
     public string? CacheDirectory { get; init; }
 }

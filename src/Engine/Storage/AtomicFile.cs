@@ -52,9 +52,9 @@ internal static class AtomicFile
 
     /// <summary>
     /// Moves a damaged <paramref name="path"/> to <c>path.corrupt-time</c> so nothing is lost, and logs it with
-    /// <paramref name="label"/> ("Settings file") and <paramref name="reason"/>.
+    /// <paramref name="label"/> ("Settings file") and <paramref name="reason"/>; hands back where it went, or null when it could not be moved.
     /// </summary>
-    public static void KeepAside(string path, IWallClock clock, string label, string reason)
+    public static string? KeepAside(string path, IWallClock clock, string label, string reason)
     {
         var stamp = clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{path}.corrupt-{stamp}";
@@ -71,10 +71,11 @@ internal static class AtomicFile
         {
             Log.Error($"{label} {path} is damaged ({reason}) and could not be moved aside ({e.Message}); "
                 + "starting from defaults, the next save replaces it.");
-            return;
+            return null;
         }
 
         Log.Warning($"{label} {path} is damaged ({reason}); kept it as {aside} and started from defaults.");
+        return aside;
     }
 
     // A temporary file left by a crash, or a link planted at its name, is unlinked (never followed) before the new one

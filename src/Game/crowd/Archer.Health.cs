@@ -112,6 +112,7 @@ public sealed partial class Archer
     private static void OnLastArcherLost()
     {
         PopupManager.Instance.OpenLevelFailedPopup();
+        PlayerRecords.LevelLost();
         // A crowd outside a run (a bare practice scene) has no level to report.
         if (Adventure.Instance is { } run)
             TrackingProxy.Track("Level Lose", run.LevelTrackingText);

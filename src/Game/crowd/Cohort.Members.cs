@@ -34,6 +34,7 @@ public sealed partial class Cohort
         a.arrowType = arrowType;
         a.gameObject.SetActive(true);
         ActivateInspirationMode();
+        PlayerRecords.CrowdIs(archers.Count);
     }
 
     /// <summary>Builds the crowd from the saved members, or from plain archers by the unit upgrade level when none are saved.</summary>
@@ -72,6 +73,8 @@ public sealed partial class Cohort
         archers.Add(archer);
         archer.transform.SetParent(Container, worldPositionStays: true);
         archer.bindAnchor = anchor;
+        PlayerRecords.ArcherRecruited();
+        PlayerRecords.CrowdIs(archers.Count);
     }
 
     /// <summary>The archer template for a weapon: the magic archer of a special arrow, else the marvel archer of a special pattern, else the plain one.</summary>

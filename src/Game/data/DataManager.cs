@@ -84,11 +84,27 @@ public static class DataManager
         RestoreAbilityData();
     }
 
+    /// <summary>
+    /// Forgets the saved progress: the prefs store (which holds the saved game and nothing else; the options live apart)
+    /// is emptied and the values in memory are a first start's (no coins, no upgrades, no crowd carried, no abilities,
+    /// the first level's lessons to come). The caller draws a new run and rebuilds the level.
+    /// </summary>
+    public static void ResetProgress()
+    {
+        World.Current.Prefs.DeleteAll();
+        ArcherDataList = new List<ArcherData>();
+        CohortAbilityData = new AbilityData();
+        HasKey = false;
+        IsGameOver = false;
+        Init();
+    }
+
     /// <summary>Adds picked-up or earned coins; the balance stops at the largest count it can hold instead of wrapping.</summary>
     public static void AddCoins(int amount)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(amount);
         Coin = CoinMath.Add(Coin, amount);
+        PlayerRecords.CoinsEarned(amount);
     }
 
     /// <summary>Pays <paramref name="price"/> when the balance covers it; false, with nothing taken, when it does not.</summary>

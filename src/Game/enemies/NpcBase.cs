@@ -99,8 +99,11 @@ public partial class NpcBase : Behaviour
             return;
         getHitFeedback?.PlayFeedbacks();
         life -= damage;
-        if (life <= 0)
-            Die();
+        if (life > 0)
+            return;
+        if (!IsControlled)
+            PlayerRecords.EnemyDefeated();
+        Die();
     }
 
     /// <summary>Slows the enemy once for the rest of its life; an enemy already slowed ignores further slows.</summary>

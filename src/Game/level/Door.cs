@@ -43,6 +43,7 @@ public sealed class Door : Behaviour
         // Set first: it ends the level for everyone else, so the archers following through change nothing.
         DataManager.IsGameOver = true;
         DataManager.LevelAchieved += 1;
+        PlayerRecords.LevelWon(Run.IsLastLevel);
         TrackingProxy.Track(LevelWinEvent, Run.LevelTrackingText);
         AdManager.ShowInterstitial(OpenResultPopup);
     }

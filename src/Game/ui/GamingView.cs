@@ -33,7 +33,15 @@ public sealed class GamingView : Behaviour
         Key.isOn = false;
         UpdateAbilityTip();
         DataManager.LevelCount += 1;
+        PlayerRecords.LevelStarted(run.GetCurrentLevel);
         TrackingProxy.Track("Level Start", run.LevelTrackingText);
+    }
+
+    // Time in a level counts for the records while the game clock runs: a pause or a popup stops it.
+    protected override void Update()
+    {
+        if (!DataManager.IsGameOver)
+            PlayerRecords.Played(Time.deltaTime);
     }
 
     /// <summary>Adds a tip for every ability in force that has none; tips of abilities that ran out stay until cleared.</summary>

@@ -31,6 +31,9 @@ public static class UiKit
     /// <summary>A way out (give up, close).</summary>
     public static readonly Color Quiet = new(0.45f, 0.48f, 0.58f);
 
+    /// <summary>The face of a control that throws something away (reset progress).</summary>
+    public static readonly Color Danger = new(0.72f, 0.22f, 0.24f);
+
     /// <summary>Plain text on a dark panel.</summary>
     public static readonly Color Ink = Color.white;
 

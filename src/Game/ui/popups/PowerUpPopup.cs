@@ -104,8 +104,8 @@ public sealed class PowerUpPopup : Behaviour
             return;
         switch (m_selections[index])
         {
-            case { ShootingDirections: { } d }: Crowd.AddMember(ArrowType.Normal, d); break;
-            case { ArrowType: { } a }: Crowd.AddMember(a, ShootingDirections.NormalForward); break;
+            case { ShootingDirections: { } d }: Crowd.AddMember(ArrowType.Normal, d); PlayerRecords.ArcherRecruited(); break;
+            case { ArrowType: { } a }: Crowd.AddMember(a, ShootingDirections.NormalForward); PlayerRecords.ArcherRecruited(); break;
             case { AbilityType: { } t }: AbilityCtrl.AddAbility(t); break;
         }
     }

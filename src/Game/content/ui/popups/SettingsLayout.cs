@@ -9,7 +9,7 @@ namespace Content;
 /// The "Settings" popup: SOUND (master, music and effects volumes with their percentages, mute), DISPLAY (full
 /// screen, frame cap, vertical sync, frames per second, anti-aliasing with a note while a change waits for the next
 /// start), PLAY (damage numbers, enemy health bars, camera shake, pausing when the window loses focus), RESET TO
-/// DEFAULTS and BACK. Escape (the pad's B) goes back. The three groups stand in one column in a tall window and side
+/// DEFAULTS and BACK, and RESET PROGRESS (behind a question) apart from them. Escape (the pad's B) goes back. The three groups stand in one column in a tall window and side
 /// by side in a wide one.
 /// </summary>
 public static class SettingsLayout
@@ -41,7 +41,7 @@ public static class SettingsLayout
         var soundHeight = GroupHeight(4);
         var displayHeight = GroupHeight(5) + NoteHeight;
         var playHeight = GroupHeight(4);
-        var uprightHeight = TitleSpace + soundHeight + displayHeight + playHeight + 2f * GroupGap + Padding + ButtonHeight + Padding;
+        var uprightHeight = TitleSpace + soundHeight + displayHeight + playHeight + 2f * GroupGap + Padding + ButtonHeight + GroupGap + ButtonHeight + Padding;
         var panelRect = Element(content, "Panel", At(0.5f, 0.5f), Vector2.Zero, new Vector2(GroupWidth + 2f * 40f, uprightHeight));
         // Opaque: the settings often stand over the pause, whose words would show through the usual glassy panel.
         Backdrop(panelRect.transform, Panel.WithAlpha(1f));
@@ -58,16 +58,19 @@ public static class SettingsLayout
         y -= displayHeight + GroupGap;
         var play = Play(panel, settings, y - playHeight / 2f, playHeight);
         var (buttons, back) = Buttons(panel, settings, -uprightHeight / 2f + Padding + ButtonHeight / 2f);
+        var progress = ProgressRow(panel, -uprightHeight / 2f + Padding + 1.5f * ButtonHeight + GroupGap);
 
         // Wide: the groups side by side under the title, their tops level, the buttons under the tallest.
         var wideHeight = TitleSpace + displayHeight + Padding + ButtonHeight + Padding;
+        var buttonsY = -wideHeight / 2f + Padding + ButtonHeight / 2f;
         var wide = WidePanel.On(panelRect, new Vector2(3f * GroupWidth + 2f * Padding + 2f * Padding, wideHeight));
         var groupsTop = wideHeight / 2f - TitleSpace;
         wide.Move(title, 0f, wideHeight / 2f - TitleSpace / 2f)
             .Move(sound, -(GroupWidth + Padding), groupsTop - soundHeight / 2f)
             .Move(display, 0f, groupsTop - displayHeight / 2f)
             .Move(play, GroupWidth + Padding, groupsTop - playHeight / 2f)
-            .Move(buttons, 0f, -wideHeight / 2f + Padding + ButtonHeight / 2f);
+            .Move(buttons, 0f, buttonsY)
+            .Move(progress, -(GroupWidth + Padding), buttonsY);
 
         var keys = root.AddComponent<ScreenKeys>();
         keys.popup = popup;
@@ -214,6 +217,18 @@ public static class SettingsLayout
             fontSize: 52f);
         back.onClick.AddPersistent(back.gameObject.AddComponent<PopupCloser>(), nameof(PopupCloser.Close));
         return (row, back);
+    }
+
+    // Apart from the other buttons, and behind a question: it clears the saved game and the records.
+    private static UIRect ProgressRow(Transform panel, float y)
+    {
+        var row = Element(panel, "Progress", At(0.5f, 0.5f), new Vector2(0f, y), new Vector2(GroupWidth, ButtonHeight));
+        var reset = UiKit.Button(row.transform, "Reset Progress Button", "RESET PROGRESS", Danger, At(0f, 0.5f), Vector2.Zero,
+            new Vector2(400f, ButtonHeight), fontSize: 40f);
+        var open = reset.gameObject.AddComponent<OpenPopup>();
+        open.popupName = ResetProgressLayout.PopupName;
+        reset.onClick.AddPersistent(open, nameof(OpenPopup.Open));
+        return row;
     }
 
     // The face brightens under the pointer and darkens while held, like the buttons.

@@ -5,7 +5,7 @@ namespace Content;
 
 /// <summary>
 /// Places the menu's pieces for the shape of the window, and again whenever the window changes shape. In a tall
-/// window the title, the hero, the three upgrade cards and PLAY (the settings gear at its right) stand one above the other; where that column does
+/// window the title, the hero, the three upgrade cards and PLAY (the settings gear at its right, the records trophy at its left) stand one above the other; where that column does
 /// not fit the height (landscape, square, a slightly tall window) the title moves into the top bar, the cards get
 /// shorter and PLAY stands under them, with the hero beside it where the width allows. Both blocks sit in the middle
 /// of the band between the banner's space and the top bar. Nothing is rebuilt: the same pieces are moved.
@@ -26,7 +26,7 @@ public sealed class MenuArrangement : Behaviour
     public const float ShortCard = 520f;
 
     /// <summary>The canvas width from which the hero has room beside PLAY in the compact block.</summary>
-    public const float HeroBesidePlayWidth = 1240f;
+    public const float HeroBesidePlayWidth = 1560f;
 
     public Label? title;
     public UIRect? hero;
@@ -34,6 +34,9 @@ public sealed class MenuArrangement : Behaviour
 
     /// <summary>The settings gear, kept level with PLAY at its right.</summary>
     public UIRect? settings;
+
+    /// <summary>The records trophy, kept level with PLAY at its left.</summary>
+    public UIRect? records;
     public List<UIRect> cards = new();
 
     private Canvas? m_canvas;
@@ -97,14 +100,16 @@ public sealed class MenuArrangement : Behaviour
         PlaceSettings(playY, 140f);
         var heroRect = Required(hero, nameof(hero));
         heroRect.gameObject.SetActive(heroFits);
-        Place(heroRect, At(0.5f, 0.5f), new Vector2(-470f, playY), new Vector2(220f, 220f));
+        Place(heroRect, At(0.5f, 0.5f), new Vector2(-650f, playY), new Vector2(220f, 220f));
     }
 
-    // Right of PLAY, as far from it as the hero stands on its left in a wide window; a menu built without a gear has none to place.
+    // The gear right of PLAY and the trophy left of it, level with it; a menu built without them has none to place.
     private void PlaceSettings(float y, float side)
     {
         if (settings is not null)
             Place(settings, At(0.5f, 0.5f), new Vector2(430f, y), new Vector2(side, side));
+        if (records is not null)
+            Place(records, At(0.5f, 0.5f), new Vector2(-430f, y), new Vector2(side, side));
     }
 
     // The cards stand side by side, 350 apart, their bottoms at bottom.

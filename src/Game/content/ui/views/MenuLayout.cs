@@ -49,6 +49,7 @@ internal static class MenuLayout
         var play = PlayButton(t);
         arrangement.play = play.GetComponent<UIRect>();
         arrangement.settings = SettingsButton(t).GetComponent<UIRect>();
+        arrangement.records = RecordsButton(t).GetComponent<UIRect>();
         var keys = view.gameObject.AddComponent<ScreenKeys>();
         keys.enterButton = play;
         // Escape on the menu asks whether to leave the program.
@@ -142,6 +143,17 @@ internal static class MenuLayout
         Picture(gear.transform, "Icon", "gear", Color.white, At(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
         gear.onClick.AddPersistent(gear.gameObject.AddComponent<OpenSettings>(), nameof(OpenSettings.Open));
         return gear;
+    }
+
+    // The trophy left of PLAY opens the records; the arrangement keeps it level with PLAY, as the gear on the right.
+    private static Button RecordsButton(Transform parent)
+    {
+        var trophy = UiKit.Button(parent, "Records Button", "", Quiet, At(0.5f, 0f), new Vector2(-430f, ScreensLayout.BannerSpace + 90f), new Vector2(160f, 160f));
+        Picture(trophy.transform, "Icon", "trophy", Gold, At(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
+        var open = trophy.gameObject.AddComponent<OpenPopup>();
+        open.popupName = RecordsLayout.PopupName;
+        trophy.onClick.AddPersistent(open, nameof(OpenPopup.Open));
+        return trophy;
     }
 
     private static Button PlayButton(Transform parent)
