@@ -11,7 +11,7 @@ namespace Desktop.Tests.Tour;
 /// Walks every screen of the real game in a real window, once upright and once wide, and saves a picture of each
 /// under screens/WIDTHxHEIGHT/ beside the tests: loading, menu, a level under way (enemies, arrows), the power-up
 /// popup spinning and landed, pause, level won, level failed with its countdown, the settlement, the settings as
-/// stored and after a change. Each picture must
+/// stored and after a change, the reset-progress question and the records page. Each picture must
 /// show something and differ from the last.
 /// </summary>
 [Collection(InProcessWindow.Name)]
@@ -94,6 +94,17 @@ public sealed class ScreenTourTests : IDisposable
             Assert.True(settings.Find("Display/Anti-Aliasing Note")!.gameObject.activeSelf, "the anti-aliasing change does not say it waits for the next start");
             // A small change to the picture before, so it is kept to look at rather than compared.
             tour.Shot("11-settings-changed");
+
+            tour.Press(settings.Find("Progress/Reset Progress Button")!);
+            tour.Run(0.6f);
+            Take(tour, "12-reset-progress");
+            Close(tour);
+
+            Core.PlayerRecords.LevelWon(lastLevel: false);
+            Core.PlayerRecords.Played(4000f);
+            Popups.Of(tour.World).Create(Content.RecordsLayout.PopupName).Show();
+            tour.Run(0.6f);
+            Take(tour, "13-records");
         }
 
         // In play the HUD's dark pieces are drawn where the layout holds them: the window's corners and top centre.
