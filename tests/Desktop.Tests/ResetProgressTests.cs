@@ -2,6 +2,7 @@ using System.Text.Json;
 using Content;
 using Core;
 using Desktop.Tests.Support;
+using Desktop.Tests.Tour;
 using Engine;
 using UI;
 
@@ -12,6 +13,7 @@ namespace Desktop.Tests;
 /// records, keeps the options, closes every popup up (the question, the settings, the pause) and leaves the player on
 /// the menu at level 1 with a first start's crowd, without a restart.
 /// </summary>
+[Collection(InProcessWindow.Name)]
 public sealed class ResetProgressTests : IDisposable
 {
     private readonly TempDirectory _dir = new();

@@ -19,18 +19,20 @@ public sealed class ScreenFocusTests
     // Screen, the control focused first, then the order Tab walks from there (wrapping back to the first).
     private static readonly (string Screen, string[] Order)[] s_orders =
     [
-        ("menu", ["Play Button", "Settings Button", "Quit Button", "Attack Card", "Unit Card", "Speed Card"]),
+        ("menu", ["Play Button", "Settings Button", "Quit Button", "Attack Card", "Unit Card", "Speed Card", "Records Button"]),
         ("quit question", ["Quit Button", "Stay Button"]),
         ("power-up", ["Confirm", "Card 0", "Card 1", "Card 2"]),
         ("pause", ["Resume Button", "Settings Button", "Menu Button", "Quit Button"]),
         ("level won", ["Continue"]),
         ("level failed", ["Revive Video", "Revive Coins", "Give Up"]),
         ("settlement", ["Claim", "Claim Video"]),
-        ("settings", ["Master Volume", "Music Volume", "Effects Volume", "Mute", "Full Screen", "Frame Cap", "Vertical Sync", "Show FPS",
-            "Anti-Aliasing", "Damage Numbers", "Health Bars", "Camera Shake", "Pause On Focus Loss", "Reset Button", "Back Button"]),
+        // In a tall window the settings are pages behind tabs: Tab walks the tabs, the page shown, then the buttons.
+        ("settings", ["Sound Tab", "Display Tab", "Play Tab", "Master Volume", "Music Volume", "Effects Volume", "Mute", "Reset Progress Button",
+            "Reset Button", "Back Button"]),
         // In a wide window the settings stand in three columns, which Tab reads row by row; the arrows go down a column.
         ("settings wide", ["Master Volume", "Full Screen", "Damage Numbers", "Music Volume", "Frame Cap", "Health Bars", "Effects Volume",
-            "Vertical Sync", "Camera Shake", "Mute", "Show FPS", "Pause On Focus Loss", "Anti-Aliasing", "Reset Button", "Back Button"]),
+            "Vertical Sync", "Camera Shake", "Mute", "Show FPS", "Pause On Focus Loss", "Anti-Aliasing", "Reset Progress Button", "Reset Button",
+            "Back Button"]),
     ];
 
     public static TheoryData<int, int> Shapes => new() { { 540, 960 }, { 960, 540 } };
@@ -225,6 +227,12 @@ public sealed class ScreenFocusTests
         var settings = game.LivePopup(PopupManager.Settings)!.GetComponentInChildren<SettingsPopup>()!;
 
         Tap(game, Key.Down);
+        if (height > width)
+        {
+            // In a tall window the tabs of the pages stand over the first page.
+            Assert.Equal("Sound Tab", Focused(game));
+            Tap(game, Key.Down);
+        }
         Assert.Equal("Master Volume", Focused(game));
         Tap(game, Key.Left);
         Tap(game, Key.Left);
@@ -241,8 +249,8 @@ public sealed class ScreenFocusTests
         Assert.True(game.World.Options.Get(GameOptions.Mute));
         Tap(game, Key.Down);
         Tap(game, Key.Down);
-        // Past the bottom of a column the focus goes to the buttons under the columns, and stops there.
-        Assert.Equal(width > height ? "Reset Button" : "Frame Cap", Focused(game));
+        // Past the bottom of a column (a page in a tall window) the focus goes to the buttons under it, and stops there.
+        Assert.Equal(width > height ? "Reset Button" : "Back Button", Focused(game));
     }
 
     private static void CheckOrder(ShapedGame game, string screen)

@@ -60,6 +60,9 @@ public sealed class FocusRingTests : IDisposable
         // The settings over the pause take the ring, still showing, on their first control; the arrows walk their rows.
         tour.Key(Key.Enter);
         tour.Run(0.6f);
+        // In a tall window the settings start on the tab of their first page, over its rows.
+        if (height > width)
+            tour.Key(Key.Down);
         tour.Key(Key.Down);
         tour.Key(Key.Down);
         var effects = focus.focused!;

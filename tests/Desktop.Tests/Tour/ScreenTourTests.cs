@@ -89,6 +89,9 @@ public sealed class ScreenTourTests : IDisposable
             var settings = Popups.Of(tour.World).root.gameObject.GetComponentsInChildren<Popup>()
                 .Single(p => p.popupName == PopupManager.Settings).transform.Find("Content/Panel")!;
             tour.Press(settings.Find("Sound/Mute/Toggle")!);
+            // In a tall window the display settings are a page of their own, behind its tab.
+            if (height > width)
+                tour.Press(settings.Find("Tabs/Display Tab")!);
             tour.Press(settings.Find("Display/Anti-Aliasing/Stepper")!);
             tour.Run(0.3f);
             Assert.True(settings.Find("Display/Anti-Aliasing Note")!.gameObject.activeSelf, "the anti-aliasing change does not say it waits for the next start");

@@ -9,8 +9,8 @@ namespace Content;
 /// The "Settings" popup: SOUND (master, music and effects volumes with their percentages, mute), DISPLAY (full
 /// screen, frame cap, vertical sync, frames per second, anti-aliasing with a note while a change waits for the next
 /// start), PLAY (damage numbers, enemy health bars, camera shake, pausing when the window loses focus), RESET TO
-/// DEFAULTS and BACK, and RESET PROGRESS (behind a question) apart from them. Escape (the pad's B) goes back. The three groups stand in one column in a tall window and side
-/// by side in a wide one.
+/// DEFAULTS and BACK, and RESET PROGRESS (behind a question) apart from them. Escape (the pad's B) goes back. In a tall window the three groups are pages behind
+/// tabs under the title (see <see cref="SettingsPages"/>); in a wide one they stand side by side.
 /// </summary>
 public static class SettingsLayout
 {
@@ -32,6 +32,8 @@ public static class SettingsLayout
     private const float GroupGap = 20f;
     private const float ButtonHeight = 120f;
     private const float Padding = 30f;
+    private const float TabHeight = 100f;
+    private const float TabGap = 16f;
 
     /// <summary>A new template of the popup, to register under <see cref="PopupName"/>.</summary>
     public static GameObject Build()
@@ -41,22 +43,22 @@ public static class SettingsLayout
         var soundHeight = GroupHeight(4);
         var displayHeight = GroupHeight(5) + NoteHeight;
         var playHeight = GroupHeight(4);
-        var uprightHeight = TitleSpace + soundHeight + displayHeight + playHeight + 2f * GroupGap + Padding + ButtonHeight + GroupGap + ButtonHeight + Padding;
+        var pageHeight = MathF.Max(soundHeight, MathF.Max(displayHeight, playHeight));
+        var uprightHeight = TitleSpace + TabHeight + GroupGap + pageHeight + GroupGap + ButtonHeight + GroupGap + ButtonHeight + Padding;
         var panelRect = Element(content, "Panel", At(0.5f, 0.5f), Vector2.Zero, new Vector2(GroupWidth + 2f * 40f, uprightHeight));
         // Opaque: the settings often stand over the pause, whose words would show through the usual glassy panel.
         Backdrop(panelRect.transform, Panel.WithAlpha(1f));
         panelRect.gameObject.AddComponent<FitInsideCanvas>();
         var panel = panelRect.transform;
 
+        // Upright: the title, the tabs, the chosen group (each hangs from the top of the page), then the buttons.
         var top = uprightHeight / 2f;
         var title = Text(panel, "Title", "SETTINGS", 84f, At(0.5f, 0.5f), new Vector2(0f, top - TitleSpace / 2f), new Vector2(GroupWidth, 130f),
             color: Gold, bold: true);
-        var y = top - TitleSpace;
-        var sound = Sound(panel, settings, y - soundHeight / 2f, soundHeight);
-        y -= soundHeight + GroupGap;
-        var display = Display(panel, settings, y - displayHeight / 2f, displayHeight);
-        y -= displayHeight + GroupGap;
-        var play = Play(panel, settings, y - playHeight / 2f, playHeight);
+        var pageTop = top - TitleSpace - TabHeight - GroupGap;
+        var sound = Sound(panel, settings, pageTop - soundHeight / 2f, soundHeight);
+        var display = Display(panel, settings, pageTop - displayHeight / 2f, displayHeight);
+        var play = Play(panel, settings, pageTop - playHeight / 2f, playHeight);
         var (buttons, back) = Buttons(panel, settings, -uprightHeight / 2f + Padding + ButtonHeight / 2f);
         var progress = ProgressRow(panel, -uprightHeight / 2f + Padding + 1.5f * ButtonHeight + GroupGap);
 
@@ -71,11 +73,33 @@ public static class SettingsLayout
             .Move(play, GroupWidth + Padding, groupsTop - playHeight / 2f)
             .Move(buttons, 0f, buttonsY)
             .Move(progress, -(GroupWidth + Padding), buttonsY);
+        Pages(panel, wide, top - TitleSpace - TabHeight / 2f, (sound, "SOUND"), (display, "DISPLAY"), (play, "PLAY"));
 
         var keys = root.AddComponent<ScreenKeys>();
         keys.popup = popup;
         keys.escapeButton = back;
         return root;
+    }
+
+    // The tabs under the title, one per group, as wide as the groups together.
+    private static void Pages(Transform panel, WidePanel wide, float y, params (UIRect Group, string Caption)[] groups)
+    {
+        var pages = panel.gameObject.AddComponent<SettingsPages>();
+        pages.wide = wide;
+        var row = Element(panel, "Tabs", At(0.5f, 0.5f), new Vector2(0f, y), new Vector2(GroupWidth, TabHeight));
+        pages.tabRow = row.gameObject;
+        var width = (GroupWidth - (groups.Length - 1) * TabGap) / groups.Length;
+        for (var i = 0; i < groups.Length; i++)
+        {
+            var (group, caption) = groups[i];
+            var tab = UiKit.Button(row.transform, caption[0] + caption[1..].ToLowerInvariant() + " Tab", caption, Card, At(0f, 0.5f),
+                new Vector2(i * (width + TabGap), 0f), new Vector2(width, TabHeight), fontSize: 40f);
+            var choose = tab.gameObject.AddComponent<SettingsTab>();
+            (choose.pages, choose.page) = (pages, i);
+            tab.onClick.AddPersistent(choose, nameof(SettingsTab.Choose));
+            pages.groups.Add(group.gameObject);
+            pages.tabs.Add(tab);
+        }
     }
 
     private static float GroupHeight(int rows) => HeaderHeight + rows * RowHeight;
