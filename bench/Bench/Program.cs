@@ -13,6 +13,12 @@ public static class Program
             return;
         }
 
+        if (args is ["shots", var size, var folder])
+        {
+            ScaleShots.Save(size, folder);
+            return;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 
