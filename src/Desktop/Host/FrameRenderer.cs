@@ -52,14 +52,21 @@ internal sealed class FrameRenderer : IDisposable
         get => _worldScale;
         set
         {
-            if (value is { } fixedScale && !(fixedScale > 0f && fixedScale <= 1f))
-                throw new ArgumentOutOfRangeException(nameof(value), value, "a world scale is above 0 and at most 1");
+            if (value is { } fixedScale)
+                CheckWorldScale(fixedScale);
             if (value == _worldScale)
                 return;
             _worldScale = value;
             _adaptive.Reset();
             _lastFrameStart = 0;
         }
+    }
+
+    /// <summary>Throws unless <paramref name="scale"/> is a share a world can be drawn at: above 0 and at most 1.</summary>
+    public static void CheckWorldScale(float scale)
+    {
+        if (!(scale > 0f && scale <= 1f))
+            throw new ArgumentOutOfRangeException(nameof(scale), scale, "a world scale is above 0 and at most 1");
     }
 
     /// <summary>How long a frame may take, in seconds, when the world's scale follows the frame time.</summary>

@@ -7,7 +7,7 @@ namespace Content;
 
 /// <summary>
 /// The "Settings" popup: SOUND (master, music and effects volumes with their percentages, mute), DISPLAY (full
-/// screen, frame cap, vertical sync, frames per second, anti-aliasing with a note while a change waits for the next
+/// screen, frame cap, vertical sync, frames per second, the world's render scale, anti-aliasing with a note while a change waits for the next
 /// start), PLAY (damage numbers, enemy health bars, camera shake, pausing when the window loses focus), RESET TO
 /// DEFAULTS and BACK. Escape (the pad's B) goes back. The three groups stand in one column in a tall window and side
 /// by side in a wide one.
@@ -39,7 +39,7 @@ public static class SettingsLayout
         var (root, popup, content) = PopupFrame.Dimmed(PopupName);
         var settings = root.AddComponent<SettingsPopup>();
         var soundHeight = GroupHeight(4);
-        var displayHeight = GroupHeight(5) + NoteHeight;
+        var displayHeight = GroupHeight(6) + NoteHeight;
         var playHeight = GroupHeight(4);
         var uprightHeight = TitleSpace + soundHeight + displayHeight + playHeight + 2f * GroupGap + Padding + ButtonHeight + Padding;
         var panelRect = Element(content, "Panel", At(0.5f, 0.5f), Vector2.Zero, new Vector2(GroupWidth + 2f * 40f, uprightHeight));
@@ -95,11 +95,13 @@ public static class SettingsLayout
             nameof(SettingsPopup.SetFrameCap));
         settings.verticalSync = ToggleRow(group, settings, "Vertical Sync", "Vertical sync", rowsTop - 2f * RowHeight, nameof(SettingsPopup.SetVerticalSync));
         settings.showFps = ToggleRow(group, settings, "Show FPS", "Show frames per second", rowsTop - 3f * RowHeight, nameof(SettingsPopup.SetShowFps));
-        settings.antiAliasing = StepperRow(group, settings, "Anti-Aliasing", "Anti-aliasing", rowsTop - 4f * RowHeight, ["OFF", "4×"],
+        settings.renderScale = StepperRow(group, settings, "Render Scale", "Render scale", rowsTop - 4f * RowHeight, ["AUTO", "100%", "75%", "50%"],
+            nameof(SettingsPopup.SetRenderScale));
+        settings.antiAliasing = StepperRow(group, settings, "Anti-Aliasing", "Anti-aliasing", rowsTop - 5f * RowHeight, ["OFF", "4×"],
             nameof(SettingsPopup.SetAntiAliasing));
         // Under the last row, so while it is hidden the group simply ends a little lower.
         var note = Text(group.transform, "Anti-Aliasing Note", "Applies at the next start", RowText, At(0.5f, 1f),
-            new Vector2(0f, rowsTop - 4.5f * RowHeight - NoteHeight / 2f), new Vector2(GroupWidth, NoteHeight), Alignment.MiddleRight, Gold);
+            new Vector2(0f, rowsTop - 5.5f * RowHeight - NoteHeight / 2f), new Vector2(GroupWidth, NoteHeight), Alignment.MiddleRight, Gold);
         note.wrap = false;
         note.uiRect.pivot = At(0.5f, 0.5f);
         settings.antiAliasingNote = note.gameObject;
