@@ -13,6 +13,7 @@ internal sealed class WorldTarget : IDisposable
     private uint _depthStencil;
     private Texture2D _color;
     private bool _failed;
+    private System.Numerics.Matrix4x4 _windowView;
 
     /// <summary>The picture's width in pixels (0 before the first use).</summary>
     public int Width => _color.Width;
@@ -39,12 +40,19 @@ internal sealed class WorldTarget : IDisposable
                 return false;
             }
         }
+        // Drawing into a picture starts from a plain view; the window's own (which may scale for a high-DPI screen)
+        // is put back at the end, so the interface drawn after it lands where it always did.
+        _windowView = Rlgl.GetMatrixModelview();
         Raylib.BeginTextureMode(new RenderTexture2D { Id = _framebuffer, Texture = _color, Depth = default });
         return true;
     }
 
     /// <summary>Sends drawing back to the window.</summary>
-    public void End() => Raylib.EndTextureMode();
+    public void End()
+    {
+        Raylib.EndTextureMode();
+        Rlgl.SetMatrixModelView(_windowView);
+    }
 
     /// <summary>Covers the window with the picture, replacing what it held (see-through parts of the world do not let the window show).</summary>
     public void Present(int windowWidth, int windowHeight)
