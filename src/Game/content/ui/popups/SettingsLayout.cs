@@ -7,8 +7,8 @@ namespace Content;
 
 /// <summary>
 /// The "Settings" popup: SOUND (master, music and effects volumes with their percentages, mute), DISPLAY (full
-/// screen, frame cap, vertical sync, frames per second, the world's render scale, anti-aliasing with a note while a change waits for the next
-/// start), PLAY (damage numbers, enemy health bars, camera shake, pausing when the window loses focus), RESET TO
+/// screen, frame cap, vertical sync, frames per second, anti-aliasing with a note while a change waits for the next
+/// start), PLAY (damage numbers, enemy health bars, camera shake, pausing when the window loses focus, the world's render scale), RESET TO
 /// DEFAULTS and BACK. Escape (the pad's B) goes back. The three groups stand in one column in a tall window and side
 /// by side in a wide one.
 /// </summary>
@@ -28,7 +28,7 @@ public static class SettingsLayout
 
     private const float HeaderHeight = 64f;
     private const float NoteHeight = 56f;
-    private const float TitleSpace = 160f;
+    private const float TitleSpace = 96f;
     private const float GroupGap = 20f;
     private const float ButtonHeight = 120f;
     private const float Padding = 30f;
@@ -39,8 +39,8 @@ public static class SettingsLayout
         var (root, popup, content) = PopupFrame.Dimmed(PopupName);
         var settings = root.AddComponent<SettingsPopup>();
         var soundHeight = GroupHeight(4);
-        var displayHeight = GroupHeight(6) + NoteHeight;
-        var playHeight = GroupHeight(4);
+        var displayHeight = GroupHeight(5) + NoteHeight;
+        var playHeight = GroupHeight(5);
         var uprightHeight = TitleSpace + soundHeight + displayHeight + playHeight + 2f * GroupGap + Padding + ButtonHeight + Padding;
         var panelRect = Element(content, "Panel", At(0.5f, 0.5f), Vector2.Zero, new Vector2(GroupWidth + 2f * 40f, uprightHeight));
         // Opaque: the settings often stand over the pause, whose words would show through the usual glassy panel.
@@ -49,7 +49,7 @@ public static class SettingsLayout
         var panel = panelRect.transform;
 
         var top = uprightHeight / 2f;
-        var title = Text(panel, "Title", "SETTINGS", 84f, At(0.5f, 0.5f), new Vector2(0f, top - TitleSpace / 2f), new Vector2(GroupWidth, 130f),
+        var title = Text(panel, "Title", "SETTINGS", 84f, At(0.5f, 0.5f), new Vector2(0f, top - TitleSpace / 2f), new Vector2(GroupWidth, TitleSpace),
             color: Gold, bold: true);
         var y = top - TitleSpace;
         var sound = Sound(panel, settings, y - soundHeight / 2f, soundHeight);
@@ -95,13 +95,11 @@ public static class SettingsLayout
             nameof(SettingsPopup.SetFrameCap));
         settings.verticalSync = ToggleRow(group, settings, "Vertical Sync", "Vertical sync", rowsTop - 2f * RowHeight, nameof(SettingsPopup.SetVerticalSync));
         settings.showFps = ToggleRow(group, settings, "Show FPS", "Show frames per second", rowsTop - 3f * RowHeight, nameof(SettingsPopup.SetShowFps));
-        settings.renderScale = StepperRow(group, settings, "Render Scale", "Render scale", rowsTop - 4f * RowHeight, ["AUTO", "100%", "75%", "50%"],
-            nameof(SettingsPopup.SetRenderScale));
-        settings.antiAliasing = StepperRow(group, settings, "Anti-Aliasing", "Anti-aliasing", rowsTop - 5f * RowHeight, ["OFF", "4×"],
+        settings.antiAliasing = StepperRow(group, settings, "Anti-Aliasing", "Anti-aliasing", rowsTop - 4f * RowHeight, ["OFF", "4×"],
             nameof(SettingsPopup.SetAntiAliasing));
         // Under the last row, so while it is hidden the group simply ends a little lower.
         var note = Text(group.transform, "Anti-Aliasing Note", "Applies at the next start", RowText, At(0.5f, 1f),
-            new Vector2(0f, rowsTop - 5.5f * RowHeight - NoteHeight / 2f), new Vector2(GroupWidth, NoteHeight), Alignment.MiddleRight, Gold);
+            new Vector2(0f, rowsTop - 4.5f * RowHeight - NoteHeight / 2f), new Vector2(GroupWidth, NoteHeight), Alignment.MiddleRight, Gold);
         note.wrap = false;
         note.uiRect.pivot = At(0.5f, 0.5f);
         settings.antiAliasingNote = note.gameObject;
@@ -117,6 +115,9 @@ public static class SettingsLayout
         settings.cameraShake = ToggleRow(group, settings, "Camera Shake", "Camera shake", rowsTop - 2f * RowHeight, nameof(SettingsPopup.SetCameraShake));
         settings.pauseOnFocusLoss = ToggleRow(group, settings, "Pause On Focus Loss", "Pause when the window loses focus", rowsTop - 3f * RowHeight,
             nameof(SettingsPopup.SetPauseOnFocusLoss));
+        // The world's resolution trades sharpness for speed, a choice of how to play on a slow machine.
+        settings.renderScale = StepperRow(group, settings, "Render Scale", "Render scale", rowsTop - 4f * RowHeight, ["AUTO", "100%", "75%", "50%"],
+            nameof(SettingsPopup.SetRenderScale));
         return group;
     }
 
