@@ -31,20 +31,33 @@ public class DrawBenchmark
     [Params("third", "full")]
     public string Load { get; set; } = "full";
 
+    /// <summary>
+    /// The share of the window's resolution the world is drawn at, in percent; "auto" follows the frame time against a
+    /// 60-a-second budget, as the game does by default, and is measured once it has settled.
+    /// </summary>
+    [Params("auto", "100", "70", "50")]
+    public string Scale { get; set; } = "auto";
+
     [GlobalSetup]
     public void Setup()
     {
         var share = Load == "full" ? 1 : 3;
         GameWindow.Open(WindowSize, fullscreen: false, vsync: false);
         _world = LevelScene.Build(FullArchers / share, FullEnemies / share);
-        _renderer = new FrameRenderer();
-        for (var i = 0; i < 30; i++)
+        _renderer = new FrameRenderer
+        {
+            WorldScale = Scale == "auto" ? null : int.Parse(Scale, System.Globalization.CultureInfo.InvariantCulture) / 100f,
+        };
+        // Long enough for the adaptive scale to step all the way down and judge the result.
+        for (var i = 0; i < 200; i++)
             Frame();
+        Console.WriteLine($"// World drawn at {_renderer.DrawnScale:P0} of the window's resolution after settling.");
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
+        Console.WriteLine($"// World drawn at {_renderer.DrawnScale:P0} of the window's resolution at the end.");
         _renderer.Dispose();
         _world.Dispose();
         GameWindow.Close();

@@ -16,10 +16,10 @@ internal static class LevelScene
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static World Build(int archers, int enemies)
+    public static World Build(int archers, int enemies, int width = 540, int height = 960)
     {
         var world = new World(new WorldOptions { Seed = 1 });
-        world.Screen.Resize(540, 960);
+        world.Screen.Resize(width, height);
         AnalyticsClient.InMemory(SystemWallClock.Instance).MakeCurrent();
         GameScene.Build(world, AdsSettings.Default, AnalyticsSettings.Default);
         world.Step(FrameSeconds, 240);

@@ -13,6 +13,18 @@ public static class Program
             return;
         }
 
+        if (args is ["fps", var load, var seconds])
+        {
+            FrameRateRun.Run(load, double.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+
+        if (args is ["shots", var size, var folder])
+        {
+            ScaleShots.Save(size, folder);
+            return;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 

@@ -13,7 +13,7 @@ namespace Autopilot.Tests;
 [Collection(GameCollection.Name)]
 public sealed partial class WholeAdventureTests : IDisposable
 {
-    private const int Seed = 11;
+    private const int Seed = 13;
     private const string Count = @"level : \d+, count : \d+";
 
     private static readonly string[] s_storedKeys =

@@ -66,6 +66,31 @@ public sealed class PlayerOptionsTests
         Assert.Equal(new FramePacing(target, swapWaits), FramePacing.Decide(cap, vsync, display));
     }
 
+    [Theory]
+    // cap, vertical sync, display rate -> the frame budget in milliseconds
+    [InlineData("30", false, 60, 33.333)]
+    [InlineData("120", true, 60, 8.333)]
+    [InlineData("display", false, 144, 6.944)]
+    [InlineData("display", true, 0, 16.667)]
+    [InlineData("none", false, 75, 13.333)]
+    [InlineData("none", false, 0, 16.667)]
+    public void The_frame_budget_the_world_scale_follows_is_the_cap_else_the_display_refresh(string cap, bool vsync, int display, double milliseconds)
+    {
+        Assert.Equal(milliseconds, FramePacing.Decide(cap, vsync, display).BudgetSeconds(display) * 1000.0, 2);
+    }
+
+    [Fact]
+    public void Every_render_scale_the_settings_offer_is_auto_or_a_share_the_renderer_takes()
+    {
+        Assert.Equal(GameOptions.RenderScaleAuto, GameOptions.RenderScale.Default);
+        Assert.Null(GameOptions.RenderScaleShare(GameOptions.RenderScaleAuto));
+        var shares = GameOptions.RenderScale.Choices.Where(c => c != GameOptions.RenderScaleAuto).Select(c => GameOptions.RenderScaleShare(c)!.Value).ToArray();
+        Assert.Equal([1f, 0.75f, 0.5f], shares);
+        // The renderer refuses what it cannot draw, so a share outside (0, 1] never reaches it unnoticed.
+        foreach (var bad in new[] { 0f, -0.5f, 1.5f, float.NaN })
+            Assert.Throws<ArgumentOutOfRangeException>(() => FrameRenderer.CheckWorldScale(bad));
+    }
+
     [Fact]
     public void Every_frame_cap_the_settings_offer_has_a_pacing()
     {

@@ -24,4 +24,14 @@ internal readonly record struct FramePacing(int TargetFps, bool VerticalSync)
         };
         return new FramePacing(target, verticalSync);
     }
+
+    /// <summary>
+    /// How long a frame may take to keep up: the cap's period, or with no cap the display's refresh period (the
+    /// fallback rate's when the display reports none), since frames beyond it are never seen whole.
+    /// </summary>
+    public float BudgetSeconds(int displayRate)
+    {
+        var rate = TargetFps > 0 ? TargetFps : displayRate > 0 ? displayRate : GameWindow.FallbackRefreshRate;
+        return 1f / rate;
+    }
 }

@@ -7,7 +7,7 @@ namespace Desktop;
 /// <summary>
 /// Carries the player's options out in the running window: the volumes and mute on the sound, the pause when the
 /// window loses focus, and, unless the window keeps a fixed look for a picture or a counted run, the frame cap,
-/// vertical sync and the frame counter. It looks at the store's change count once a frame and reads the options only
+/// vertical sync, the frame counter and the world's render scale with the frame budget it follows. It looks at the store's change count once a frame and reads the options only
 /// when that moved (or, about once a second, when the monitor's refresh rate did); the window library is called only
 /// for a pacing that differs from the one in force.
 /// </summary>
@@ -55,9 +55,11 @@ internal sealed class OptionsApplier
         if (!_followsDisplay)
             return;
         _renderer.ShowFps = _store.Get(GameOptions.ShowFps);
+        _renderer.WorldScale = GameOptions.RenderScaleShare(_store.Get(GameOptions.RenderScale));
         var cap = _store.Get(GameOptions.FrameCap);
         _displayRate = GameWindow.RefreshRate();
         var pacing = FramePacing.Decide(cap, _store.Get(GameOptions.VerticalSync), _displayRate);
+        _renderer.BudgetSeconds = pacing.BudgetSeconds(_displayRate);
         if (pacing == _pacing)
             return;
         _pacing = pacing;

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Engine;
 
 namespace Desktop;
@@ -30,19 +29,19 @@ internal static unsafe class GlDepthStencil
 
     static GlDepthStencil()
     {
-        if (!TryLoad(out var library))
+        if (!GlLibrary.TryLoad(out var library))
         {
             Log.Warning("Rendering: the system's OpenGL library was not found; archers hidden behind walls show no silhouette.");
             return;
         }
-        s_depthFunc = (delegate* unmanaged<int, void>)Export(library, "glDepthFunc");
-        s_stencilFunc = (delegate* unmanaged<int, int, uint, void>)Export(library, "glStencilFunc");
-        s_stencilOp = (delegate* unmanaged<int, int, int, void>)Export(library, "glStencilOp");
-        s_colorMask = (delegate* unmanaged<byte, byte, byte, byte, void>)Export(library, "glColorMask");
-        s_enable = (delegate* unmanaged<int, void>)Export(library, "glEnable");
-        s_disable = (delegate* unmanaged<int, void>)Export(library, "glDisable");
-        s_clearStencil = (delegate* unmanaged<int, void>)Export(library, "glClearStencil");
-        s_clear = (delegate* unmanaged<uint, void>)Export(library, "glClear");
+        s_depthFunc = (delegate* unmanaged<int, void>)GlLibrary.Export(library, "glDepthFunc");
+        s_stencilFunc = (delegate* unmanaged<int, int, uint, void>)GlLibrary.Export(library, "glStencilFunc");
+        s_stencilOp = (delegate* unmanaged<int, int, int, void>)GlLibrary.Export(library, "glStencilOp");
+        s_colorMask = (delegate* unmanaged<byte, byte, byte, byte, void>)GlLibrary.Export(library, "glColorMask");
+        s_enable = (delegate* unmanaged<int, void>)GlLibrary.Export(library, "glEnable");
+        s_disable = (delegate* unmanaged<int, void>)GlLibrary.Export(library, "glDisable");
+        s_clearStencil = (delegate* unmanaged<int, void>)GlLibrary.Export(library, "glClearStencil");
+        s_clear = (delegate* unmanaged<uint, void>)GlLibrary.Export(library, "glClear");
         IsAvailable = s_depthFunc != null && s_stencilFunc != null && s_stencilOp != null && s_colorMask != null
             && s_enable != null && s_disable != null && s_clearStencil != null && s_clear != null;
         if (!IsAvailable)
@@ -82,20 +81,4 @@ internal static unsafe class GlDepthStencil
         s_clearStencil(0);
         s_clear(StencilBufferBit);
     }
-
-    private static bool TryLoad(out nint library)
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (var name in names)
-        {
-            if (NativeLibrary.TryLoad(name, out library))
-                return true;
-        }
-        library = 0;
-        return false;
-    }
-
-    private static nint Export(nint library, string name) => NativeLibrary.TryGetExport(library, name, out var address) ? address : 0;
 }

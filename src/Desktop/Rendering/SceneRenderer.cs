@@ -38,6 +38,12 @@ internal sealed class SceneRenderer : IDisposable
     private Matrix4x4 _facing;
     private Vector3 _shadowTint;
 
+    /// <summary>
+    /// How much finer or coarser than their size on screen says the round shapes are drawn: below 1 every shape is
+    /// tessellated as if it were that much smaller.
+    /// </summary>
+    public float DetailBias { get; set; } = 1f;
+
     /// <summary>Clears the window to the camera's background and draws the scene; gizmos when <paramref name="gizmos"/> is set.</summary>
     public void Draw(World world, int width, int height, bool gizmos)
     {
@@ -50,7 +56,7 @@ internal sealed class SceneRenderer : IDisposable
         _viewProjection = _view * projection;
         _frustum.Set(_viewProjection);
         _facing = ViewMatrices.CameraTurn(_view);
-        _pixelsPerClipUnit = projection.M22 * height * 0.5f;
+        _pixelsPerClipUnit = projection.M22 * height * 0.5f * DetailBias;
         var scene = RenderScene.Of(world);
         Collect(scene);
         Begin(projection);

@@ -21,6 +21,9 @@ public static class GameOptions
     /// <summary>Four-times multisampling.</summary>
     public const string AntiAliasing4x = "4x";
 
+    /// <summary>The world's resolution follows how long frames take.</summary>
+    public const string RenderScaleAuto = "auto";
+
     /// <summary>Loudness of everything, 0 silent to 1 full.</summary>
     public static readonly FloatOption MasterVolume = new("audio.master", 1f, 0f, 1f);
 
@@ -42,6 +45,12 @@ public static class GameOptions
     /// <summary>Smoothing of edges; the window takes a change at the next start.</summary>
     public static readonly ChoiceOption AntiAliasing = new("video.antiAliasing", AntiAliasing4x, AntiAliasingOff, AntiAliasing4x);
 
+    /// <summary>
+    /// The share of the window's resolution the world is drawn at, in percent, the interface staying sharp: "auto" draws
+    /// it coarser while frames run longer than the frame cap allows and at full resolution when there is room.
+    /// </summary>
+    public static readonly ChoiceOption RenderScale = new("video.renderScale", RenderScaleAuto, RenderScaleAuto, "100", "75", "50");
+
     /// <summary>A frames-per-second counter in the window's corner.</summary>
     public static readonly BoolOption ShowFps = new("video.showFps", false);
 
@@ -56,6 +65,10 @@ public static class GameOptions
 
     /// <summary>The level pauses when the window loses focus.</summary>
     public static readonly BoolOption PauseOnFocusLoss = new("game.pauseOnFocusLoss", true);
+
+    /// <summary>A render scale as a share of the window's resolution: null for "auto", else 1 for "100" down to 0.5 for "50".</summary>
+    public static float? RenderScaleShare(string scale) =>
+        scale == RenderScaleAuto ? null : int.Parse(scale, System.Globalization.CultureInfo.InvariantCulture) / 100f;
 
     /// <summary>The frame cap as a number of frames a second: 0 for the display's rate, -1 for none.</summary>
     public static int FrameCapRate(string cap) => cap switch

@@ -20,13 +20,16 @@ public sealed class SilhouetteAndRimTests : IDisposable
 
     public void Dispose() => _data.Dispose();
 
-    [DisplayFact]
-    public void A_shape_hidden_by_a_wall_shows_tinted_through_it_but_not_over_itself_and_a_rimmed_label_reads_on_white()
+    // At full resolution and with the world drawn offscreen at half of it, whose depth buffer must hold the stencil too.
+    [DisplayTheory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void A_shape_hidden_by_a_wall_shows_tinted_through_it_but_not_over_itself_and_a_rimmed_label_reads_on_white(float worldScale)
     {
         // Kept beside the tests with the screen tour's pictures, to be looked at.
         var folder = Path.Combine(AppContext.BaseDirectory, "screens");
         Directory.CreateDirectory(folder);
-        var path = Path.Combine(folder, "silhouette-and-rim.png");
+        var path = Path.Combine(folder, worldScale == 1f ? "silhouette-and-rim.png" : $"silhouette-and-rim-{worldScale * 100:0}.png");
         GameWindow.Open(new WindowSize(Size, Size), fullscreen: false, vsync: false);
         try
         {
@@ -35,9 +38,10 @@ public sealed class SilhouetteAndRimTests : IDisposable
             world.MakeCurrent();
             Build(world);
             world.Step(0.02f);
-            using var renderer = new FrameRenderer();
+            using var renderer = new FrameRenderer { WorldScale = worldScale };
             Raylib.BeginDrawing();
             renderer.Draw(world, null, Size, Size);
+            Assert.Equal(worldScale, renderer.DrawnScale);
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             Raylib.ExportImage(image, path);

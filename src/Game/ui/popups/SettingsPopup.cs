@@ -25,6 +25,7 @@ public sealed class SettingsPopup : Behaviour
     public Stepper? frameCap;
     public Toggle? verticalSync;
     public Stepper? antiAliasing;
+    public Stepper? renderScale;
     public Toggle? showFps;
     public Toggle? damageNumbers;
     public Toggle? healthBars;
@@ -57,6 +58,8 @@ public sealed class SettingsPopup : Behaviour
 
     public void SetAntiAliasing(int index) => Store.Set(GameOptions.AntiAliasing, GameOptions.AntiAliasing.Choices[index]);
 
+    public void SetRenderScale(int index) => Store.Set(GameOptions.RenderScale, GameOptions.RenderScale.Choices[index]);
+
     public void SetShowFps(bool on) => Store.Set(GameOptions.ShowFps, on);
 
     public void SetDamageNumbers(bool on) => Store.Set(GameOptions.DamageNumbers, on);
@@ -78,6 +81,7 @@ public sealed class SettingsPopup : Behaviour
         store.Reset(GameOptions.FrameCap);
         store.Reset(GameOptions.VerticalSync);
         store.Reset(GameOptions.AntiAliasing);
+        store.Reset(GameOptions.RenderScale);
         store.Reset(GameOptions.ShowFps);
         store.Reset(GameOptions.DamageNumbers);
         store.Reset(GameOptions.HealthBars);
@@ -118,6 +122,7 @@ public sealed class SettingsPopup : Behaviour
         var samples = store.Get(GameOptions.AntiAliasing);
         Choice(antiAliasing, GameOptions.AntiAliasing, samples);
         antiAliasingNote?.SetActive(AntiAliasingWaits(samples, world.Screen.openedSamples));
+        Choice(renderScale, GameOptions.RenderScale, store.Get(GameOptions.RenderScale));
         showFps?.SetIsOnWithoutNotify(store.Get(GameOptions.ShowFps));
         damageNumbers?.SetIsOnWithoutNotify(store.Get(GameOptions.DamageNumbers));
         healthBars?.SetIsOnWithoutNotify(store.Get(GameOptions.HealthBars));

@@ -41,6 +41,7 @@ public sealed class SettingsPopupTests : IDisposable
         _s.Click(p.frameCap!);
         _s.Click(p.verticalSync!);
         _s.Click(p.antiAliasing!);
+        _s.Click(p.renderScale!);
         _s.Click(p.showFps!);
         _s.Click(p.damageNumbers!);
         _s.Click(p.healthBars!);
@@ -52,6 +53,7 @@ public sealed class SettingsPopupTests : IDisposable
         Assert.Equal((0.25f, 0f, true), (store.Get(GameOptions.MusicVolume), store.Get(GameOptions.EffectsVolume), store.Get(GameOptions.Mute)));
         Assert.Equal(("none", false, "off"), (store.Get(GameOptions.FrameCap), store.Get(GameOptions.VerticalSync), store.Get(GameOptions.AntiAliasing)));
         Assert.Equal("NONE", p.frameCap!.label!.text);
+        Assert.Equal(("100", "100%"), (store.Get(GameOptions.RenderScale), p.renderScale!.label!.text));
         // The window's mode is asked of the host, not stored with the settings.
         Assert.True(_s.W.Screen.fullscreenRequest);
         Assert.True(p.fullscreen!.isOn);
@@ -63,6 +65,7 @@ public sealed class SettingsPopupTests : IDisposable
         var fresh = Reread();
         Assert.Equal((0.4f, 0.25f, 0f, true), (fresh.Get(GameOptions.MasterVolume), fresh.Get(GameOptions.MusicVolume), fresh.Get(GameOptions.EffectsVolume), fresh.Get(GameOptions.Mute)));
         Assert.Equal(("none", false, "off", true), (fresh.Get(GameOptions.FrameCap), fresh.Get(GameOptions.VerticalSync), fresh.Get(GameOptions.AntiAliasing), fresh.Get(GameOptions.ShowFps)));
+        Assert.Equal("100", fresh.Get(GameOptions.RenderScale));
         Assert.Equal((false, false, false, false), (fresh.Get(GameOptions.DamageNumbers), fresh.Get(GameOptions.HealthBars), fresh.Get(GameOptions.CameraShake), fresh.Get(GameOptions.PauseOnFocusLoss)));
     }
 
@@ -128,12 +131,14 @@ public sealed class SettingsPopupTests : IDisposable
             _s.Click(t);
         _s.Click(p.frameCap!);
         _s.Click(p.antiAliasing!);
+        _s.Click(p.renderScale!);
 
         _s.Click(p.transform.Find("Content/Panel/Buttons/Reset Button")!);
 
         Assert.False(store.Has(GameOptions.MusicVolume) || store.Has(GameOptions.Mute) || store.Has(GameOptions.FrameCap) || store.Has(GameOptions.AntiAliasing)
             || store.Has(GameOptions.VerticalSync) || store.Has(GameOptions.ShowFps) || store.Has(GameOptions.DamageNumbers) || store.Has(GameOptions.HealthBars)
-            || store.Has(GameOptions.CameraShake) || store.Has(GameOptions.PauseOnFocusLoss));
+            || store.Has(GameOptions.CameraShake) || store.Has(GameOptions.PauseOnFocusLoss) || store.Has(GameOptions.RenderScale));
+        Assert.Equal("AUTO", p.renderScale!.label!.text);
         Assert.Equal((0.7f, "70%", false, "DISPLAY", "4×"), (p.musicVolume!.value, p.musicPercent!.text, p.mute!.isOn, p.frameCap!.label!.text, p.antiAliasing!.label!.text));
         Assert.True(p.damageNumbers!.isOn && p.pauseOnFocusLoss!.isOn && p.verticalSync!.isOn && !p.showFps!.isOn);
         Assert.True(store.Get(windowFullscreen));

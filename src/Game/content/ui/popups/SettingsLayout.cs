@@ -8,7 +8,7 @@ namespace Content;
 /// <summary>
 /// The "Settings" popup: SOUND (master, music and effects volumes with their percentages, mute), DISPLAY (full
 /// screen, frame cap, vertical sync, frames per second, anti-aliasing with a note while a change waits for the next
-/// start), PLAY (damage numbers, enemy health bars, camera shake, pausing when the window loses focus), RESET TO
+/// start), PLAY (damage numbers, enemy health bars, camera shake, pausing when the window loses focus, the world's render scale), RESET TO
 /// DEFAULTS and BACK, and RESET PROGRESS (behind a question) apart from them. Escape (the pad's B) goes back. In a tall window the three groups are pages behind
 /// tabs under the title (see <see cref="SettingsPages"/>); in a wide one they stand side by side.
 /// </summary>
@@ -28,7 +28,7 @@ public static class SettingsLayout
 
     private const float HeaderHeight = 64f;
     private const float NoteHeight = 56f;
-    private const float TitleSpace = 160f;
+    private const float TitleSpace = 96f;
     private const float GroupGap = 20f;
     private const float ButtonHeight = 120f;
     private const float Padding = 30f;
@@ -42,7 +42,7 @@ public static class SettingsLayout
         var settings = root.AddComponent<SettingsPopup>();
         var soundHeight = GroupHeight(4);
         var displayHeight = GroupHeight(5) + NoteHeight;
-        var playHeight = GroupHeight(4);
+        var playHeight = GroupHeight(5);
         var pageHeight = MathF.Max(soundHeight, MathF.Max(displayHeight, playHeight));
         var uprightHeight = TitleSpace + TabHeight + GroupGap + pageHeight + GroupGap + ButtonHeight + GroupGap + ButtonHeight + Padding;
         var panelRect = Element(content, "Panel", At(0.5f, 0.5f), Vector2.Zero, new Vector2(GroupWidth + 2f * 40f, uprightHeight));
@@ -53,7 +53,7 @@ public static class SettingsLayout
 
         // Upright: the title, the tabs, the chosen group (each hangs from the top of the page), then the buttons.
         var top = uprightHeight / 2f;
-        var title = Text(panel, "Title", "SETTINGS", 84f, At(0.5f, 0.5f), new Vector2(0f, top - TitleSpace / 2f), new Vector2(GroupWidth, 130f),
+        var title = Text(panel, "Title", "SETTINGS", 84f, At(0.5f, 0.5f), new Vector2(0f, top - TitleSpace / 2f), new Vector2(GroupWidth, TitleSpace),
             color: Gold, bold: true);
         var pageTop = top - TitleSpace - TabHeight - GroupGap;
         var sound = Sound(panel, settings, pageTop - soundHeight / 2f, soundHeight);
@@ -142,6 +142,9 @@ public static class SettingsLayout
         settings.cameraShake = ToggleRow(group, settings, "Camera Shake", "Camera shake", rowsTop - 2f * RowHeight, nameof(SettingsPopup.SetCameraShake));
         settings.pauseOnFocusLoss = ToggleRow(group, settings, "Pause On Focus Loss", "Pause when the window loses focus", rowsTop - 3f * RowHeight,
             nameof(SettingsPopup.SetPauseOnFocusLoss));
+        // The world's resolution trades sharpness for speed, a choice of how to play on a slow machine.
+        settings.renderScale = StepperRow(group, settings, "Render Scale", "Render scale", rowsTop - 4f * RowHeight, ["AUTO", "100%", "75%", "50%"],
+            nameof(SettingsPopup.SetRenderScale));
         return group;
     }
 
