@@ -178,7 +178,13 @@ public sealed partial class Transform : Component
                 localPosition = value;
                 return;
             }
-            Matrix4x4.Invert(_parent.localToWorldMatrix, out var inverse);
+            // Read first: bringing the parent's matrix up to date is what settles its version.
+            var parentMatrix = _parent.localToWorldMatrix;
+            Matrix4x4 inverse;
+            if (gameObject.World is { } world)
+                inverse = world.ParentInverse.Of(_parent, parentMatrix);
+            else
+                Matrix4x4.Invert(parentMatrix, out inverse);
             localPosition = Vector3.Transform(value, inverse);
         }
     }
