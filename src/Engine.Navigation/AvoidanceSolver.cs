@@ -129,28 +129,25 @@ internal sealed class AvoidanceSolver
             ref var slack = ref _slack[k >> 1];
             if (!firstPass && slack - _travel[i] - _travel[j] > SkipMargin)
                 continue;
-            if (Separate(i, j, graph, out var apart))
+            // Most pairs are apart: they are told here, and only an overlapping one is pushed.
+            var d = new Vector2(_positions[j].X - _positions[i].X, _positions[j].Z - _positions[i].Z);
+            var touch = _radii[i] + _radii[j];
+            var dist = d.Length();
+            if (dist >= touch)
             {
-                moved = true;
-                slack = float.NegativeInfinity;
+                slack = dist - touch + _travel[i] + _travel[j];
+                continue;
             }
-            else
-            {
-                slack = apart + _travel[i] + _travel[j];
-            }
+            Push(i, j, d, dist, touch, graph);
+            moved = true;
+            slack = float.NegativeInfinity;
         }
         return moved;
     }
 
-    // Pushes an overlapping pair apart; a pair already apart is left as it is, with how far it is from touching.
-    private bool Separate(int i, int j, GridGraph? graph, out float apart)
+    // Pushes an overlapping pair apart, d from i to j being dist long, less than the touching distance.
+    private void Push(int i, int j, Vector2 d, float dist, float touch, GridGraph? graph)
     {
-        var d = new Vector2(_positions[j].X - _positions[i].X, _positions[j].Z - _positions[i].Z);
-        var touch = _radii[i] + _radii[j];
-        var dist = d.Length();
-        apart = dist - touch;
-        if (dist >= touch)
-            return false;
         // Agents on the same spot part along x, the earlier one toward -x.
         var n = dist > 1e-6f ? d / dist : Vector2.UnitX;
         var push = touch + Gap - dist;
@@ -162,7 +159,6 @@ internal sealed class AvoidanceSolver
         _positions[j] = PathAgent.MoveOn(graph, beforeJ, new Vector3(n.X, 0f, n.Y) * rest);
         _travel[i] += FlatDistance(before, _positions[i]);
         _travel[j] += FlatDistance(beforeJ, _positions[j]);
-        return true;
     }
 
     private static float FlatDistance(Vector3 a, Vector3 b) => new Vector2(b.X - a.X, b.Z - a.Z).Length();

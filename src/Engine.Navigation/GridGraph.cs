@@ -13,6 +13,10 @@ public sealed class GridGraph
 
     private readonly NodeState[] _state;
     private readonly float[] _floor;
+
+    // Dividing by a power of two is multiplying by its exact inverse, and a multiply is several times cheaper: the
+    // node under a point is asked for every step of every move. Zero for other sizes, which are divided by.
+    private readonly float _inverseNodeSize;
     private AStarSearch? _search;
 
     /// <summary>A graph of the given shape with every node blocked until it is scanned.</summary>
@@ -29,6 +33,7 @@ public sealed class GridGraph
             settings.center.Z - Depth * NodeSize * 0.5f);
         _state = new NodeState[Width * Depth];
         _floor = new float[Width * Depth];
+        _inverseNodeSize = IsPowerOfTwo(NodeSize) ? 1f / NodeSize : 0f;
     }
 
     /// <summary>The settings the graph was built with.</summary>
@@ -98,10 +103,22 @@ public sealed class GridGraph
     /// <summary>The node under a world point; false when the point is off the grid.</summary>
     public bool TryGetNode(Vector3 point, out int x, out int z)
     {
-        x = (int)MathF.Floor((point.X - Origin.X) / NodeSize);
-        z = (int)MathF.Floor((point.Z - Origin.Z) / NodeSize);
+        if (_inverseNodeSize != 0f)
+        {
+            x = (int)MathF.Floor((point.X - Origin.X) * _inverseNodeSize);
+            z = (int)MathF.Floor((point.Z - Origin.Z) * _inverseNodeSize);
+        }
+        else
+        {
+            x = (int)MathF.Floor((point.X - Origin.X) / NodeSize);
+            z = (int)MathF.Floor((point.Z - Origin.Z) / NodeSize);
+        }
         return InGrid(x, z);
     }
+
+    // A normal float whose fraction bits are all zero, with an inverse that is normal too.
+    private static bool IsPowerOfTwo(float size) =>
+        float.IsNormal(size) && (BitConverter.SingleToInt32Bits(size) & 0x007F_FFFF) == 0 && float.IsNormal(1f / size);
 
     /// <summary>The centre of node (x, z) at its floor height.</summary>
     public Vector3 NodePosition(int x, int z)

@@ -6,17 +6,24 @@ public sealed class GameObject : EngineObject
     /// <summary>The tag every object starts with.</summary>
     public const string Untagged = "Untagged";
 
-    private readonly List<Component> _components = new(4);
+    private readonly List<Component> _components;
     private string _name;
     private string _tag = Untagged;
     private int _layer;
     private bool _activeSelf = true;
 
     /// <summary>Builds an object outside the live scene: a template until it is added to a world.</summary>
-    public GameObject(string name = "GameObject")
+    public GameObject(string name = "GameObject") : this(name, componentCapacity: 4)
+    {
+    }
+
+    // A copy knows how many components it will carry, the transform included: its list is made that size at once
+    // rather than grown on the way.
+    internal GameObject(string name, int componentCapacity)
     {
         ArgumentNullException.ThrowIfNull(name);
         _name = name;
+        _components = new List<Component>(Math.Max(componentCapacity, 1));
         transform = new Transform();
         AttachRaw(transform);
     }

@@ -73,7 +73,7 @@ internal sealed class ObjectCopier
 
     private GameObject CopyTree(GameObject source)
     {
-        var copy = new GameObject(source.name)
+        var copy = new GameObject(source.name, source.ComponentList.Count)
         {
             tag = source.tag,
             layer = source.layer,

@@ -6,7 +6,9 @@ namespace Engine;
 [DisallowMultiple]
 public sealed partial class Transform : Component
 {
-    private readonly List<Transform> _children = new();
+    // Most objects never have children (every arrow and effect copied in play), so the list is made with the first one.
+    private static readonly List<Transform> s_noChildren = new(0);
+    private List<Transform>? _children;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -54,30 +56,31 @@ public sealed partial class Transform : Component
     }
 
     /// <summary>Number of children, including children already marked for destruction this frame.</summary>
-    public int childCount => _children.Count;
+    public int childCount => _children?.Count ?? 0;
 
     /// <summary>The children in order.</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => ChildList;
 
     /// <summary>The children as the list itself, so the engine's own walks over a hierarchy enumerate without boxing.</summary>
-    internal List<Transform> ChildList => _children;
+    internal List<Transform> ChildList => _children ?? s_noChildren;
 
     /// <summary>The child at <paramref name="index"/>.</summary>
     public Transform GetChild(int index) =>
-        (uint)index < (uint)_children.Count
-            ? _children[index]
-            : throw new ArgumentOutOfRangeException(nameof(index), index, $"GetChild on '{name}': it has {_children.Count} children.");
+        (uint)index < (uint)childCount
+            ? _children![index]
+            : throw new ArgumentOutOfRangeException(nameof(index), index, $"GetChild on '{name}': it has {childCount} children.");
 
     /// <summary>The index of this transform among its parent's children (or among the scene's roots).</summary>
-    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? gameObject.World?.Scene.IndexOfRoot(gameObject) ?? 0;
+    public int GetSiblingIndex() => _parent?.ChildList.IndexOf(this) ?? gameObject.World?.Scene.IndexOfRoot(gameObject) ?? 0;
 
     /// <summary>Moves this transform to <paramref name="index"/> among its siblings.</summary>
     public void SetSiblingIndex(int index)
     {
         if (_parent is null)
             return;
-        _parent._children.Remove(this);
-        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        var siblings = _parent.ChildList;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
     /// <summary>A descendant by name, or by a path of names separated by '/'; null if absent.</summary>
@@ -88,7 +91,7 @@ public sealed partial class Transform : Component
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var child in current._children)
+            foreach (var child in current.ChildList)
             {
                 if (child.gameObject.name == part)
                 {
@@ -178,7 +181,13 @@ public sealed partial class Transform : Component
                 localPosition = value;
                 return;
             }
-            Matrix4x4.Invert(_parent.localToWorldMatrix, out var inverse);
+            // Read first: bringing the parent's matrix up to date is what settles its version.
+            var parentMatrix = _parent.localToWorldMatrix;
+            Matrix4x4 inverse;
+            if (gameObject.World is { } world)
+                inverse = world.ParentInverse.Of(_parent, parentMatrix);
+            else
+                Matrix4x4.Invert(parentMatrix, out inverse);
             localPosition = Vector3.Transform(value, inverse);
         }
     }
@@ -290,9 +299,9 @@ public sealed partial class Transform : Component
             worldScale = lossyScale;
         }
         var wasRoot = _parent is null;
-        _parent?._children.Remove(this);
+        _parent?._children!.Remove(this);
         _parent = newParent;
-        newParent?._children.Add(this);
+        newParent?.AddChild(this);
         var world = gameObject.World;
         if (world is not null)
             world.Scene.OnParentChanged(gameObject, wasRoot);
@@ -312,11 +321,13 @@ public sealed partial class Transform : Component
 
     internal void SetParentRaw(Transform? newParent)
     {
-        _parent?._children.Remove(this);
+        _parent?._children!.Remove(this);
         _parent = newParent;
-        newParent?._children.Add(this);
+        newParent?.AddChild(this);
         MarkDirty();
     }
+
+    private void AddChild(Transform child) => (_children ??= new List<Transform>()).Add(child);
 
     internal void CopyLocalPose(Transform from)
     {
@@ -329,7 +340,7 @@ public sealed partial class Transform : Component
 
     internal void DetachFromParentRaw()
     {
-        _parent?._children.Remove(this);
+        _parent?._children!.Remove(this);
         _parent = null;
         MarkDirty();
     }
@@ -358,6 +369,8 @@ public sealed partial class Transform : Component
         WorldVersion++;
         if (ColliderCount > 0)
             gameObject.World?.Physics.OnTransformMoved(this);
+        if (_children is null)
+            return;
         foreach (var child in _children)
             child.MarkDirty();
     }

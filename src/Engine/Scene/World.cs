@@ -106,6 +106,8 @@ public sealed class World : IDisposable
 
     internal MotionBlend Motion { get; } = new();
 
+    internal ParentInverse ParentInverse { get; } = new();
+
     internal TimerQueue Timers { get; }
 
     internal RoutineRunner Routines { get; }
@@ -360,6 +362,7 @@ public sealed class World : IDisposable
         if (!_releaseDue && !Timers.HasCancelled)
             return;
         _releaseDue = false;
+        ParentInverse.Forget();
         _fixedUpdates.Commit();
         _updates.Commit();
         _lateUpdates.Commit();

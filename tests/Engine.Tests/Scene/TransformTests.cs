@@ -73,5 +73,34 @@ public class TransformTests
         Assert.Same(nested.transform, shown.transform.Find("nested"));
     }
 
+    [Fact]
+    public void Leaves_share_no_children_as_objects_gain_and_lose_them()
+    {
+        using var world = TestWorld.Create();
+        var a = new GameObject("a");
+        var b = new GameObject("b");
+        var child = new GameObject("child");
+        world.AddToScene(a);
+        world.AddToScene(b);
+        world.AddToScene(child);
+
+        child.transform.SetParent(a.transform);
+        var copy = EngineObject.Instantiate(b);
+        Assert.Equal([child.transform], a.transform.Children);
+        Assert.Empty(b.transform.Children);
+        Assert.Equal(0, copy.transform.childCount);
+        Assert.Throws<ArgumentOutOfRangeException>(() => b.transform.GetChild(0));
+        Assert.Null(b.transform.Find("child"));
+
+        child.transform.SetParent(b.transform);
+        child.transform.SetSiblingIndex(3);
+        Assert.Empty(a.transform.Children);
+        Assert.Same(child.transform, b.transform.GetChild(0));
+        Assert.Equal(0, child.transform.GetSiblingIndex());
+        child.transform.SetParent(null);
+        Assert.Empty(b.transform.Children);
+        Assert.Empty(copy.transform.Children);
+    }
+
     private sealed class Marker : Behaviour;
 }
