@@ -31,6 +31,7 @@ public static class RunReport
             seed = record.Seed,
             upgrades = record.Upgrades,
             summary = Summary(record.Figures()),
+            firstFinishedAdventure = FirstFinish(record.Figures()),
             levels = record.Levels,
             adventures = record.Adventures,
             upgradesBought = record.UpgradesBought,
@@ -48,11 +49,15 @@ public static class RunReport
             seed = players.Seed,
             upgrades = players.Upgrades,
             summary = Summary(players.Figures()),
+            // A player's first finished adventure is its own: the figures of all players together say when each came, as their median.
+            medianFirstFinishedAdventure = players.Figures().Progression.MedianFirstFinish,
+            playersWhoFinished = players.Figures().Progression.FirstFinishes.Count(f => f.Adventure is not null),
             players = players.Players.Select(p => new
             {
                 player = p.Player,
                 seed = p.Record?.Seed ?? p.Seed,
                 problem = p.Problem,
+                firstFinishedAdventure = FirstFinish((p.Record ?? Empty).Figures()),
                 summary = Summary((p.Record ?? Empty).Figures()),
                 memory = p.Record?.Memory ?? [],
             }),
@@ -100,6 +105,8 @@ public static class RunReport
         progression = Progression(f.Progression),
     };
 
+    private static int? FirstFinish(RunFigures f) => f.Progression.FirstFinishes.FirstOrDefault()?.Adventure;
+
     private static object Progression(ProgressionFigures p) => new
     {
         walkingSeconds = p.WalkingSeconds,
@@ -138,8 +145,6 @@ public static class RunReport
             to = double.IsFinite(b.To) ? b.To : (double?)null,
             byPool = RunFigures.PoolOrder.Select((pool, i) => (pool, i)).ToDictionary(x => x.pool, x => b.ByPool[x.i]),
         }),
-        firstFinishedAdventure = p.FirstFinishes.Select(f => new { player = f.Player, adventure = f.Adventure }),
-        medianFirstFinishedAdventure = p.MedianFirstFinish,
         seasonedAfterAdventures = ProgressionFigures.SeasonedAfter,
         seasonedWinRateByPool = ByName(p.SeasonedPools, g => g.WinRate),
         seasonedAttemptsByPool = ByName(p.SeasonedPools, g => g.Attempts),
