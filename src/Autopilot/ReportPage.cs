@@ -132,7 +132,8 @@ public static class ReportPage
     {
         var byPlayer = adventures.GroupBy(a => a.Player).OrderBy(g => g.Key).ToList();
         var named = byPlayer.Count <= 8;
-        var series = byPlayer.Select((g, i) => new LineSeries(players == 1 ? "the player" : $"player {g.Key}", s_playerColours[i % s_playerColours.Length],
+        // Up to eight players each have a colour of their own; more are drawn as thin lines of one colour under their mean.
+        var series = byPlayer.Select((g, i) => new LineSeries(players == 1 ? "the player" : $"player {g.Key}", named ? s_playerColours[i % s_playerColours.Length] : s_playerColours[0],
             g.OrderBy(a => a.Adventure).Select(a => ((double)a.Adventure, (double)a.LevelReached)).ToList(), Faint: !named)).ToList();
         var legend = named && players > 1 ? series.Select(s => new LegendEntry(s.Name, s.Colour)).ToList() : [];
         if (players > 1)
