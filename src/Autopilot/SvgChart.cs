@@ -70,10 +70,15 @@ internal static class SvgChart
         var plotWidth = Width - Left - Right;
         double X(double x) => Left + (x - xMin) / (xMax - xMin) * plotWidth;
         double Y(double y) => top + PlotHeight - y / yTop * PlotHeight;
-        YAxis(svg, top, yTop, yStep, yAxis, v => Figure(v));
+        YAxis(svg, top, yTop, yStep, yAxis, v => Compact(v, yTop));
+        // The first number, then the round multiples of the step after it: adventures 1, 5, 10, 15 rather than 1, 6, 11.
         var xStep = NiceStep(xMax - xMin, 10, whole: true);
-        for (var x = xMin; x <= xMax + 1e-9; x += xStep)
-            XTick(svg, X(x), top, Figure(x));
+        XTick(svg, X(xMin), top, Figure(xMin));
+        for (var x = (Math.Floor(xMin / xStep) + 1) * xStep; x <= xMax + 1e-9; x += xStep)
+        {
+            if (x - xMin >= xStep * 0.5)
+                XTick(svg, X(x), top, Figure(x));
+        }
         XAxisTitle(svg, top, xAxis);
         if (points.Count == 0)
             Nothing(svg, Left + plotWidth / 2, top + PlotHeight / 2);
@@ -150,6 +155,10 @@ internal static class SvgChart
         var step = (norm <= 1 ? 1 : norm <= 2 ? 2 : norm <= 5 ? 5 : 10) * magnitude;
         return whole ? Math.Max(1, Math.Round(step)) : step;
     }
+
+    // Large figures (coins) are written in thousands, so the axis's numbers keep to its margin.
+    private static string Compact(double value, double top) =>
+        top >= 10_000 ? Figure(Math.Round(value / 1000, 1)) + "k" : Figure(value);
 
     private static void YAxis(StringBuilder svg, double top, double yTop, double step, string title, Func<double, string> tick)
     {
