@@ -76,7 +76,7 @@ internal static class SvgChart
         XTick(svg, X(xMin), top, Figure(xMin));
         for (var x = (Math.Floor(xMin / xStep) + 1) * xStep; x <= xMax + 1e-9; x += xStep)
         {
-            if (x - xMin >= xStep * 0.5)
+            if (x - xMin > xStep * 0.5)
                 XTick(svg, X(x), top, Figure(x));
         }
         XAxisTitle(svg, top, xAxis);
