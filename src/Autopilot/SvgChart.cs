@@ -158,7 +158,7 @@ internal static class SvgChart
 
     // Large figures (coins) are written in thousands, so the axis's numbers keep to its margin.
     private static string Compact(double value, double top) =>
-        top >= 10_000 ? Figure(Math.Round(value / 1000, 1)) + "k" : Figure(value);
+        top >= 10_000 && value != 0 ? Figure(Math.Round(value / 1000, 1)) + "k" : Figure(value);
 
     private static void YAxis(StringBuilder svg, double top, double yTop, double step, string title, Func<double, string> tick)
     {
