@@ -34,6 +34,10 @@ public sealed class PlayersRecord
     public IReadOnlyList<AdventureResult> Adventures() =>
         Players.SelectMany(p => (p.Record?.Adventures ?? []).Select(a => a with { Player = p.Player })).ToList();
 
+    /// <summary>Every player's upgrade steps bought, player by player, each marked with its player.</summary>
+    public IReadOnlyList<UpgradeBought> UpgradesBought() =>
+        Players.SelectMany(p => (p.Record?.UpgradesBought ?? []).Select(u => u with { Player = p.Player })).ToList();
+
     /// <summary>The figures of all players together.</summary>
-    public RunFigures Figures() => RunFigures.Of(Levels(), Adventures());
+    public RunFigures Figures() => RunFigures.Of(Levels(), Adventures(), UpgradesBought());
 }

@@ -10,7 +10,7 @@ public sealed class RunFigures
     /// <summary>The pools in the order an adventure plays them.</summary>
     public static readonly IReadOnlyList<string> PoolOrder = ["easy", "medium", "difficult"];
 
-    private RunFigures(IReadOnlyList<LevelResult> levels, IReadOnlyList<AdventureResult> adventures)
+    private RunFigures(IReadOnlyList<LevelResult> levels, IReadOnlyList<AdventureResult> adventures, IReadOnlyList<UpgradeBought> bought)
     {
         var decided = levels.Where(l => l.Result != RunRecorder.Unfinished).ToList();
         Adventures = adventures.Count;
@@ -21,18 +21,23 @@ public sealed class RunFigures
         LevelsWon = decided.Count(l => l.Result == RunRecorder.Won);
         LevelsDecided = decided.Count;
         LevelsPastTenMinutes = levels.Count(l => l.PastTenMinutes);
-        Pools = Groups(decided, l => l.Pool).OrderBy(g => PoolRank(g.Name)).ThenBy(g => g.Name, StringComparer.Ordinal).ToList();
+        Pools = PoolsOf(decided);
         // Maps follow the pool they were first played from, then their names.
         var poolOfMap = decided.GroupBy(l => l.Map).ToDictionary(g => g.Key, g => g.Min(l => PoolRank(l.Pool)), StringComparer.Ordinal);
         Maps = Groups(decided, l => l.Map).OrderBy(g => poolOfMap[g.Name]).ThenBy(g => g.Name, StringComparer.Ordinal).ToList();
+        Progression = new ProgressionFigures(decided, adventures, bought, PoolsOf);
     }
 
-    /// <summary>The figures of <paramref name="levels"/> and <paramref name="adventures"/>.</summary>
-    public static RunFigures Of(IReadOnlyList<LevelResult> levels, IReadOnlyList<AdventureResult> adventures)
+    /// <summary>The figures of <paramref name="levels"/> and <paramref name="adventures"/>, with no upgrade bought.</summary>
+    public static RunFigures Of(IReadOnlyList<LevelResult> levels, IReadOnlyList<AdventureResult> adventures) => Of(levels, adventures, []);
+
+    /// <summary>The figures of <paramref name="levels"/>, <paramref name="adventures"/> and the upgrade steps <paramref name="bought"/>.</summary>
+    public static RunFigures Of(IReadOnlyList<LevelResult> levels, IReadOnlyList<AdventureResult> adventures, IReadOnlyList<UpgradeBought> bought)
     {
         ArgumentNullException.ThrowIfNull(levels);
         ArgumentNullException.ThrowIfNull(adventures);
-        return new RunFigures(levels, adventures);
+        ArgumentNullException.ThrowIfNull(bought);
+        return new RunFigures(levels, adventures, bought);
     }
 
     /// <summary>Adventures settled.</summary>
@@ -65,6 +70,12 @@ public sealed class RunFigures
     /// <summary>The decided attempts of each map, by pool then name.</summary>
     public IReadOnlyList<GroupFigures> Maps { get; }
 
+    /// <summary>How the run grew over its levels and adventures: crowd, walking, coins, upgrades, level lengths.</summary>
+    public ProgressionFigures Progression { get; }
+
+    /// <summary>The share of settled adventures finished, rounded to three places (0 when none).</summary>
+    public double FinishedShare => Rate(AdventuresFinished, Adventures);
+
     /// <summary>The share of decided attempts won, rounded to three places (0 when none).</summary>
     public double WinRate => Rate(LevelsWon, LevelsDecided);
 
@@ -78,6 +89,9 @@ public sealed class RunFigures
         return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2.0;
     }
 
+    private static IReadOnlyList<GroupFigures> PoolsOf(IEnumerable<LevelResult> decided) =>
+        Groups(decided.ToList(), l => l.Pool).OrderBy(g => PoolRank(g.Name)).ThenBy(g => g.Name, StringComparer.Ordinal).ToList();
+
     private static IEnumerable<GroupFigures> Groups(List<LevelResult> decided, Func<LevelResult, string> key) =>
         decided.GroupBy(key).Select(g =>
         {
@@ -87,7 +101,7 @@ public sealed class RunFigures
 
     private static double Rate(int won, int of) => of == 0 ? 0 : Math.Round(won / (double)of, 3);
 
-    private static int PoolRank(string pool)
+    internal static int PoolRank(string pool)
     {
         for (var i = 0; i < PoolOrder.Count; i++)
         {

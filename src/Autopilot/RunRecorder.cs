@@ -20,6 +20,8 @@ public sealed class RunRecorder
 
     private readonly List<LevelResult> _levels = new();
     private readonly List<AdventureResult> _adventures = new();
+    private readonly List<UpgradeBought> _bought = new();
+    private readonly WalkTally _walk = new();
     private const int StableFrames = 10;
 
     private Open? _level;
@@ -36,12 +38,20 @@ public sealed class RunRecorder
     private bool _choosing;
     private int _chosenCard = -1;
     private PowerUpOffer _chosenOffer;
+    private bool _tracksSeen;
+    private int _coinsSeen;
+    private int _attackSeen;
+    private int _unitSeen;
+    private int _speedSeen;
 
     /// <summary>Every level attempt so far, in order.</summary>
     public IReadOnlyList<LevelResult> Levels => _levels;
 
     /// <summary>Every settled adventure so far, in order.</summary>
     public IReadOnlyList<AdventureResult> Adventures => _adventures;
+
+    /// <summary>Every upgrade step bought so far, in order.</summary>
+    public IReadOnlyList<UpgradeBought> UpgradesBought => _bought;
 
     /// <summary>The process's memory every ten game minutes and at the end of the run.</summary>
     public MemorySampler Memory { get; } = new();
@@ -65,14 +75,17 @@ public sealed class RunRecorder
         var now = world.Time.timeAsDouble;
         if (_level is { } open)
         {
+            _walk.Step(crowd.transform.position, crowd.archers.Count, crowd.TargetNpcs.Count > 0, world.Time.deltaTime);
             CloseIfOver(open, run, crowd, now);
             WarnIfLong(open, now);
         }
         else if (Settled(run) is { } map)
         {
             _level = new Open(map, run.CurrentLevelIndex, run.GetCurrentMap, now, crowd.archers.Count, DataManager.Coin, DataManager.LevelAchieved);
+            _walk.Begin(crowd.transform.position, crowd.archers.Count);
             _longLevelWarned = false;
         }
+        WatchTracks(run, now);
         WatchSettlement(run, now);
         WatchPowerUp();
     }
@@ -150,7 +163,11 @@ public sealed class RunRecorder
         var seconds = now - open.Start;
         _levels.Add(new LevelResult(_adventures.Count + 1, open.Index + 1, open.MapName, PoolOf(open.Index),
             result, Math.Round(seconds, 3), open.Archers, crowd.archers.Count, DataManager.Coin - open.Coins,
-            PastTenMinutes: seconds > LongLevelSeconds));
+            PastTenMinutes: seconds > LongLevelSeconds)
+        {
+            ArchersPeak = Math.Max(_walk.PeakArchers, crowd.archers.Count),
+            WalkingSeconds = Math.Round(Math.Min(_walk.WalkingSeconds, seconds), 3),
+        });
         _lastPlayed = open.Map.InstanceId;
         _level = null;
     }
@@ -169,10 +186,46 @@ public sealed class RunRecorder
         {
             var payout = DataManager.Coin - _coinsBeforeClaim;
             _adventures.Add(new AdventureResult(_adventures.Count + 1, _settlingReached, _settlingFinished,
-                _adventureCoinRecord + payout, Math.Round(now - _adventureStart, 3)));
+                _adventureCoinRecord + payout, Math.Round(now - _adventureStart, 3))
+            {
+                CoinsHeld = DataManager.Coin,
+                AttackLevel = DataManager.AtkLevel,
+                UnitLevel = DataManager.UnitLevel,
+                SpeedLevel = DataManager.SpdLevel,
+            });
             _adventureStart = now;
             _settlingReached = -1;
         }
+    }
+
+    // A track's level that rises is a step bought; the coins it took are what the balance lost in the same frame,
+    // as the menu takes the price and raises the level in one press (a step paid by a video costs nothing).
+    private void WatchTracks(Adventure run, double now)
+    {
+        var coins = DataManager.Coin;
+        if (_tracksSeen)
+        {
+            var spent = Math.Max(0, _coinsSeen - coins);
+            spent = Bought(UpgradeTracks.Attack, _attackSeen, DataManager.AtkLevel, spent, run, now);
+            spent = Bought(UpgradeTracks.Unit, _unitSeen, DataManager.UnitLevel, spent, run, now);
+            Bought(UpgradeTracks.Speed, _speedSeen, DataManager.SpdLevel, spent, run, now);
+        }
+        _tracksSeen = true;
+        _coinsSeen = coins;
+        _attackSeen = DataManager.AtkLevel;
+        _unitSeen = DataManager.UnitLevel;
+        _speedSeen = DataManager.SpdLevel;
+    }
+
+    // Returns the coins of the frame's spending not yet given to a step.
+    private int Bought(string track, int before, int after, int spent, Adventure run, double now)
+    {
+        for (var level = before + 1; level <= after; level++)
+        {
+            _bought.Add(new UpgradeBought(_adventures.Count + 1, run.CurrentLevelIndex + 1, track, level, spent, Math.Round(now, 3)));
+            spent = 0;
+        }
+        return spent;
     }
 
     private static string PoolOf(int index)

@@ -6,7 +6,9 @@ namespace Autopilot;
 /// <summary>
 /// The report of an autoplay run as JSON: every level attempt and settled adventure, with the balance figures
 /// drawn from them (win rate, attempts and median level length per map and per pool, levels reached), and the
-/// memory samples. A report of many players holds each player's figures and the figures of all of them together.
+/// memory samples. It also holds how the run grew (<see cref="ProgressionFigures"/>): the crowd and the time walked with
+/// nothing in sight per level number, coins and upgrade levels per adventure, every upgrade step bought.
+/// A report of many players holds each player's figures and the figures of all of them together.
 /// </summary>
 public static class RunReport
 {
@@ -29,8 +31,10 @@ public static class RunReport
             seed = record.Seed,
             upgrades = record.Upgrades,
             summary = Summary(record.Figures()),
+            firstFinishedAdventure = FirstFinish(record.Figures()),
             levels = record.Levels,
             adventures = record.Adventures,
+            upgradesBought = record.UpgradesBought,
             memory = record.Memory,
         };
         return JsonSerializer.Serialize(report, s_json);
@@ -45,16 +49,21 @@ public static class RunReport
             seed = players.Seed,
             upgrades = players.Upgrades,
             summary = Summary(players.Figures()),
+            // A player's first finished adventure is its own: the figures of all players together say when each came, as their median.
+            medianFirstFinishedAdventure = players.Figures().Progression.MedianFirstFinish,
+            playersWhoFinished = players.Figures().Progression.FirstFinishes.Count(f => f.Adventure is not null),
             players = players.Players.Select(p => new
             {
                 player = p.Player,
                 seed = p.Record?.Seed ?? p.Seed,
                 problem = p.Problem,
+                firstFinishedAdventure = FirstFinish((p.Record ?? Empty).Figures()),
                 summary = Summary((p.Record ?? Empty).Figures()),
                 memory = p.Record?.Memory ?? [],
             }),
             levels = players.Levels(),
             adventures = players.Adventures(),
+            upgradesBought = players.UpgradesBought(),
         };
         return JsonSerializer.Serialize(report, s_json);
     }
@@ -71,7 +80,7 @@ public static class RunReport
         var file = JsonSerializer.Deserialize<ReportFile>(json, s_json) ?? throw new JsonException("the report is empty (null)");
         if (file.Levels is null || file.Adventures is null)
             throw new JsonException("the report has no levels or no adventures");
-        return new RunRecord(file.Seed, file.Upgrades, file.Levels, file.Adventures, file.Memory ?? []);
+        return new RunRecord(file.Seed, file.Upgrades, file.Levels, file.Adventures, file.Memory ?? []) { UpgradesBought = file.UpgradesBought ?? [] };
     }
 
     private static readonly RunRecord Empty = new(null, false, [], [], []);
@@ -92,6 +101,54 @@ public static class RunReport
         attemptsByMap = ByName(f.Maps, g => g.Attempts),
         medianLevelSecondsByPool = ByName(f.Pools, g => g.MedianLevelSeconds),
         medianLevelSecondsByMap = ByName(f.Maps, g => g.MedianLevelSeconds),
+        adventuresFinishedShare = f.FinishedShare,
+        progression = Progression(f.Progression),
+    };
+
+    private static int? FirstFinish(RunFigures f) => f.Progression.FirstFinishes.FirstOrDefault()?.Adventure;
+
+    private static object Progression(ProgressionFigures p) => new
+    {
+        walkingSeconds = p.WalkingSeconds,
+        decidedSeconds = p.DecidedSeconds,
+        walkingShare = p.WalkingShare,
+        medianWalkingShare = p.MedianWalkingShare,
+        crowdByLevel = p.CrowdByLevel.Select(c => new
+        {
+            level = c.Level,
+            attempts = c.Attempts,
+            archersAtStart = c.MeanAtStart,
+            archersPeak = c.MeanPeak,
+            archersAtEnd = c.MeanAtEnd,
+            walkingSeconds = c.WalkingSeconds,
+            seconds = c.Seconds,
+            walkingShare = c.WalkingShare,
+        }),
+        byAdventure = p.ByAdventure.Select(a => new
+        {
+            adventure = a.Adventure,
+            players = a.Players,
+            levelReached = a.MeanLevelReached,
+            finished = a.Finished,
+            coinsEarned = a.MeanCoinsEarned,
+            coinsHeld = a.MeanCoinsHeld,
+            attackLevel = a.MeanAttackLevel,
+            unitLevel = a.MeanUnitLevel,
+            speedLevel = a.MeanSpeedLevel,
+            upgradesBought = a.UpgradesBought,
+            coinsSpent = a.CoinsSpent,
+        }),
+        upgradeTracks = p.Tracks.ToDictionary(t => t.Track, t => new { bought = t.Bought, coinsSpent = t.CoinsSpent, highestLevel = t.HighestLevel }),
+        levelSeconds = p.LevelTimes.Select(b => new
+        {
+            from = b.From,
+            to = double.IsFinite(b.To) ? b.To : (double?)null,
+            byPool = RunFigures.PoolOrder.Select((pool, i) => (pool, i)).ToDictionary(x => x.pool, x => b.ByPool[x.i]),
+        }),
+        seasonedAfterAdventures = ProgressionFigures.SeasonedAfter,
+        seasonedWinRateByPool = ByName(p.SeasonedPools, g => g.WinRate),
+        seasonedAttemptsByPool = ByName(p.SeasonedPools, g => g.Attempts),
+        seasonedMedianLevelSecondsByPool = ByName(p.SeasonedPools, g => g.MedianLevelSeconds),
     };
 
     private static SortedDictionary<string, T> ByName<T>(IReadOnlyList<GroupFigures> groups, Func<GroupFigures, T> value)
@@ -110,5 +167,6 @@ public static class RunReport
         File.WriteAllText(full, json);
     }
 
-    private sealed record ReportFile(int? Seed, bool Upgrades, List<LevelResult>? Levels, List<AdventureResult>? Adventures, List<MemorySample>? Memory);
+    private sealed record ReportFile(int? Seed, bool Upgrades, List<LevelResult>? Levels, List<AdventureResult>? Adventures, List<MemorySample>? Memory,
+        List<UpgradeBought>? UpgradesBought);
 }

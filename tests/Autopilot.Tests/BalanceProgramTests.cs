@@ -15,11 +15,14 @@ public sealed class BalanceProgramTests
     [Fact]
     public void Many_players_give_the_same_report_and_summary_whatever_number_play_at_once()
     {
-        var (oneAtATime, oneOutput) = Players(jobs: 1);
-        var (fourAtOnce, fourOutput) = Players(jobs: 4);
+        var (oneAtATime, oneOutput, onePage) = Players(jobs: 1);
+        var (fourAtOnce, fourOutput, fourPage) = Players(jobs: 4);
 
         Assert.Equal(WithoutMemory(oneAtATime), WithoutMemory(fourAtOnce));
         Assert.Equal(oneOutput, fourOutput);
+        // The page is drawn once, from the merged figures: it too is the same however many play at once.
+        Assert.Equal(onePage, fourPage);
+        Assert.Contains("4 new players from seed 5", onePage, StringComparison.Ordinal);
         var report = JsonNode.Parse(oneAtATime)!;
         var players = report["players"]!.AsArray();
         Assert.Equal([1, 2, 3, 4], players.Select(p => (int)p!["player"]!));
@@ -52,9 +55,11 @@ public sealed class BalanceProgramTests
         // A damaged option: its warning must still reach the terminal.
         File.WriteAllText(Path.Combine(game.DataDirectory, "options.json"), "{\"musicVolume\": [1]}");
 
-        var (exit, output) = game.Run("--headless", "--autoplay", "--runs", "1", "--seed", "1", "--data-dir", game.DataDirectory, "--report", report);
+        var page = Path.Combine(game.Folder, "report.html");
+        var (exit, output) = game.Run("--headless", "--autoplay", "--runs", "1", "--seed", "1", "--data-dir", game.DataDirectory, "--report", report, "--report-html", page);
 
         Assert.True(exit == 0, output);
+        Assert.Equal(ReportPage.Html(RunReport.Read(File.ReadAllText(report))), File.ReadAllText(page));
         var errors = game.LastStandardError;
         var log = File.ReadAllText(Path.Combine(game.DataDirectory, "log.txt"));
         Assert.Contains("Ads debugger: displaying", log, StringComparison.Ordinal);
@@ -121,14 +126,15 @@ public sealed class BalanceProgramTests
         return reader.ReadToEnd().Split('\n').Count(l => l.Contains("\"name\":\"Level Win\"", StringComparison.Ordinal));
     }
 
-    private static (string Report, string Output) Players(int jobs)
+    private static (string Report, string Output, string Page) Players(int jobs)
     {
         using var game = new GameProcess();
         var report = Path.Combine(game.Folder, "report.json");
+        var page = Path.Combine(game.Folder, "report.html");
         var (exit, output) = game.Run("--headless", "--autoplay", "--players", "4", "--jobs", jobs.ToString(CultureInfo.InvariantCulture),
-            "--seed", "5", "--max-game-seconds", "60", "--data-dir", game.DataDirectory, "--report", report);
+            "--seed", "5", "--max-game-seconds", "60", "--data-dir", game.DataDirectory, "--report", report, "--report-html", page);
         Assert.True(exit == 0, output);
-        return (File.ReadAllText(report), output[..^game.LastStandardError.Length]);
+        return (File.ReadAllText(report), output[..^game.LastStandardError.Length], File.ReadAllText(page));
     }
 
     // The memory samples measure the machine, not the play: everything else must match.

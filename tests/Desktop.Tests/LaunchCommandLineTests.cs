@@ -53,9 +53,10 @@ public sealed class LaunchCommandLineTests
     [Fact]
     public void Autoplay_reads_its_limits_and_report()
     {
-        var options = Parse("--headless", "--autoplay", "--runs", "50", "--max-game-seconds", "1e4", "--report", "out/r.json", "--no-upgrades").Options!;
+        var options = Parse("--headless", "--autoplay", "--runs", "50", "--max-game-seconds", "1e4", "--report", "out/r.json", "--report-html", "out/r.html", "--no-upgrades").Options!;
 
         Assert.True(options.Autoplay);
+        Assert.Equal("out/r.html", options.ReportHtmlPath);
         Assert.Equal(50, options.Runs);
         Assert.Equal(10_000, options.MaxGameSeconds);
         Assert.Equal("out/r.json", options.ReportPath);
@@ -93,11 +94,13 @@ public sealed class LaunchCommandLineTests
     public void A_player_is_started_with_the_runs_bot_and_limits_in_its_own_folder_and_seed()
     {
         var options = Parse("--headless", "--autoplay", "--players", "3", "--jobs", "2", "--runs", "4", "--max-game-seconds", "90.5",
-            "--levels", "7", "--keyboard", "--no-upgrades", "--ads", "interstitial.fillRate=0.5", "--size", "720x1280", "--seed", "3").Options!;
+            "--levels", "7", "--keyboard", "--no-upgrades", "--ads", "interstitial.fillRate=0.5", "--size", "720x1280", "--seed", "3", "--report-html", "all.html").Options!;
 
         var args = PlayerProcess.Arguments(1234, "players/player-02", options);
         var reread = Parse([.. args]).Options!;
 
+        // The page is drawn once, of all players together, by the run that started them.
+        Assert.Null(reread.ReportHtmlPath);
         Assert.Equal(("players/player-02", 1234, "players/player-02/report.json"), (reread.DataDirectory, reread.Seed, reread.ReportPath));
         Assert.Equal((4, 90.5, 7, true, false), (reread.Runs, reread.MaxGameSeconds, reread.Levels, reread.Keyboard, reread.BuyUpgrades));
         Assert.Equal(options.AdsOverrides, reread.AdsOverrides);
@@ -121,6 +124,9 @@ public sealed class LaunchCommandLineTests
     [InlineData("--autoplay --max-game-seconds Infinity", "--max-game-seconds 'Infinity'")]
     [InlineData("--runs 5", "give --autoplay")]
     [InlineData("--report r.json", "give --autoplay")]
+    [InlineData("--report-html r.html", "--report-html reports what the bot played; give --autoplay too")]
+    [InlineData("--autoplay --report-html", "--report-html needs a value: the path of the HTML file")]
+    [InlineData("--autoplay --report same --report-html same", "--report and --report-html name the same file")]
     [InlineData("--no-upgrades", "give --autoplay")]
     [InlineData("--keyboard", "--keyboard says how the bot plays; give --autoplay too")]
     [InlineData("--headless --keyboard --levels 2", "give --autoplay too")]
@@ -198,6 +204,9 @@ public sealed class LaunchCommandLineTests
     [InlineData("--report", "file/report.json", "file is a file, so no folder can be made in it")]
     [InlineData("--report", "file/deeper/report.json", "file is a file, so no folder can be made in it")]
     [InlineData("--report", "/proc/fletch/report.json", "no file or folder can be made in /proc")]
+    [InlineData("--report-html", "folder", "is a folder")]
+    [InlineData("--report-html", "file/report.html", "file is a file, so no folder can be made in it")]
+    [InlineData("--report-html", "/proc/report.html", "no file or folder can be made in /proc")]
     [InlineData("--screenshot", "folder", "is a folder")]
     [InlineData("--screenshot", "file/shot.png", "file is a file, so no folder can be made in it")]
     [InlineData("--screenshot", "/proc/shot.png", "no file or folder can be made in /proc")]
@@ -221,6 +230,7 @@ public sealed class LaunchCommandLineTests
     [Theory]
     [InlineData("--report", "new/deeper/report.json")]
     [InlineData("--report", "existing.json")]
+    [InlineData("--report-html", "new/deeper/report.html")]
     [InlineData("--screenshot", "new/shot.png")]
     public void An_output_path_that_can_be_written_is_taken_and_nothing_is_left_behind(string flag, string path)
     {
@@ -238,7 +248,7 @@ public sealed class LaunchCommandLineTests
 
     private static string[] OutputArgs(string flag, string path) => flag switch
     {
-        "--report" => ["--headless", "--autoplay", "--report", path],
+        "--report" or "--report-html" => ["--headless", "--autoplay", flag, path],
         "--record" => ["--headless", "--record", path],
         _ => ["--screenshot", path, "--at", "1"],
     };
@@ -252,7 +262,7 @@ public sealed class LaunchCommandLineTests
 
         Assert.False(parse.ShouldRun);
         Assert.Equal(0, parse.ExitCode);
-        foreach (var flag in new[] { "--data-dir", "--seed", "--size", "--fullscreen", "--screenshot", "--at", "--frames", "--headless", "--autoplay", "--runs", "--max-game-seconds", "--levels", "--report", "--keyboard", "--players", "--jobs", "--verbose", "--record", "--replay" })
+        foreach (var flag in new[] { "--data-dir", "--seed", "--size", "--fullscreen", "--screenshot", "--at", "--frames", "--headless", "--autoplay", "--runs", "--max-game-seconds", "--levels", "--report", "--report-html", "--keyboard", "--players", "--jobs", "--verbose", "--record", "--replay" })
             Assert.Contains(flag, output.ToString(), StringComparison.Ordinal);
         Assert.DoesNotContain(PlayerProgress.Flag, output.ToString(), StringComparison.Ordinal);
     }

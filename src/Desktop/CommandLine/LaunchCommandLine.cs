@@ -90,6 +90,12 @@ internal static class LaunchCommandLine
         HelpName = "PATH",
     };
 
+    private static readonly Option<string?> s_reportHtml = new("--report-html")
+    {
+        Description = "With --autoplay: write the report as one self-contained HTML page of charts (win rates, levels reached, coins, upgrades, crowd, walking) to this file.",
+        HelpName = "PATH",
+    };
+
     private static readonly Option<int?> s_levels = new("--levels")
     {
         Description = "With --autoplay: exit as soon as this many levels have begun (--levels 2 plays one level and stops when the next starts).",
@@ -178,7 +184,7 @@ internal static class LaunchCommandLine
         new("Fletch: lead a crowd of archers through fifteen levels.")
         {
             s_dataDir, s_seed, s_size, s_fullscreen, s_screenshot, s_at, s_frames, s_headless, s_ads,
-            s_autoplay, s_runs, s_maxGameSeconds, s_levels, s_report, s_keyboard, s_noUpgrades, s_map, s_checkMaps,
+            s_autoplay, s_runs, s_maxGameSeconds, s_levels, s_report, s_reportHtml, s_keyboard, s_noUpgrades, s_map, s_checkMaps,
             s_players, s_jobs, s_verbose, s_progressLines, s_record, s_replay,
         };
 
@@ -198,6 +204,7 @@ internal static class LaunchCommandLine
         MaxGameSeconds = result.GetValue(s_maxGameSeconds),
         Levels = result.GetValue(s_levels),
         ReportPath = result.GetValue(s_report),
+        ReportHtmlPath = result.GetValue(s_reportHtml),
         Keyboard = result.GetValue(s_keyboard),
         BuyUpgrades = !result.GetValue(s_noUpgrades),
         MapFile = result.GetValue(s_map),
@@ -225,6 +232,8 @@ internal static class LaunchCommandLine
             problems.Add("--fullscreen needs a window; it cannot be used with --headless.");
         if (!o.Autoplay && (o.Runs is not null || o.MaxGameSeconds is not null || o.ReportPath is not null || !o.BuyUpgrades))
             problems.Add("--runs, --max-game-seconds, --report and --no-upgrades steer the bot; give --autoplay too.");
+        if (!o.Autoplay && o.ReportHtmlPath is not null)
+            problems.Add("--report-html reports what the bot played; give --autoplay too.");
         if (!o.Autoplay && o.Levels is not null)
             problems.Add("--levels says when the bot stops; give --autoplay too.");
         if (!o.Autoplay && o.Keyboard)
@@ -237,6 +246,10 @@ internal static class LaunchCommandLine
             problems.Add($"{PlayerProgress.Flag} is for a bot playing without a window; give --headless --autoplay too.");
         if (o.ReportPath is { } report && OutputPath.Problem("--report", report) is { } reportProblem)
             problems.Add(reportProblem);
+        if (o.ReportHtmlPath is { } page && OutputPath.Problem("--report-html", page) is { } pageProblem)
+            problems.Add(pageProblem);
+        if (o.ReportPath is not null && o.ReportHtmlPath is not null && SamePath(o.ReportPath, o.ReportHtmlPath))
+            problems.Add("--report and --report-html name the same file; give each its own.");
         if (o.RecordPath is { } record && OutputPath.Problem("--record", record) is { } recordProblem)
             problems.Add(recordProblem);
         if (o.ReplayPath is not null && (o.RecordPath is not null || o.Autoplay || o.Seed is not null || o.Size is not null
@@ -276,6 +289,7 @@ internal static class LaunchCommandLine
         [s_maxGameSeconds.Name] = "a number of seconds above 0",
         [s_levels.Name] = "a whole number of levels above 0",
         [s_report.Name] = "the path of the JSON file to write",
+        [s_reportHtml.Name] = "the path of the HTML file to write",
         [s_map.Name] = "the path of a map file",
         [s_checkMaps.Name] = "the path of a folder of map files",
         [s_players.Name] = "a whole number of players above 0",
@@ -303,6 +317,18 @@ internal static class LaunchCommandLine
         if (option.Tokens.Count > 1 && option.Option != s_ads)
             return $"{name} is given {option.Tokens.Count} times; give it once, with {expects}.";
         return error.Message.StartsWith(name, StringComparison.Ordinal) ? error.Message : $"{name} '{option.Tokens[0].Value}' is not {expects}.";
+    }
+
+    private static bool SamePath(string a, string b)
+    {
+        try
+        {
+            return string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
     }
 
     private static LaunchParse Fail(TextWriter error, IEnumerable<string> messages)

@@ -76,6 +76,9 @@ internal sealed record LaunchOptions
     /// <summary>With the bot: where to write the JSON report of the levels and adventures played, or null.</summary>
     public string? ReportPath { get; init; }
 
+    /// <summary>With the bot: where to write the report as a self-contained HTML page of charts, or null.</summary>
+    public string? ReportHtmlPath { get; init; }
+
     /// <summary>With the bot: stop as soon as this many levels have begun (the last one just started); null plays on.</summary>
     public int? Levels { get; init; }
 

@@ -118,5 +118,10 @@ internal static class AutoplayHost
             RunReport.Write(path, recorder, options.Seed, options.BuyUpgrades);
             Log.Info($"Autoplay report written to {Path.GetFullPath(path)}.");
         }
+        if (options.ReportHtmlPath is { } page)
+        {
+            ReportPage.Write(page, RunRecord.Of(recorder, options.Seed, options.BuyUpgrades));
+            Log.Info($"Autoplay report page written to {Path.GetFullPath(page)}.");
+        }
     }
 }

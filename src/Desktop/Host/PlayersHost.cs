@@ -84,6 +84,11 @@ internal static class PlayersHost
             RunReport.Write(path, record);
             Log.Info($"Autoplay report of {started.Count} players written to {Path.GetFullPath(path)}.");
         }
+        if (options.ReportHtmlPath is { } page)
+        {
+            ReportPage.Write(page, record);
+            Log.Info($"Autoplay report page of {started.Count} players written to {Path.GetFullPath(page)}.");
+        }
         if (started.Count < players)
             Log.Warning($"Autoplay stopped: {started.Count} of {players} players had begun; the report holds what they played.");
         SummaryTable.Write(output, record);
