@@ -74,7 +74,7 @@ internal sealed class LevelScan
             else if (item.itemType != ItemType.Nothing)
                 _pickups.Add(item.transform.position);
         }
-        if (Key is null && run.levelContainer is { } placed)
+        if (Key is null && !DataManager.HasKey && run.levelContainer is { } placed)
             KeyHolder = Holder(placed.gameObject);
         if (_door is { } door && EngineObject.IsAlive(door))
             Door = door.transform.position;
