@@ -9,7 +9,8 @@ namespace Autopilot;
 
 /// <summary>
 /// What the bot sees of the level, refreshed every few frames: the hostile enemies alive, the pickups lying
-/// about, the key (or the boss that holds it) and the door; and, once per scan, the hazards marked on the route planner's grid.
+/// about, the key (or the boss that holds it) and the door; and, once per scan, the hazards marked on the route
+/// planner's grid.
 /// </summary>
 internal sealed class LevelScan
 {

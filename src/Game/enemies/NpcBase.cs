@@ -11,7 +11,7 @@ namespace Core.Enemy;
 /// <summary>
 /// What every enemy shares: life and hit strength, noticing the crowd, the per-step dispatch to the hostile or
 /// converted behaviour of the concrete enemy, direct and poison damage, a one-time slow, a short push-back,
-/// ten seconds on the crowd's side, and death with a pause, a sinking motion and one weighted drop.
+/// ten seconds on the crowd's side, and death with a pause, a sinking motion and its weighted drops.
 /// </summary>
 /// <remarks>
 /// The enemy object carries a solid collider, the <see cref="PathAgent"/> <see cref="aiPath"/> with its
