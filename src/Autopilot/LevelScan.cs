@@ -9,7 +9,8 @@ namespace Autopilot;
 
 /// <summary>
 /// What the bot sees of the level, refreshed every few frames: the hostile enemies alive, the pickups lying
-/// about, the key and the door; and, once per scan, the hazards marked on the route planner's grid.
+/// about, the key (or the boss that holds it) and the door; and, once per scan, the hazards marked on the route
+/// planner's grid.
 /// </summary>
 internal sealed class LevelScan
 {
@@ -17,6 +18,7 @@ internal sealed class LevelScan
     private const float HazardMargin = 1.2f;
 
     private readonly List<NpcBase> _npcs = new(64);
+    private readonly List<Boss> _bosses = new(4);
     private readonly List<ItemPickupDetector> _items = new(64);
     private readonly List<DamageTrigger> _hazards = new(32);
     private readonly List<Vector3> _pickups = new(64);
@@ -27,6 +29,9 @@ internal sealed class LevelScan
 
     /// <summary>The key's place, or null once it is taken.</summary>
     public Vector3? Key { get; private set; }
+
+    /// <summary>Where the boss that holds the key stands while it does, or null.</summary>
+    public Vector3? KeyHolder { get; private set; }
 
     /// <summary>The door's place, or null when the level has none.</summary>
     public Vector3? Door { get; private set; }
@@ -51,6 +56,7 @@ internal sealed class LevelScan
         _hazards.Clear();
         _pickups.Clear();
         Key = null;
+        KeyHolder = null;
         Door = null;
         if (run is null)
             return;
@@ -69,6 +75,8 @@ internal sealed class LevelScan
             else if (item.itemType != ItemType.Nothing)
                 _pickups.Add(item.transform.position);
         }
+        if (Key is null && !DataManager.HasKey && run.levelContainer is { } placed)
+            KeyHolder = Holder(placed.gameObject);
         if (_door is { } door && EngineObject.IsAlive(door))
             Door = door.transform.position;
         route.BeginHazards(graph);
@@ -111,6 +119,19 @@ internal sealed class LevelScan
             }
         }
         return best;
+    }
+
+    // A boss stands where its map placed it, under the level rather than with the released enemies.
+    private Vector3? Holder(GameObject level)
+    {
+        _bosses.Clear();
+        SceneWalk.Collect(level, _bosses);
+        foreach (var boss in _bosses)
+        {
+            if (!boss.IsDestroyed && boss.HeldKey is not null)
+                return boss.transform.position;
+        }
+        return null;
     }
 
     /// <summary>The life left in all hostile enemies.</summary>

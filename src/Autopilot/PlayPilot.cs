@@ -10,8 +10,8 @@ namespace Autopilot;
 
 /// <summary>
 /// Plays a level with the on-screen stick: walks the crowd root along a planned route to the nearest thing worth
-/// having (a fight it can win, a pickup, then the key, then the door), stands still to shoot while enemies are in
-/// sight, keeps out of hazards unless terrain-master charges spare the crowd, and backs away from enemies when
+/// having (a fight it can win, a pickup, then the key or the boss that holds it, then the door), stands still to
+/// shoot while enemies are in sight, keeps out of hazards unless terrain-master charges spare the crowd, and backs away from enemies when
 /// the crowd is down to a few archers.
 /// </summary>
 internal sealed class PlayPilot
@@ -154,7 +154,7 @@ internal sealed class PlayPilot
         if (_scan.NearestEnemy(root, out var d) is { } enemy && d < FightReach && CanFight(crowd, enemy) && !_sideGoals.IsGivenUp(enemy.transform.position))
             return Chase(enemy.transform.position);
         if (!DataManager.HasKey)
-            return _scan.Key;
+            return _scan.Key ?? _scan.KeyHolder;
         return _scan.Door;
     }
 

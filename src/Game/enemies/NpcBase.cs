@@ -11,7 +11,7 @@ namespace Core.Enemy;
 /// <summary>
 /// What every enemy shares: life and hit strength, noticing the crowd, the per-step dispatch to the hostile or
 /// converted behaviour of the concrete enemy, direct and poison damage, a one-time slow, a short push-back,
-/// ten seconds on the crowd's side, and death with a pause, a sinking motion and one weighted drop.
+/// ten seconds on the crowd's side, and death with a pause, a sinking motion and its weighted drops.
 /// </summary>
 /// <remarks>
 /// The enemy object carries a solid collider, the <see cref="PathAgent"/> <see cref="aiPath"/> with its
@@ -28,6 +28,9 @@ public partial class NpcBase : Behaviour
 
     private const float SunkHeight = -4f;
 
+    // How far round the body the second and later items of a death's loot land.
+    private const float LootScatter = 1.5f;
+
     public PathAgent? aiPath;
     public int life = 20;
     public int damage = 10;
@@ -39,6 +42,9 @@ public partial class NpcBase : Behaviour
     public float alertDistance = 10f;
     public Color alertRangeColor = new(1f, 0f, 0f, 1f);
     public List<ItemProbability> itemDropConfig = new();
+
+    /// <summary>How many items the enemy draws from its table when it dies: one for most, more for elites and bosses.</summary>
+    public int dropCount = 1;
 
     protected bool IsAlert;
     private float m_originMoveSpeed;
@@ -56,6 +62,9 @@ public partial class NpcBase : Behaviour
 
     /// <summary>The current speed ratio: 1 unless a slow took some of it.</summary>
     public float MoveSpeedRatio => m_moveSpeedRatio;
+
+    /// <summary>True once the enemy has noticed the crowd (or was woken); it stays so for the rest of its life.</summary>
+    public bool IsAwake => IsAlert;
 
     /// <summary>True while a push-back moves the enemy.</summary>
     public bool IsPushing => isPushing;
@@ -149,7 +158,10 @@ public partial class NpcBase : Behaviour
             .SetTarget(gameObject);
     }
 
-    /// <summary>Draws one item from the drop table and asks the drop manager to place it where the enemy stands.</summary>
+    /// <summary>
+    /// Draws <see cref="dropCount"/> items from the drop table and asks the drop manager to place them: the first where
+    /// the enemy stands, any further ones scattered round it so a heap of loot reads as several pickups.
+    /// </summary>
     public void DropItem()
     {
         if (itemDropConfig.Count == 0)
@@ -157,11 +169,29 @@ public partial class NpcBase : Behaviour
         var weights = new List<int>(itemDropConfig.Count);
         foreach (var row in itemDropConfig)
             weights.Add(row.weight);
-        var index = weights.RandomIndexByWeight();
-        // A table whose weights are all 0 has nothing to give.
-        if (index < 0)
+        for (var i = 0; i < Math.Max(1, dropCount); i++)
+        {
+            var index = weights.RandomIndexByWeight();
+            // A table whose weights are all 0 has nothing to give.
+            if (index < 0)
+                return;
+            var at = transform.position;
+            if (i > 0)
+            {
+                var u = Rng.InsideUnitCircle();
+                at += new Vector3(u.X, 0f, u.Y) * LootScatter;
+            }
+            ItemDropManager.Instance?.DropItem(itemDropConfig[index].type, at);
+        }
+    }
+
+    /// <summary>Wakes the enemy as if it had just noticed the crowd; an enemy already awake, dead or converted is left as it is.</summary>
+    public void WakeUp()
+    {
+        if (IsAlert || life <= 0 || IsControlled)
             return;
-        ItemDropManager.Instance?.DropItem(itemDropConfig[index].type, transform.position);
+        IsAlert = true;
+        PlayWalkAnim();
     }
 
     protected virtual void SetAnimationSpeed(float ratio)

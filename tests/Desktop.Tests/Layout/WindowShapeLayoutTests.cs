@@ -10,7 +10,8 @@ namespace Desktop.Tests.Layout;
 /// <summary>
 /// The real game in the window shapes players use, walked screen by screen without a display: the menu, the level
 /// under way and every popup. On each, the text is readable, nothing lies outside the window, no two controls
-/// overlap and none sits under the banner; in play the HUD holds the window's corners and top edge.
+/// overlap and none sits under the banner; in play the HUD holds the window's corners and top edge, and a boss's
+/// health bar stands under it without covering it.
 /// </summary>
 [Collection(InProcessWindow.Name)]
 public sealed class WindowShapeLayoutTests
@@ -95,6 +96,27 @@ public sealed class WindowShapeLayoutTests
             Assert.False(at.Y > banner.y - clear && at.Y < banner.yMax + clear && at.X > banner.x && at.X < banner.xMax,
                 $"an archer at {at} stands under the level banner {banner} in a {width}x{height} window");
         }
+
+        // A boss awake: its bar stands under the top pieces across the window, the ability row makes room under it,
+        // and the whole view still reads and fits.
+        var palette = new MapPalette();
+        EnemyContent.AddTo(palette);
+        var boss = EngineObject.Instantiate(palette.Enemies[EnemyContent.Warlord], Cohort.Instance!.transform.position + new Vector3(60f, 0f, 60f), Quaternion.Identity);
+        game.Run(0.1f);
+        boss.GetComponent<Core.Enemy.NpcBase>()!.WakeUp();
+        game.Run(0.2f);
+        Assert.True(hud.Find("Boss Bar")!.gameObject.activeInHierarchy, $"the boss bar is not up in a {width}x{height} window");
+        var bossBar = Rect(hud, "Boss Bar");
+        var abilitiesUnder = Rect(hud, "Abilities");
+        Assert.True(bossBar.y > Math.Max(corner.yMax, Math.Max(level.yMax, coins.yMax)), $"the boss bar {bossBar} covers the top pieces in a {width}x{height} window");
+        Assert.True(bossBar.x >= 0f && bossBar.xMax <= width && Math.Abs(bossBar.center.X - width / 2f) < 1f, $"the boss bar {bossBar} is not centred inside the {width}x{height} window");
+        Assert.True(abilitiesUnder.y >= bossBar.yMax, $"the boss bar {bossBar} covers the ability row {abilitiesUnder} in a {width}x{height} window");
+        Assert.True(Contains(bossBar, Rect(hud, "Boss Bar/Boss Name")) && Contains(bossBar, Rect(hud, "Boss Bar/Track")), "the boss's name or life left its bar");
+        LayoutSurvey.Check(game, hud, "level with a boss");
+        boss.GetComponent<Core.Enemy.NpcBase>()!.TakeDamage(100000);
+        game.Run(0.1f);
+        Assert.False(hud.Find("Boss Bar")!.gameObject.activeInHierarchy, $"the boss bar stayed up after the boss died in a {width}x{height} window");
+        Assert.Equal(abilities.y, Rect(hud, "Abilities").y, 1);
 
         // The banner scales with the interface, takes at most 8% of the height, and its label reads.
         var strip = AdOverlay.StripHeight(width, height);

@@ -39,6 +39,7 @@ internal static class EnemyBody
         npc.damage = kind.Damage;
         npc.alertDistance = kind.AlertDistance;
         npc.itemDropConfig = new(kind.Drops);
+        npc.dropCount = kind.DropCount;
         npc.getHitFeedback = HitFeedback(npc.gameObject, kind);
         npc.onDieFeedbacks = DeathFeedback(npc.gameObject, kind);
         // After the model, which the enemy expects as its first child; hidden until the first hit, half a unit over the head.

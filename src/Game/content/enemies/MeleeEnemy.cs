@@ -17,6 +17,8 @@ internal static class MeleeEnemy
     {
         var go = EnemyBody.Root(kind);
         var model = Looks.Child(go, "Model");
+        // A bigger variant draws its kind's model larger; the pose follower keeps this scale as its rest.
+        model.transform.localScale = new System.Numerics.Vector3(kind.ModelScale);
         var look = Looks.Draw(model, Looks.Matte(kind.Name + " Skin", kind.Skin), body.Parts);
         var player = go.AddComponent<VertexAnimationPlayer>();
         player.clips.Add(new VertexAnimationClip("Idle", 1.2f, loop: true, VertexPoseStyle.Idle));

@@ -30,7 +30,7 @@ internal static class RangedEnemy
         var phage = go.AddComponent<Phage>();
         model.AddComponent<AnimationEventHandler>().phage = phage;
         phage.animator = animator;
-        phage.bulletTemplate = Bullet(go, kind);
+        phage.bulletTemplate = Bullet(go, body.Name + " Bullet", new Vector3(0f, kind.MuzzleHeight, body.Radius * 0.8f), kind.BulletDamage, kind.BulletColor);
         phage.explosionEffect = Explosion(go, body);
         // A falling body plays its death; one that bursts vanishes and leaves only the explosion.
         phage.onDieAnime = kind.FallsOnDeath ? RangedAnimations.DieState : "";
@@ -44,10 +44,10 @@ internal static class RangedEnemy
         return go;
     }
 
-    // Flies level at archer height: its muzzle height is where it stays.
-    private static GameObject Bullet(GameObject enemy, RangedKind kind)
+    /// <summary>A switched-off shot under <paramref name="enemy"/> at <paramref name="muzzle"/>: it flies level at that height.</summary>
+    public static GameObject Bullet(GameObject enemy, string name, Vector3 muzzle, int damage, Color color)
     {
-        var go = Looks.Child(enemy, kind.Body.Name + " Bullet", new Vector3(0f, kind.MuzzleHeight, kind.Body.Radius * 0.8f));
+        var go = Looks.Child(enemy, name, muzzle);
         go.layer = Layers.Default;
         var rb = go.AddComponent<Rigidbody>();
         rb.useGravity = false;
@@ -55,8 +55,8 @@ internal static class RangedEnemy
         sphere.radius = 0.18f;
         sphere.isTrigger = true;
         var bullet = go.AddComponent<EnemyBullet>();
-        bullet.damage = kind.BulletDamage;
-        BulletLook.Dress(go, bullet, kind.Body.Name, kind.BulletColor);
+        bullet.damage = damage;
+        BulletLook.Dress(go, bullet, enemy.name, color);
         go.SetActive(false);
         return go;
     }

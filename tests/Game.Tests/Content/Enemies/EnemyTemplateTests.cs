@@ -114,7 +114,7 @@ public sealed class EnemyTemplateTests : IDisposable
     [Fact]
     public void Every_drop_table_can_give_something_and_most_likely_gives_coins()
     {
-        Assert.Equal(6, _palette.Enemies.Count);
+        Assert.Equal(12, _palette.Enemies.Count);
         foreach (var (name, template) in _palette.Enemies)
         {
             var table = template.GetComponent<NpcBase>()!.itemDropConfig;

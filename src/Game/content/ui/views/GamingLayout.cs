@@ -11,8 +11,9 @@ namespace Content;
 /// The in-game view, its pieces held to the window's edges whatever its shape: the pause control and whether the key
 /// is carried at the top left corner, the level at the top centre with the row of ability icons under it, the live
 /// coin balance at the top right corner, and the stick area over the lower part of the window, where a press starts
-/// the stick wherever it lands, and the level's banner as it starts. The view has no background, so the level shows
-/// through. Escape or a lost focus pauses.
+/// the stick wherever it lands, and the level's banner as it starts. While a boss fights, its health bar stands under
+/// the top pieces across the window, and the ability row and the KEY FOUND notice make room under it. The view has no
+/// background, so the level shows through. Escape or a lost focus pauses.
 /// </summary>
 internal static class GamingLayout
 {
@@ -23,6 +24,15 @@ internal static class GamingLayout
 
     /// <summary>Letter height of the level banner's title: "LEVEL 15 · Dark Forest" still fits an upright window's width.</summary>
     public const float BannerTextSize = 64f;
+
+    /// <summary>Height of the boss's health bar, its name over the bar, in canvas units.</summary>
+    public const float BossBarHeight = 104f;
+
+    /// <summary>Width of the boss's health bar: it fits the narrowest window's 1080 units with room either side.</summary>
+    public const float BossBarWidth = 1000f;
+
+    // The gap between the top pieces and the boss bar, and between the bar and what it pushes down.
+    private const float BossBarGap = 12f;
 
     /// <summary>The share of the window's height (above the banner) the stick area covers, from the bottom up.</summary>
     public const float StickAreaShare = 0.72f;
@@ -41,7 +51,8 @@ internal static class GamingLayout
         hud.abilityContainer = AbilityRow(t);
         hud.abilityTipTemplate = TipTemplate();
         var banner = Banner(view.gameObject.AddComponent<LevelBanner>(), t);
-        GuidanceLayout.Build(t);
+        var guidance = GuidanceLayout.Build(t);
+        BossBarPanel(view.gameObject.AddComponent<BossBar>(), t, hud.abilityContainer, guidance.transform.Find("Key Found")!);
         view.onShown.AddPersistent(hud, nameof(GamingView.InitGamingView));
         view.onShown.AddPersistent(hud, nameof(GamingView.StartSpawn));
         view.onShown.AddPersistent(banner, nameof(LevelBanner.Show));
@@ -101,6 +112,24 @@ internal static class GamingLayout
         banner.fade = fade;
         panel.gameObject.SetActive(false);
         return banner;
+    }
+
+    // Under the top pieces, centred, hidden until a boss wakes; it takes no press.
+    private static void BossBarPanel(BossBar bar, Transform parent, Transform abilities, Transform notice)
+    {
+        var panel = Element(parent, "Boss Bar", At(0.5f, 1f), new Vector2(0f, -(EdgeMargin + BarHeight + BossBarGap)),
+            new Vector2(BossBarWidth, BossBarHeight), At(0.5f, 1f));
+        Backdrop(panel.transform, Panel with { a = 0.85f });
+        bar.title = Text(panel.transform, "Boss Name", "", 40f, At(0.5f, 1f), new Vector2(0f, -10f), new Vector2(960f, 48f), color: Gold, bold: true);
+        var track = Element(panel.transform, "Track", At(0.5f, 0f), new Vector2(0f, 16f), new Vector2(960f, 30f));
+        Picture(track, null, new Color(0.04f, 0.04f, 0.06f, 1f));
+        bar.fill = Picture(Fill(track.transform, "Fill", 3f), null, new Color(0.86f, 0.14f, 0.12f, 1f));
+        bar.fill.fillMethod = FillMethod.Horizontal;
+        bar.panel = panel.gameObject;
+        bar.pushed.Add(abilities.gameObject.GetComponent<UIRect>()!);
+        bar.pushed.Add(notice.gameObject.GetComponent<UIRect>()!);
+        bar.push = BossBarHeight + BossBarGap;
+        panel.gameObject.SetActive(false);
     }
 
     // A locked toggle: the grey key is always there, the golden one over it shows while the key is carried.
