@@ -143,7 +143,7 @@ public sealed class Joystick : Behaviour
     private Vector2 ToCanvas(Vector2 window)
     {
         var screen = gameObject.World!.Screen;
-        return CanvasFit.For(screen.width, screen.height).WindowToCanvas(window);
+        return screen.fit.WindowToCanvas(window);
     }
 
     private void Release()

@@ -18,7 +18,7 @@ internal sealed class UIRenderer
     public void Draw(World world, int width, int height)
     {
         _order.Collect(world);
-        var scale = CanvasFit.For(width, height).scale;
+        var scale = CanvasFit.For(width, height, world.Screen.uiScale).scale;
         _painter.Begin(height);
         foreach (ref readonly var item in _order.items)
         {

@@ -28,7 +28,7 @@ public sealed class Canvas : Behaviour
             var screen = gameObject.World?.Screen ?? World.CurrentOrNull?.Screen;
             return screen is null
                 ? CanvasFit.Reference
-                : CanvasFit.For(screen.width, screen.height);
+                : screen.fit;
         }
     }
 

@@ -25,7 +25,7 @@ public sealed class UIDrawOrder
         if (UISystem.Of(world) is not { } system)
             return;
         system.PrepareDraw();
-        var fit = CanvasFit.For(world.Screen.width, world.Screen.height);
+        var fit = world.Screen.fit;
         var canvases = system.canvases;
         for (var i = 0; i < canvases.Count; i++)
         {

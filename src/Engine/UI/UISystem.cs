@@ -65,7 +65,7 @@ public sealed class UISystem
     public UIHit Raycast(Vector2 windowPoint)
     {
         var screen = _world.Screen;
-        var point = CanvasFit.For(screen.width, screen.height).WindowToCanvas(windowPoint);
+        var point = screen.fit.WindowToCanvas(windowPoint);
         var visitor = new HitTestVisitor(point);
         SortCanvases();
         for (var i = 0; i < _canvases.Count; i++)

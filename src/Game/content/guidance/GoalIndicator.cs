@@ -63,9 +63,9 @@ public sealed class GoalIndicator : Behaviour
     /// view (the window but the top bar and the banner strip, less a margin at the sides and bottom) and the part the
     /// pointer may use.
     /// </summary>
-    public static (Rect InView, Rect Free) Areas(int width, int height)
+    public static (Rect InView, Rect Free) Areas(int width, int height, float uiScale = 1f)
     {
-        var visible = CanvasFit.For(width, height).WindowToCanvas(new Rect(0f, 0f, width, height));
+        var visible = CanvasFit.For(width, height, uiScale).WindowToCanvas(new Rect(0f, 0f, width, height));
         var seenBottom = visible.y + ScreensLayout.BannerSpace + InViewMargin;
         var seenTop = visible.yMax - TopBarDepth;
         var inView = new Rect(visible.x + InViewMargin, seenBottom, MathF.Max(0f, visible.width - 2f * InViewMargin), MathF.Max(0f, seenTop - seenBottom));
@@ -88,7 +88,7 @@ public sealed class GoalIndicator : Behaviour
             Hide();
             return;
         }
-        var (inView, free) = Areas(world.Screen.width, world.Screen.height);
+        var (inView, free) = Areas(world.Screen.width, world.Screen.height, world.Screen.uiScale);
         var goal = camera.WorldToCanvasPoint(target.transform.drawnPosition + new Vector3(0f, aimHeight, 0f));
         var from = Cohort.Instance is { } crowd ? camera.WorldToCanvasPoint(crowd.transform.drawnPosition) : new Vector3(inView.center, 1f);
         var aim = EdgePointer.Aim(goal, inView, free, from.Z > 0f ? new Vector2(from.X, from.Y) : inView.center, 2f * Reach);
