@@ -17,8 +17,8 @@ internal static class PhysicalKeys
         ("A", GamepadButton.RightFaceDown), ("B", GamepadButton.RightFaceRight), ("X", GamepadButton.RightFaceLeft), ("Y", GamepadButton.RightFaceUp),
         ("LB", GamepadButton.LeftTrigger1), ("RB", GamepadButton.RightTrigger1), ("LT", GamepadButton.LeftTrigger2), ("RT", GamepadButton.RightTrigger2),
         ("BACK", GamepadButton.MiddleLeft), ("START", GamepadButton.MiddleRight), ("L3", GamepadButton.LeftThumb), ("R3", GamepadButton.RightThumb),
-        ("D-PAD UP", GamepadButton.LeftFaceUp), ("D-PAD DOWN", GamepadButton.LeftFaceDown),
-        ("D-PAD LEFT", GamepadButton.LeftFaceLeft), ("D-PAD RIGHT", GamepadButton.LeftFaceRight),
+        ("DPAD UP", GamepadButton.LeftFaceUp), ("DPAD DOWN", GamepadButton.LeftFaceDown),
+        ("DPAD LEFT", GamepadButton.LeftFaceLeft), ("DPAD RIGHT", GamepadButton.LeftFaceRight),
     ];
 
     /// <summary>The name of a key, or null for one the game does not name.</summary>

@@ -98,6 +98,7 @@ public static class GameScene
         var settings = Child(root, "Settings");
         settings.AddComponent<MuteKey>();
         settings.AddComponent<ShakeOption>();
+        settings.AddComponent<InterfaceScaleOption>();
         return root;
     }
 

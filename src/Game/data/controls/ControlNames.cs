@@ -26,7 +26,7 @@ public static class ControlNames
     /// <summary>Every pad button an action can be bound to.</summary>
     public static readonly string[] PadButtons =
     [
-        "A", "B", "X", "Y", "LB", "RB", "LT", "RT", "BACK", "START", "L3", "R3", "D-PAD UP", "D-PAD DOWN", "D-PAD LEFT", "D-PAD RIGHT",
+        "A", "B", "X", "Y", "LB", "RB", "LT", "RT", "BACK", "START", "L3", "R3", "DPAD UP", "DPAD DOWN", "DPAD LEFT", "DPAD RIGHT",
     ];
 
     private static readonly string[] s_keyCaptions =
@@ -42,7 +42,7 @@ public static class ControlNames
 
     private static readonly string[] s_padCaptions = ["Confirm", "Back", "Pause", "Move up", "Move down", "Move left", "Move right"];
 
-    private static readonly string[] s_padDefaults = ["A", "B", "START", "D-PAD UP", "D-PAD DOWN", "D-PAD LEFT", "D-PAD RIGHT"];
+    private static readonly string[] s_padDefaults = ["A", "B", "START", "DPAD UP", "DPAD DOWN", "DPAD LEFT", "DPAD RIGHT"];
 
     private static readonly PadButton[] s_padEngine =
         [PadButton.A, PadButton.B, PadButton.Start, PadButton.DPadUp, PadButton.DPadDown, PadButton.DPadLeft, PadButton.DPadRight];

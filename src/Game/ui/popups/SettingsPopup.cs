@@ -25,6 +25,7 @@ public sealed class SettingsPopup : Behaviour
     public Stepper? frameCap;
     public Toggle? verticalSync;
     public Stepper? antiAliasing;
+    public Stepper? interfaceScale;
     public Toggle? showFps;
     public Toggle? damageNumbers;
     public Toggle? healthBars;
@@ -57,6 +58,8 @@ public sealed class SettingsPopup : Behaviour
 
     public void SetAntiAliasing(int index) => Store.Set(GameOptions.AntiAliasing, GameOptions.AntiAliasing.Choices[index]);
 
+    public void SetInterfaceScale(int index) => Store.Set(GameOptions.InterfaceScale, GameOptions.InterfaceScale.Choices[index]);
+
     public void SetShowFps(bool on) => Store.Set(GameOptions.ShowFps, on);
 
     public void SetDamageNumbers(bool on) => Store.Set(GameOptions.DamageNumbers, on);
@@ -67,7 +70,7 @@ public sealed class SettingsPopup : Behaviour
 
     public void SetPauseOnFocusLoss(bool on) => Store.Set(GameOptions.PauseOnFocusLoss, on);
 
-    /// <summary>Every setting back to its default; the window's mode and place are the window's own and stay.</summary>
+    /// <summary>Every setting back to its default; the window's mode and place are the window's own and stay, and the controls have their own reset on their page.</summary>
     public void ResetToDefaults()
     {
         var store = Store;
@@ -79,6 +82,7 @@ public sealed class SettingsPopup : Behaviour
         store.Reset(GameOptions.VerticalSync);
         store.Reset(GameOptions.AntiAliasing);
         store.Reset(GameOptions.ShowFps);
+        store.Reset(GameOptions.InterfaceScale);
         store.Reset(GameOptions.DamageNumbers);
         store.Reset(GameOptions.HealthBars);
         store.Reset(GameOptions.CameraShake);
@@ -119,6 +123,7 @@ public sealed class SettingsPopup : Behaviour
         Choice(antiAliasing, GameOptions.AntiAliasing, samples);
         antiAliasingNote?.SetActive(AntiAliasingWaits(samples, world.Screen.openedSamples));
         showFps?.SetIsOnWithoutNotify(store.Get(GameOptions.ShowFps));
+        Choice(interfaceScale, GameOptions.InterfaceScale, store.Get(GameOptions.InterfaceScale));
         damageNumbers?.SetIsOnWithoutNotify(store.Get(GameOptions.DamageNumbers));
         healthBars?.SetIsOnWithoutNotify(store.Get(GameOptions.HealthBars));
         cameraShake?.SetIsOnWithoutNotify(store.Get(GameOptions.CameraShake));

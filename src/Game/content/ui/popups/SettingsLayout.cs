@@ -1,4 +1,5 @@
 using System.Numerics;
+using Core;
 using Engine;
 using UI.Popup;
 using static Content.UiKit;
@@ -8,8 +9,9 @@ namespace Content;
 /// <summary>
 /// The "Settings" popup: SOUND (master, music and effects volumes with their percentages, mute), DISPLAY (full
 /// screen, frame cap, vertical sync, frames per second, anti-aliasing with a note while a change waits for the next
-/// start), PLAY (damage numbers, enemy health bars, camera shake, pausing when the window loses focus), RESET TO
-/// DEFAULTS and BACK. Escape (the pad's B) goes back. The three groups stand in one column in a tall window and side
+/// start, interface scale), PLAY (damage numbers, enemy health bars, camera shake, pausing when the window loses
+/// focus), CONTROLS (the page of key and button bindings), RESET TO DEFAULTS and BACK. The mute and full-screen rows
+/// name their keys as bound. Escape (the pad's B) goes back. The three groups stand in one column in a tall window and side
 /// by side in a wide one.
 /// </summary>
 public static class SettingsLayout
@@ -21,17 +23,18 @@ public static class SettingsLayout
     public const float GroupWidth = 640f;
 
     /// <summary>Height of a row of a group.</summary>
-    public const float RowHeight = 96f;
+    public const float RowHeight = 86f;
 
     /// <summary>Letter height of the rows' captions and values.</summary>
     public const float RowText = 42f;
 
-    private const float HeaderHeight = 64f;
+    private const float HeaderHeight = 56f;
     private const float NoteHeight = 56f;
-    private const float TitleSpace = 160f;
-    private const float GroupGap = 20f;
+    private const float TitleSpace = 120f;
+    private const float ControlHeight = 76f;
+    private const float GroupGap = 10f;
     private const float ButtonHeight = 120f;
-    private const float Padding = 30f;
+    private const float Padding = 24f;
 
     /// <summary>A new template of the popup, to register under <see cref="PopupName"/>.</summary>
     public static GameObject Build()
@@ -39,9 +42,9 @@ public static class SettingsLayout
         var (root, popup, content) = PopupFrame.Dimmed(PopupName);
         var settings = root.AddComponent<SettingsPopup>();
         var soundHeight = GroupHeight(4);
-        var displayHeight = GroupHeight(5) + NoteHeight;
+        var displayHeight = GroupHeight(6) + NoteHeight;
         var playHeight = GroupHeight(4);
-        var uprightHeight = TitleSpace + soundHeight + displayHeight + playHeight + 2f * GroupGap + Padding + ButtonHeight + Padding;
+        var uprightHeight = TitleSpace + soundHeight + displayHeight + playHeight + 2f * GroupGap + Padding + 2f * ButtonHeight + GroupGap + Padding;
         var panelRect = Element(content, "Panel", At(0.5f, 0.5f), Vector2.Zero, new Vector2(GroupWidth + 2f * 40f, uprightHeight));
         // Opaque: the settings often stand over the pause, whose words would show through the usual glassy panel.
         Backdrop(panelRect.transform, Panel.WithAlpha(1f));
@@ -49,7 +52,7 @@ public static class SettingsLayout
         var panel = panelRect.transform;
 
         var top = uprightHeight / 2f;
-        var title = Text(panel, "Title", "SETTINGS", 84f, At(0.5f, 0.5f), new Vector2(0f, top - TitleSpace / 2f), new Vector2(GroupWidth, 130f),
+        var title = Text(panel, "Title", "SETTINGS", 84f, At(0.5f, 0.5f), new Vector2(0f, top - TitleSpace / 2f), new Vector2(GroupWidth, TitleSpace),
             color: Gold, bold: true);
         var y = top - TitleSpace;
         var sound = Sound(panel, settings, y - soundHeight / 2f, soundHeight);
@@ -58,6 +61,7 @@ public static class SettingsLayout
         y -= displayHeight + GroupGap;
         var play = Play(panel, settings, y - playHeight / 2f, playHeight);
         var (buttons, back) = Buttons(panel, settings, -uprightHeight / 2f + Padding + ButtonHeight / 2f);
+        var pages = Pages(panel, -uprightHeight / 2f + Padding + ButtonHeight + GroupGap + ButtonHeight / 2f);
 
         // Wide: the groups side by side under the title, their tops level, the buttons under the tallest.
         var wideHeight = TitleSpace + displayHeight + Padding + ButtonHeight + Padding;
@@ -67,7 +71,8 @@ public static class SettingsLayout
             .Move(sound, -(GroupWidth + Padding), groupsTop - soundHeight / 2f)
             .Move(display, 0f, groupsTop - displayHeight / 2f)
             .Move(play, GroupWidth + Padding, groupsTop - playHeight / 2f)
-            .Move(buttons, 0f, -wideHeight / 2f + Padding + ButtonHeight / 2f);
+            .Move(buttons, 0f, -wideHeight / 2f + Padding + ButtonHeight / 2f)
+            .Move(pages, -(GroupWidth + Padding), -wideHeight / 2f + Padding + ButtonHeight / 2f);
 
         var keys = root.AddComponent<ScreenKeys>();
         keys.popup = popup;
@@ -84,6 +89,7 @@ public static class SettingsLayout
         (settings.musicVolume, settings.musicPercent) = VolumeRow(group, settings, "Music", rowsTop - RowHeight, nameof(SettingsPopup.SetMusicVolume));
         (settings.effectsVolume, settings.effectsPercent) = VolumeRow(group, settings, "Effects", rowsTop - 2f * RowHeight, nameof(SettingsPopup.SetEffectsVolume));
         settings.mute = ToggleRow(group, settings, "Mute", "Mute (M)", rowsTop - 3f * RowHeight, nameof(SettingsPopup.SetMute));
+        NamesKey(settings.mute, "Mute", Core.KeyAction.Mute);
         return group;
     }
 
@@ -91,6 +97,7 @@ public static class SettingsLayout
     {
         var (group, rowsTop) = Group(panel, "Display", "DISPLAY", y, height);
         settings.fullscreen = ToggleRow(group, settings, "Full Screen", "Full screen (F11)", rowsTop, nameof(SettingsPopup.SetFullscreen));
+        NamesKey(settings.fullscreen, "Full screen", Core.KeyAction.FullScreen);
         settings.frameCap = StepperRow(group, settings, "Frame Cap", "Frame cap", rowsTop - RowHeight, ["30", "60", "120", "DISPLAY", "NONE"],
             nameof(SettingsPopup.SetFrameCap));
         settings.verticalSync = ToggleRow(group, settings, "Vertical Sync", "Vertical sync", rowsTop - 2f * RowHeight, nameof(SettingsPopup.SetVerticalSync));
@@ -104,6 +111,9 @@ public static class SettingsLayout
         note.uiRect.pivot = At(0.5f, 0.5f);
         settings.antiAliasingNote = note.gameObject;
         note.gameObject.SetActive(false);
+        // Below the note's place, so the note stays beside the choice it speaks of.
+        settings.interfaceScale = StepperRow(group, settings, "Interface Scale", "Interface scale", rowsTop - 5f * RowHeight - NoteHeight,
+            GameOptions.InterfaceScale.Choices.Select(c => c + "%").ToArray(), nameof(SettingsPopup.SetInterfaceScale));
         return group;
     }
 
@@ -127,6 +137,15 @@ public static class SettingsLayout
         return (group, -HeaderHeight - RowHeight / 2f);
     }
 
+    // The caption of a row follows the key bound to the action it names.
+    private static void NamesKey(Component control, string caption, Core.KeyAction action)
+    {
+        var label = control.transform.parent!.Find("Caption")!.gameObject;
+        var hint = label.AddComponent<KeyHintText>();
+        hint.caption = caption;
+        hint.action = action;
+    }
+
     private static UIRect Row(UIRect group, string name, string caption, float y, float captionWidth)
     {
         var row = Element(group.transform, name, At(0.5f, 1f), new Vector2(0f, y), new Vector2(GroupWidth, RowHeight), At(0.5f, 0.5f));
@@ -138,13 +157,13 @@ public static class SettingsLayout
     {
         var row = Row(group, caption + " Volume", caption, y, 170f);
         // The whole strip takes the pointer; the thin track, its fill and the round handle are drawn inside it.
-        var rect = Element(row.transform, "Slider", At(0f, 0.5f), new Vector2(190f, 0f), new Vector2(300f, 84f), At(0f, 0.5f));
+        var rect = Element(row.transform, "Slider", At(0f, 0.5f), new Vector2(190f, 0f), new Vector2(300f, ControlHeight), At(0f, 0.5f));
         var hit = rect.gameObject.AddComponent<Image>();
         hit.color = new Color(1f, 1f, 1f, 0f);
         var slider = rect.gameObject.AddComponent<Slider>();
         slider.step = 0.05f;
         // The handle travels half its width inside the strip's ends, so it never leaves the strip.
-        var travel = new Vector2(300f - 56f, 84f);
+        var travel = new Vector2(300f - 56f, ControlHeight);
         Picture(rect.transform, "Track", "button", Card, At(0.5f, 0.5f), Vector2.Zero, travel with { Y = 20f });
         slider.fill = Picture(rect.transform, "Fill", "button", UiKit.Action, At(0.5f, 0.5f), Vector2.Zero, travel with { Y = 20f });
         var area = Element(rect.transform, "Handle Area", At(0.5f, 0.5f), Vector2.Zero, travel);
@@ -164,13 +183,13 @@ public static class SettingsLayout
     private static Toggle ToggleRow(UIRect group, SettingsPopup settings, string name, string caption, float y, string setter)
     {
         var row = Row(group, name, caption, y, 500f);
-        var rect = Element(row.transform, "Toggle", At(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(84f, 84f), At(1f, 0.5f));
+        var rect = Element(row.transform, "Toggle", At(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(ControlHeight, ControlHeight), At(1f, 0.5f));
         var box = rect.gameObject.AddComponent<Image>();
         box.sprite = "button";
         box.color = Card;
         var toggle = rect.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = box;
-        toggle.graphic = Picture(rect.transform, "Check", "check", Coin, At(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 60f));
+        toggle.graphic = Picture(rect.transform, "Check", "check", Coin, At(0.5f, 0.5f), Vector2.Zero, new Vector2(52f, 52f));
         Tints(toggle);
         toggle.onValueChanged.AddPersistent(settings, setter);
         return toggle;
@@ -179,7 +198,7 @@ public static class SettingsLayout
     private static Stepper StepperRow(UIRect group, SettingsPopup settings, string name, string caption, float y, string[] words, string setter)
     {
         var row = Row(group, name, caption, y, 300f);
-        var rect = Element(row.transform, "Stepper", At(1f, 0.5f), Vector2.Zero, new Vector2(320f, 84f), At(1f, 0.5f));
+        var rect = Element(row.transform, "Stepper", At(1f, 0.5f), Vector2.Zero, new Vector2(320f, ControlHeight), At(1f, 0.5f));
         var face = rect.gameObject.AddComponent<Image>();
         face.sprite = "button";
         face.color = Card;
@@ -188,7 +207,7 @@ public static class SettingsLayout
         stepper.choices.AddRange(words);
         Arrow(rect.transform, "Back", 90f, -1f);
         Arrow(rect.transform, "Forward", -90f, 1f);
-        var word = Text(rect.transform, "Label", words[0], RowText, At(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 84f), bold: true);
+        var word = Text(rect.transform, "Label", words[0], RowText, At(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, ControlHeight), bold: true);
         word.wrap = false;
         stepper.label = word;
         Tints(stepper);
@@ -214,6 +233,16 @@ public static class SettingsLayout
             fontSize: 52f);
         back.onClick.AddPersistent(back.gameObject.AddComponent<PopupCloser>(), nameof(PopupCloser.Close));
         return (row, back);
+    }
+
+    // Above the main buttons: the way to the controls page.
+    private static UIRect Pages(Transform panel, float y)
+    {
+        var row = Element(panel, "Pages", At(0.5f, 0.5f), new Vector2(0f, y), new Vector2(GroupWidth, ButtonHeight));
+        var controls = UiKit.Button(row.transform, "Controls Button", "CONTROLS", Quiet, At(0f, 0.5f), Vector2.Zero, new Vector2(300f, ButtonHeight),
+            fontSize: 44f);
+        controls.onClick.AddPersistent(controls.gameObject.AddComponent<OpenControls>(), nameof(OpenControls.Open));
+        return row;
     }
 
     // The face brightens under the pointer and darkens while held, like the buttons.
