@@ -52,4 +52,38 @@ public sealed class KeyBindingsTests
     [InlineData(KeyboardKey.F12)]
     [InlineData(KeyboardKey.Q)]
     public void A_key_the_game_reads_nowhere_is_not_bound(KeyboardKey ray) => Assert.Null(KeyBindings.Default.Find(ray));
+
+    [Fact]
+    public void Rebound_keys_press_their_actions_engine_keys_the_old_ones_press_nothing_and_the_fixed_ones_stay()
+    {
+        var options = new OptionsStore(null);
+        Assert.True(Core.Rebinding.TryBindKey(options, Core.KeyAction.Mute, "K", out _));
+        Assert.True(Core.Rebinding.TryBindKey(options, Core.KeyAction.Confirm, "F9", out _));
+        Assert.True(Core.Rebinding.TryBindKey(options, Core.KeyAction.FullScreen, "F12", out _));
+        Assert.True(Core.Rebinding.TryBindKey(options, Core.KeyAction.Choice1, "Q", out _));
+        var bindings = KeyBindings.For(Core.ControlMap.Of(options));
+
+        foreach (var (ray, key) in new (KeyboardKey, Key?)[]
+        {
+            (KeyboardKey.K, Key.M), (KeyboardKey.M, null), (KeyboardKey.F9, Key.Enter), (KeyboardKey.Enter, null), (KeyboardKey.KpEnter, null),
+            (KeyboardKey.Q, Key.One), (KeyboardKey.One, null), (KeyboardKey.Kp1, null), (KeyboardKey.Two, Key.Two),
+            (KeyboardKey.Up, Key.Up), (KeyboardKey.Space, Key.Space), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.F11, null), (KeyboardKey.F12, null),
+        })
+        {
+            Assert.True(key == bindings.Find(ray), $"{ray} presses {bindings.Find(ray)?.ToString() ?? "nothing"}, not {key?.ToString() ?? "nothing"}");
+        }
+        Assert.True(bindings.SwitchesFullScreen(KeyboardKey.F12));
+        Assert.False(bindings.SwitchesFullScreen(KeyboardKey.F11));
+        Assert.True(KeyBindings.Default.SwitchesFullScreen(KeyboardKey.F11));
+    }
+
+    [Fact]
+    public void Every_key_an_action_can_take_and_every_fixed_key_has_a_raylib_key_and_every_pad_button_one_of_the_layout()
+    {
+        var named = PhysicalKeys.Keys.Select(k => k.Name).ToHashSet();
+        Assert.All(Core.ControlNames.Keys.Concat(Core.ControlNames.Fixed.Select(f => f.Key)), name => Assert.Contains(name, named));
+        Assert.Equal(Core.ControlNames.PadButtons, PhysicalKeys.Buttons.Select(b => b.Name));
+        Assert.Equal(PhysicalKeys.Buttons.Length, PhysicalKeys.Buttons.Select(b => b.Ray).Distinct().Count());
+        Assert.Equal(PhysicalKeys.Keys.Length, PhysicalKeys.Keys.Select(k => k.Ray).Distinct().Count());
+    }
 }

@@ -12,7 +12,8 @@ public sealed class ControlMap
 {
     private static readonly int s_keyCount = Enum.GetValues<KeyAction>().Length;
     private static readonly int s_padCount = Enum.GetValues<PadAction>().Length;
-    private static readonly HashSet<string> s_warned = new(StringComparer.Ordinal);
+    // What was said about each store's bindings, so a damaged file is reported once, not at every change of the options.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<OptionsStore, HashSet<string>> s_warned = new();
 
     [ThreadStatic]
     private static (OptionsStore Store, int Version, ControlMap Map)? t_last;
@@ -78,16 +79,17 @@ public sealed class ControlMap
     private static ControlMap Build(OptionsStore? store)
     {
         var map = new ControlMap();
-        Settle(map._keys, i => store is null ? ControlNames.DefaultKey((KeyAction)i) : store.Get(ControlNames.KeyOptions[i]),
+        var warned = store is null ? new HashSet<string>(StringComparer.Ordinal) : s_warned.GetOrCreateValue(store);
+        Settle(warned, map._keys, i => store is null ? ControlNames.DefaultKey((KeyAction)i) : store.Get(ControlNames.KeyOptions[i]),
             i => ControlNames.DefaultKey((KeyAction)i), i => ControlNames.Caption((KeyAction)i), "key");
-        Settle(map._buttons, i => store is null ? ControlNames.DefaultButton((PadAction)i) : store.Get(ControlNames.PadOptions[i]),
+        Settle(warned, map._buttons, i => store is null ? ControlNames.DefaultButton((PadAction)i) : store.Get(ControlNames.PadOptions[i]),
             i => ControlNames.DefaultButton((PadAction)i), i => "pad " + ControlNames.Caption((PadAction)i), "button");
         return map;
     }
 
     // Each action in order takes its stored name when free, else its default when free, else none; then confirm and
     // back (the first two) take their defaults back from whoever holds them.
-    private static void Settle(string[] bound, Func<int, string> stored, Func<int, string> fallback, Func<int, string> caption, string what)
+    private static void Settle(HashSet<string> warned, string[] bound, Func<int, string> stored, Func<int, string> fallback, Func<int, string> caption, string what)
     {
         var taken = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < bound.Length; i++)
@@ -96,7 +98,7 @@ public sealed class ControlMap
             if (!taken.Add(name))
             {
                 var fallen = fallback(i);
-                Warn($"Controls: {caption(i)} is bound to {name}, which an earlier action holds; " +
+                Warn(warned, $"Controls: {caption(i)} is bound to {name}, which an earlier action holds; " +
                     (taken.Contains(fallen) ? $"its default {fallen} is taken too, so it has no {what}." : $"using its default {fallen}."));
                 name = taken.Add(fallen) ? fallen : "";
             }
@@ -111,7 +113,7 @@ public sealed class ControlMap
             if (holder >= 0)
             {
                 bound[holder] = "";
-                Warn($"Controls: {caption(vital)} takes its default {name} back, so {caption(holder)} has no {what}.");
+                Warn(warned, $"Controls: {caption(vital)} takes its default {name} back, so {caption(holder)} has no {what}.");
             }
             bound[vital] = name;
             // The holder may have been the other vital action, whose own default is different and free now.
@@ -119,9 +121,9 @@ public sealed class ControlMap
         }
     }
 
-    private static void Warn(string message)
+    private static void Warn(HashSet<string> warned, string message)
     {
-        if (s_warned.Add(message))
+        if (warned.Add(message))
             Log.Warning(message);
     }
 }
