@@ -46,7 +46,7 @@ public sealed class CoinFlight : Behaviour
             Destroy(gameObject);
             return;
         }
-        var target = CounterPoint(camera, m_icon!, world.Screen.width, world.Screen.height, world.Screen.uiScale);
+        var target = CounterPoint(camera, m_icon!, world.Screen.width, world.Screen.height);
         // Quick off the ground, slowing as it settles into the corner.
         var eased = 1f - (1f - t) * (1f - t);
         var top = (m_start + target) * 0.5f + new Vector3(0f, arcHeight, 0f);
@@ -63,9 +63,9 @@ public sealed class CoinFlight : Behaviour
     /// The world point, <see cref="ArrivalDepth"/> in front of <paramref name="camera"/>, that shows over the middle of
     /// <paramref name="icon"/> in a window of <paramref name="width"/> × <paramref name="height"/> pixels.
     /// </summary>
-    public static Vector3 CounterPoint(Camera camera, UIRect icon, int width, int height, float uiScale = 1f)
+    public static Vector3 CounterPoint(Camera camera, UIRect icon, int width, int height)
     {
-        var fit = CanvasFit.For(Math.Max(1, width), Math.Max(1, height), uiScale);
+        var fit = icon.canvas is { } canvas && canvas.gameObject.World is not null ? canvas.fit : CanvasFit.For(Math.Max(1, width), Math.Max(1, height));
         var window = fit.CanvasToWindow(icon.GetCanvasRect().center);
         var ndc = new Vector2(window.X / Math.Max(1, width) * 2f - 1f, 1f - window.Y / Math.Max(1, height) * 2f);
         var aspect = (float)Math.Max(1, width) / Math.Max(1, height);

@@ -156,7 +156,9 @@ public static class GameScene
     {
         var root = new GameObject("Canvas");
         root.AddComponent<UIRect>();
-        root.AddComponent<Canvas>();
+        // The menu and the HUD are laid out for a canvas at least this big: a larger interface scale than that leaves
+        // them as big as fits, while the popups, which fit themselves to any canvas, take the whole scale.
+        root.AddComponent<Canvas>().minimumSize = ScreensLayout.SmallestCanvas;
         var popups = Popups.Of(world);
         PopupLayouts.RegisterAll(popups);
         popups.Register(PopupManager.GamePause, GamePausePopupLayout.Build());
