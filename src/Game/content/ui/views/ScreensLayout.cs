@@ -16,7 +16,7 @@ public static class ScreensLayout
     public const float EdgeMargin = 30f;
 
     /// <summary>The smallest canvas, in canvas units, the screens (the menu, the HUD) are laid out for.</summary>
-    public static readonly Vector2 SmallestCanvas = new(1080f, 1080f);
+    public static readonly Vector2 SmallestCanvas = new(1080f, 900f);
 
     /// <summary>Height of the bars and pieces along the top edge.</summary>
     public const float BarHeight = 140f;
