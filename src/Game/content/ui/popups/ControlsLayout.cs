@@ -35,7 +35,7 @@ public static class ControlsLayout
     private const float Padding = 30f;
 
     // The keyboard's rows split after the moves: the first column ends with "Move right".
-    private const int FirstColumnRows = 6;
+    private const int FirstColumnRows = 7;
 
     /// <summary>A new template of the page, to register under <see cref="PopupName"/>.</summary>
     public static GameObject Build()
