@@ -34,6 +34,7 @@ internal static class GamingLayout
         // First child, so the bar and the tips lie above the stick area.
         StickArea(t);
         var hud = view.gameObject.AddComponent<GamingView>();
+        view.gameObject.AddComponent<PlayCanvasRoom>();
         var pause = view.gameObject.AddComponent<PauseOnRequest>();
         hud.keyToggle = CornerBar(t, pause);
         hud.levelText = LevelBar(t);
