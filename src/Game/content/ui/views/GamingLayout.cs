@@ -34,7 +34,6 @@ internal static class GamingLayout
         // First child, so the bar and the tips lie above the stick area.
         StickArea(t);
         var hud = view.gameObject.AddComponent<GamingView>();
-        view.gameObject.AddComponent<PlayCanvasRoom>();
         var pause = view.gameObject.AddComponent<PauseOnRequest>();
         hud.keyToggle = CornerBar(t, pause);
         hud.levelText = LevelBar(t);
@@ -148,7 +147,7 @@ internal static class GamingLayout
         area.anchorMax = At(1f, StickAreaShare);
         area.anchoredPosition = new Vector2(0f, ScreensLayout.BannerSpace);
         area.sizeDelta = new Vector2(0f, -ScreensLayout.BannerSpace);
-        area.gameObject.AddComponent<StickAreaReach>();
+        area.gameObject.AddComponent<HudRoom>();
         // Clear but a press target: presses here are the stick's, elsewhere they stay with the controls.
         var surface = Picture(area, null, new Color(0f, 0f, 0f, 0f));
         surface.raycastTarget = true;
