@@ -253,7 +253,7 @@ internal sealed class PlayPilot
         var stick = Stick();
         if (stick is null || !stick.isActiveAndEnabled || !stick.isOn)
             return;
-        var fit = CanvasFit.For(world.Screen.width, world.Screen.height);
+        var fit = stick.Fit;
         var centre = BaseCanvas(stick, fit);
         if (!_dragging || !stick.isDragging && !finger.IsHolding)
         {

@@ -36,6 +36,9 @@ public sealed class Joystick : Behaviour
     private Vector2 _knob;
     private Vector2 _axes;
 
+    /// <summary>How the canvas the stick is on covers the window (its touch area's canvas; the window's own without one).</summary>
+    public CanvasFit Fit => touchArea?.uiRect.canvas?.fit ?? gameObject.World!.Screen.fit;
+
     /// <summary>True while a drag, a movement key or the gamepad holds the stick.</summary>
     public bool isHeld => _dragging || _keysHeld;
 
@@ -142,8 +145,7 @@ public sealed class Joystick : Behaviour
 
     private Vector2 ToCanvas(Vector2 window)
     {
-        var screen = gameObject.World!.Screen;
-        return CanvasFit.For(screen.width, screen.height).WindowToCanvas(window);
+        return Fit.WindowToCanvas(window);
     }
 
     private void Release()

@@ -99,6 +99,7 @@ internal sealed class FrameRenderer : IDisposable
         }
         _ui.Draw(world, width, height);
         _joystick.Draw(_painter, world, width, height);
+        Ads.CloseHint = Core.ControlMap.Of(world.Options).KeyHint(Core.KeyAction.Back);
         Ads.Draw(_painter, ads, width, height);
         if (ShowFps)
             FpsCounter.Draw(_painter, Raylib.GetFPS(), width, height);

@@ -55,7 +55,7 @@ internal sealed class WindowHost
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
-            _mode.Update();
+            _mode.Update(_input.Keys, world.Input.capture.waiting is not null);
             world.Screen.SetFullscreen(WindowModeSwitch.IsFullscreen);
             _memory?.Update();
             applier.Update();

@@ -37,14 +37,28 @@ internal sealed class WindowModeSwitch
     /// <summary>The top-left corner of the window's inside, as a window, on the desktop.</summary>
     public (int X, int Y) WindowedPlace { get; private set; }
 
-    /// <summary>Once a frame: switches on F11 or Alt+Enter, follows the window's windowed size and place, reports a switch that took effect.</summary>
-    public void Update()
+    /// <summary>
+    /// Once a frame: switches on the full-screen key of <paramref name="keys"/> (F11 unless rebound) or Alt+Enter,
+    /// follows the window's windowed size and place, reports a switch that took effect. While the game
+    /// <paramref name="waitsForKey"/> (a new binding is being chosen) no key switches.
+    /// </summary>
+    public void Update(KeyBindings? keys = null, bool waitsForKey = false)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (AltHeld && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+        if (!waitsForKey && (FullScreenPressed(keys ?? KeyBindings.Default) || (AltHeld && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)))))
             Toggle();
         else if (!IsFullscreen)
             ReadWindowed();
         ReportWhenDone();
+    }
+
+    private static bool FullScreenPressed(KeyBindings keys)
+    {
+        foreach (var ray in keys.FullScreen)
+        {
+            if (Raylib.IsKeyPressed(ray))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Goes full screen when windowed and back when full screen.</summary>

@@ -8,7 +8,7 @@ namespace Desktop;
 /// </summary>
 internal static class AdKeys
 {
-    /// <summary>What the close control's key hint says.</summary>
+    /// <summary>What the close control's key hint says while the back key is not rebound.</summary>
     public const string Hint = "ESC";
 
     /// <summary>True for a key that closes the advertisement.</summary>

@@ -12,13 +12,19 @@ namespace Desktop;
 internal sealed class GamepadReader
 {
     private readonly IGamepadSource _source;
-    private readonly CoverGate _gate = new(PadBindings.All.Length);
-    private readonly bool[] _pressedUnderCover = new bool[PadBindings.All.Length];
+    private static readonly int s_engineButtons = Enum.GetValues<PadButton>().Length;
+
+    private readonly CoverGate _gate = new(PhysicalKeys.Buttons.Length);
+    private readonly bool[] _pressedUnderCover = new bool[PhysicalKeys.Buttons.Length];
+    private readonly bool[] _held = new bool[s_engineButtons];
     private int _slot = -1;
     private string _name = "";
 
     /// <summary>A reader of <paramref name="source"/>'s pads.</summary>
     public GamepadReader(IGamepadSource source) => _source = source;
+
+    /// <summary>Which buttons press which engine buttons; the defaults until the player's bindings are given.</summary>
+    public PadBindings Bindings { get; set; } = PadBindings.Default;
 
     /// <summary>
     /// Follows pads plugged in and out, and with <paramref name="feed"/> (the window has focus) feeds the pad's stick
@@ -41,22 +47,37 @@ internal sealed class GamepadReader
         if (!feed)
             return;
         pad.SetStick(covered ? Vector2.Zero : new Vector2(_source.Axis(_slot, GamepadAxis.LeftX), -_source.Axis(_slot, GamepadAxis.LeftY)));
-        for (var i = 0; i < PadBindings.All.Length; i++)
+        Array.Clear(_held);
+        for (var i = 0; i < PhysicalKeys.Buttons.Length; i++)
         {
-            var (button, ray) = PadBindings.All[i];
-            pad.SetButton(button, _gate.Pass(i, _source.IsDown(_slot, ray), covered, out _pressedUnderCover[i]));
+            var passed = _gate.Pass(i, _source.IsDown(_slot, PhysicalKeys.Buttons[i].Ray), covered, out _pressedUnderCover[i]);
+            if (Bindings.Presses(i) is { } button)
+                _held[(int)button] |= passed;
         }
+        for (var i = 0; i < _held.Length; i++)
+            pad.SetButton((PadButton)i, _held[i]);
     }
 
-    /// <summary>True when <paramref name="button"/> went down in the last poll while the game was covered.</summary>
+    /// <summary>True when a button bound to <paramref name="button"/> went down in the last poll while the game was covered.</summary>
     public bool PressedUnderCover(PadButton button)
     {
-        for (var i = 0; i < PadBindings.All.Length; i++)
+        for (var i = 0; i < PhysicalKeys.Buttons.Length; i++)
         {
-            if (PadBindings.All[i].Button == button)
-                return _pressedUnderCover[i];
+            if (_pressedUnderCover[i] && Bindings.Presses(i) == button)
+                return true;
         }
         return false;
+    }
+
+    /// <summary>The name of the first button, bound or not, that went down in the last poll while the game was covered; null when none did.</summary>
+    public string? FirstPressedUnderCover()
+    {
+        for (var i = 0; i < PhysicalKeys.Buttons.Length; i++)
+        {
+            if (_pressedUnderCover[i])
+                return PhysicalKeys.Buttons[i].Name;
+        }
+        return null;
     }
 
     private bool Connect(GamepadState pad)

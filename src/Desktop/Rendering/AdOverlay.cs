@@ -22,6 +22,9 @@ internal sealed class AdOverlay
     private string _title = "";
     private string _detail = "";
 
+    /// <summary>The key the close control names: the back key as bound (<see cref="AdKeys.Hint"/> by default).</summary>
+    public string CloseHint { get; set; } = AdKeys.Hint;
+
     /// <summary>Draws the SDK's banners and its full-screen advertisement, if any.</summary>
     public void Draw(UIPainter painter, AdMediation? ads, int width, int height)
     {
@@ -117,7 +120,7 @@ internal sealed class AdOverlay
         {
             var close = CloseRect(width, height);
             painter.Sprite("close", close, s_text);
-            painter.Text(AdKeys.Hint, KeyHintRect(close), close.height * 0.4f, Alignment.MiddleRight, bold: true, wrap: false, s_dim);
+            painter.Text(CloseHint, KeyHintRect(close), close.height * 0.4f, Alignment.MiddleRight, bold: true, wrap: false, s_dim);
         }
         else
             painter.Text(Countdown(ad.SecondsLeft), CloseRect(width, height), unit * 0.05f, Alignment.MiddleCenter, bold: true, wrap: false, s_text);

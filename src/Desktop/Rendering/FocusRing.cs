@@ -32,7 +32,7 @@ internal static class FocusRing
     {
         if (UIFocus.Of(world) is not { isShown: true, focused: { } control } || control.GetComponent<UIRect>() is not { } rect)
             return;
-        var fit = CanvasFit.For(width, height);
+        var fit = rect.canvas?.fit ?? CanvasFit.For(width, height, world.Screen.uiScale);
         var box = fit.CanvasToWindow(rect.GetCanvasRect());
         var wave = 0.5f + 0.5f * MathF.Sin(world.Time.unscaledTime * MathF.Tau * PulsesPerSecond);
         var scale = fit.scale;

@@ -25,7 +25,7 @@ internal sealed class JoystickOverlay
         var stick = Find(world);
         if (stick is not { isDragging: true, isActiveAndEnabled: true } || ScreenOnTop.TopPopup(world) is not null)
             return;
-        var fit = CanvasFit.For(width, height);
+        var fit = stick.Fit;
         var radius = stick.radius * fit.scale;
         painter.Sprite("joystick-base", Square(fit.CanvasToWindow(stick.basePosition), radius), s_base);
         painter.Sprite("joystick-knob", Square(fit.CanvasToWindow(stick.knobPosition), radius * 0.45f), s_knob);

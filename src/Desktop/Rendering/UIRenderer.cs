@@ -18,7 +18,6 @@ internal sealed class UIRenderer
     public void Draw(World world, int width, int height)
     {
         _order.Collect(world);
-        var scale = CanvasFit.For(width, height).scale;
         _painter.Begin(height);
         foreach (ref readonly var item in _order.items)
         {
@@ -27,7 +26,7 @@ internal sealed class UIRenderer
             {
                 case Label label:
                     // Text shrinks and grows with the element, as a panel scaled to fit the window does.
-                    var textScale = scale * item.scale.Y;
+                    var textScale = item.pixelsPerUnit * item.scale.Y;
                     _painter.Text(label.text, item.windowRect, label.fontSize * textScale, label.alignment, label.bold, label.wrap, item.color.ToRay(),
                         (label.outlineColor with { a = UIPainter.RimCopyAlpha(label.outlineColor.a, item.color.a) }).ToRay(), label.outlineWidth * textScale);
                     break;

@@ -50,6 +50,9 @@ public sealed class InputState
     /// <summary>The first connected gamepad; the host feeds it, and it reads as disconnected until it does.</summary>
     public GamepadState gamepad { get; }
 
+    /// <summary>A wait for the player's next key or button, while a new binding is chosen; the host feeds it.</summary>
+    public KeyCapture capture { get; } = new();
+
     /// <summary>Hears every call of the host that changes the input, the gamepad's included; null hears nothing.</summary>
     public IInputTap? tap { get; set; }
 

@@ -88,7 +88,8 @@ public sealed class Camera : Behaviour, IRenderSlot
     {
         var (width, height) = WindowSize();
         var window = CameraProjection.WorldToWindow(this, position, width, height);
-        var canvas = CanvasFit.For(width, height).WindowToCanvas(new Vector2(window.X, window.Y));
+        var fit = gameObject.World is { } world ? world.Screen.fit : CanvasFit.For(width, height);
+        var canvas = fit.WindowToCanvas(new Vector2(window.X, window.Y));
         return new Vector3(canvas, window.Z);
     }
 

@@ -20,15 +20,26 @@ public sealed class Canvas : Behaviour
     /// <summary>The portrait reference layout in canvas units.</summary>
     public static Rect referenceRect => new(0f, 0f, CanvasFit.ReferenceWidth, CanvasFit.ReferenceHeight);
 
+    /// <summary>
+    /// The smallest canvas, in canvas units, this canvas's layout is made for (zero: any). A larger interface scale
+    /// makes the canvas smaller; past this size the scale is held back for this canvas, never below the
+    /// window-shape rule's own, so pieces laid out for it stay on screen.
+    /// </summary>
+    public Vector2 minimumSize;
+
     /// <summary>How the canvas sits in the window of its world right now.</summary>
     public CanvasFit fit
     {
         get
         {
             var screen = gameObject.World?.Screen ?? World.CurrentOrNull?.Screen;
-            return screen is null
-                ? CanvasFit.Reference
-                : CanvasFit.For(screen.width, screen.height);
+            if (screen is null)
+                return CanvasFit.Reference;
+            var full = screen.fit;
+            if (full.size.X >= minimumSize.X && full.size.Y >= minimumSize.Y)
+                return full;
+            var shrink = MathF.Max(minimumSize.X / full.size.X, minimumSize.Y / full.size.Y);
+            return CanvasFit.For(screen.width, screen.height, MathF.Max(screen.uiScale / shrink, MathF.Min(1f, screen.uiScale)));
         }
     }
 

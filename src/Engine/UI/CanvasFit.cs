@@ -23,11 +23,20 @@ public readonly record struct CanvasFit(float scale, Vector2 size)
     public static CanvasFit Reference => new(1f, new Vector2(ReferenceWidth, ReferenceHeight));
 
     /// <summary>The canvas of a window of the given size in pixels.</summary>
-    public static CanvasFit For(int windowWidth, int windowHeight)
+    public static CanvasFit For(int windowWidth, int windowHeight) => For(windowWidth, windowHeight, 1f);
+
+    /// <summary>
+    /// The canvas of a window of the given size in pixels, at the player's interface scale <paramref name="uiScale"/>:
+    /// each canvas unit is that many times as many pixels, so the short side holds 1080 / <paramref name="uiScale"/> units
+    /// and every piece of the interface is drawn that much bigger.
+    /// </summary>
+    public static CanvasFit For(int windowWidth, int windowHeight, float uiScale)
     {
         if (windowWidth <= 0 || windowHeight <= 0)
             throw new ArgumentOutOfRangeException(nameof(windowWidth), $"CanvasFit.For({windowWidth}, {windowHeight}): the window size must be positive.");
-        var scale = Math.Min(windowWidth, windowHeight) / ShortSide;
+        if (!float.IsFinite(uiScale) || uiScale <= 0f)
+            throw new ArgumentOutOfRangeException(nameof(uiScale), uiScale, "CanvasFit.For: the interface scale must be a positive number.");
+        var scale = Math.Min(windowWidth, windowHeight) / ShortSide * uiScale;
         return new CanvasFit(scale, new Vector2(windowWidth / scale, windowHeight / scale));
     }
 

@@ -19,7 +19,7 @@ internal struct DrawCollector(List<UIDrawItem> items, Canvas canvas, CanvasFit f
             return;
         var windowClip = state.Clipped ? fit.CanvasToWindow(state.DrawClip) : default;
         var windowRect = graphic.fillsWindow && Covers(r, fit.canvasRect) ? fit.pixelRect : fit.CanvasToWindow(r);
-        items.Add(new UIDrawItem(graphic, canvas, r, windowRect, state.Clipped, state.DrawClip, windowClip, color, rect.canvasScale * state.DrawScale));
+        items.Add(new UIDrawItem(graphic, canvas, r, windowRect, state.Clipped, state.DrawClip, windowClip, color, rect.canvasScale * state.DrawScale, fit.scale));
     }
 
     private static bool Covers(Rect r, Rect canvasRect) =>

@@ -8,8 +8,10 @@ namespace Engine;
 /// interactable: a locked control (or a plain image) still blocks the pointer, so a popup that is fading or
 /// locked never lets a press reach what lies behind it. Only a canvas group's blocksRaycasts lets presses through.
 /// </summary>
-internal struct HitTestVisitor(Vector2 point) : IUIVisitor
+internal struct HitTestVisitor : IUIVisitor
 {
+    /// <summary>The point tested, in the units of the canvas walked now.</summary>
+    public Vector2 point;
     public Graphic? Graphic;
     public Selectable? Control;
 

@@ -41,6 +41,24 @@ public sealed class ScreenState
         return asked;
     }
 
+    /// <summary>Smallest interface scale the player can choose.</summary>
+    public const float MinUiScale = 0.8f;
+
+    /// <summary>Largest interface scale the player can choose.</summary>
+    public const float MaxUiScale = 1.5f;
+
+    /// <summary>
+    /// The player's interface scale on top of the window-shape rule (1 as the rule gives it, 1.5 half as big again):
+    /// every piece of the interface, its text, hit areas and the joystick grow or shrink with it.
+    /// </summary>
+    public float uiScale { get; private set; } = 1f;
+
+    /// <summary>Sets the interface scale, kept within <see cref="MinUiScale"/>..<see cref="MaxUiScale"/>; a value that is not a number reads as 1.</summary>
+    public void SetUiScale(float scale) => uiScale = float.IsFinite(scale) ? Math.Clamp(scale, MinUiScale, MaxUiScale) : 1f;
+
+    /// <summary>How the canvas covers this window at the interface scale chosen.</summary>
+    public CanvasFit fit => CanvasFit.For(_width, _height, uiScale);
+
     /// <summary>Host: the window changed size; the safe area becomes the whole window unless given.</summary>
     public void Resize(int width, int height, Rect? safe = null)
     {

@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// One graphic to draw: where (canvas units and window pixels), in which colour, clipped to what, and how much the
-/// object scales on the way down from the canvas scale it (<see cref="scale"/>, by which text grows or shrinks too).
+/// object scales on the way down from the canvas scale it (<see cref="scale"/>, by which text grows or shrinks too),
+/// and how many window pixels a unit of its canvas covers (<see cref="pixelsPerUnit"/>).
 /// </summary>
 public readonly record struct UIDrawItem(
     Graphic graphic,
@@ -15,4 +16,5 @@ public readonly record struct UIDrawItem(
     Rect clip,
     Rect windowClip,
     Color color,
-    Vector2 scale);
+    Vector2 scale,
+    float pixelsPerUnit);

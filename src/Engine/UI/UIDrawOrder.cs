@@ -25,11 +25,10 @@ public sealed class UIDrawOrder
         if (UISystem.Of(world) is not { } system)
             return;
         system.PrepareDraw();
-        var fit = CanvasFit.For(world.Screen.width, world.Screen.height);
         var canvases = system.canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
-            var collector = new DrawCollector(_items, canvases[i], fit);
+            var collector = new DrawCollector(_items, canvases[i], canvases[i].fit);
             UITraversal.Walk(canvases[i], ref collector);
         }
     }

@@ -265,7 +265,7 @@ public sealed class UIFocus
         var rect = RectOf(control);
         if (rect.width <= 0f || rect.height <= 0f)
             return false;
-        var canvas = CanvasFit.For(_world.Screen.width, _world.Screen.height).canvasRect;
+        var canvas = (control.GetComponent<UIRect>()?.canvas?.fit ?? _world.Screen.fit).canvasRect;
         return rect.Overlaps(canvas);
     }
 

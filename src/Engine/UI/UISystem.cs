@@ -64,12 +64,14 @@ public sealed class UISystem
     /// <summary>What a window pixel position hits across all canvases, topmost first.</summary>
     public UIHit Raycast(Vector2 windowPoint)
     {
-        var screen = _world.Screen;
-        var point = CanvasFit.For(screen.width, screen.height).WindowToCanvas(windowPoint);
-        var visitor = new HitTestVisitor(point);
+        var visitor = new HitTestVisitor();
         SortCanvases();
         for (var i = 0; i < _canvases.Count; i++)
+        {
+            // Each canvas has its own units where its interface scale is held back.
+            visitor.point = _canvases[i].fit.WindowToCanvas(windowPoint);
             UITraversal.Walk(_canvases[i], ref visitor);
+        }
         return new UIHit(visitor.Graphic, visitor.Control);
     }
 

@@ -54,6 +54,9 @@ public static class GameOptions
     /// <summary>A frames-per-second counter in the window's corner.</summary>
     public static readonly BoolOption ShowFps = new("video.showFps", false);
 
+    /// <summary>How big the interface is drawn, in percent of what the window's shape gives: text, controls and the joystick alike.</summary>
+    public static readonly ChoiceOption InterfaceScale = new("video.interfaceScale", "100", "80", "90", "100", "110", "120", "130", "140", "150");
+
     /// <summary>Damage figures rising from hit enemies.</summary>
     public static readonly BoolOption DamageNumbers = new("game.damageNumbers", true);
 
@@ -69,6 +72,10 @@ public static class GameOptions
     /// <summary>A render scale as a share of the window's resolution: null for "auto", else 1 for "100" down to 0.5 for "50".</summary>
     public static float? RenderScaleShare(string scale) =>
         scale == RenderScaleAuto ? null : int.Parse(scale, System.Globalization.CultureInfo.InvariantCulture) / 100f;
+
+    /// <summary>An interface scale choice as a factor (1.5 for "150").</summary>
+    public static float InterfaceScaleFactor(string scale) =>
+        int.Parse(scale, System.Globalization.CultureInfo.InvariantCulture) / 100f;
 
     /// <summary>The frame cap as a number of frames a second: 0 for the display's rate, -1 for none.</summary>
     public static int FrameCapRate(string cap) => cap switch

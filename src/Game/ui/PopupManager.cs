@@ -19,6 +19,7 @@ public sealed class PopupManager : Behaviour
     public const string LevelFailed = "Level Failed";
     public const string AdventureSettlement = "Adventure Settlement";
     public const string Settings = "Settings";
+    public const string Controls = "Controls";
 
     private static PopupManager? s_instance;
 
@@ -51,6 +52,9 @@ public sealed class PopupManager : Behaviour
 
     /// <summary>Shows a new settings popup at once, over whatever screen or popup is up.</summary>
     public void OpenSettingsPopup() => ShowNew(Settings);
+
+    /// <summary>Shows a new controls page at once, over the settings.</summary>
+    public void OpenControlsPopup() => ShowNew(Controls);
 
     protected override void Awake() => s_instance = this;
 

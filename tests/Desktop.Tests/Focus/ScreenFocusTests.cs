@@ -27,12 +27,12 @@ public sealed class ScreenFocusTests
         ("level failed", ["Revive Video", "Revive Coins", "Give Up"]),
         ("settlement", ["Claim", "Claim Video"]),
         // In a tall window the settings are pages behind tabs: Tab walks the tabs, the page shown, then the buttons.
-        ("settings", ["Sound Tab", "Display Tab", "Play Tab", "Master Volume", "Music Volume", "Effects Volume", "Mute", "Reset Progress Button",
-            "Reset Button", "Back Button"]),
+        ("settings", ["Sound Tab", "Display Tab", "Play Tab", "Master Volume", "Music Volume", "Effects Volume", "Mute", "Controls Button",
+            "Reset Progress Button", "Reset Button", "Back Button"]),
         // In a wide window the settings stand in three columns, which Tab reads row by row; the arrows go down a column.
         ("settings wide", ["Master Volume", "Full Screen", "Damage Numbers", "Music Volume", "Frame Cap", "Health Bars", "Effects Volume",
-            "Vertical Sync", "Camera Shake", "Mute", "Show FPS", "Pause On Focus Loss", "Anti-Aliasing", "Render Scale", "Reset Progress Button", "Reset Button",
-            "Back Button"]),
+            "Vertical Sync", "Camera Shake", "Mute", "Show FPS", "Pause On Focus Loss", "Anti-Aliasing", "Render Scale", "Interface Scale",
+            "Controls Button", "Reset Button", "Back Button", "Reset Progress Button"]),
     ];
 
     public static TheoryData<int, int> Shapes => new() { { 540, 960 }, { 960, 540 } };

@@ -117,6 +117,39 @@ public sealed class GamepadReaderTests : IDisposable
         Assert.True(_world.Input.GetCommandDown(Command.Confirm));
     }
 
+    [Fact]
+    public void Rebound_buttons_press_their_actions_buttons_and_a_press_under_cover_is_named_for_a_new_binding()
+    {
+        var options = new OptionsStore(null);
+        Assert.True(Core.Rebinding.TryBindButton(options, Core.PadAction.Confirm, "X", out _));
+        Assert.True(Core.Rebinding.TryBindButton(options, Core.PadAction.Pause, "RB", out _));
+        _reader.Bindings = PadBindings.For(Core.ControlMap.Of(options));
+        _pads.Plug(0, "Pad One");
+        _pads.Down.UnionWith([(0, GamepadButton.RightFaceLeft), (0, GamepadButton.RightTrigger1)]);
+        Frame();
+        Assert.Equal([PadButton.A, PadButton.Start], Enum.GetValues<PadButton>().Where(Pad.GetButton));
+
+        // The old buttons press nothing now.
+        _pads.Down.Clear();
+        _pads.Down.UnionWith([(0, GamepadButton.RightFaceDown), (0, GamepadButton.MiddleRight)]);
+        Frame();
+        Assert.DoesNotContain(Enum.GetValues<PadButton>(), Pad.GetButton);
+
+        // Covered (a new binding awaited), a press is named and kept from the game until let go.
+        _pads.Down.Clear();
+        Frame();
+        _pads.Down.Add((0, GamepadButton.LeftTrigger1));
+        _reader.Poll(Pad, feed: true, covered: true);
+        Assert.Equal("LB", _reader.FirstPressedUnderCover());
+        _pads.Down.Add((0, GamepadButton.RightFaceLeft));
+        _reader.Poll(Pad, feed: true, covered: true);
+        Assert.Equal("X", _reader.FirstPressedUnderCover());
+        _reader.Poll(Pad, feed: true, covered: false);
+        _world.Step(1f / 60f);
+        Assert.Null(_reader.FirstPressedUnderCover());
+        Assert.False(Pad.GetButton(PadButton.A));
+    }
+
     private sealed class FakePads : IGamepadSource
     {
         private readonly Dictionary<int, string> _plugged = [];

@@ -8,7 +8,11 @@ namespace Desktop.Tests.Layout;
 /// </summary>
 internal static class LayoutSurvey
 {
-    /// <summary>The smallest letter height any text is drawn at, in canvas units (36 is 12 px at 640 × 360, 18 px at 960 × 540).</summary>
+    /// <summary>
+    /// The smallest letter height any text is drawn at, in canvas units at the window-shape rule's own scale (36 is
+    /// 12 px at 640 × 360, 18 px at 960 × 540): a larger interface scale never draws a text smaller than that in
+    /// pixels, and a smaller one no smaller than its share of it.
+    /// </summary>
     public const float SmallestText = 36f;
 
     /// <summary>Checks every drawn piece of the interface under <paramref name="root"/>; <paramref name="what"/> names the screen in messages.</summary>
@@ -16,7 +20,7 @@ internal static class LayoutSurvey
     {
         var order = new UIDrawOrder();
         order.Collect(game.World);
-        var scale = game.Fit.scale;
+        var least = SmallestText * game.RuleFit.scale * MathF.Min(1f, game.World.Screen.uiScale);
         var shape = $"{what} in a {game.Width}x{game.Height} window";
         var drawn = 0;
         foreach (ref readonly var item in order.items)
@@ -30,8 +34,9 @@ internal static class LayoutSurvey
             if (item.graphic is Label { text.Length: > 0 } label)
             {
                 var units = label.fontSize * item.scale.Y;
-                Assert.True(units >= SmallestText - 0.01f,
-                    $"'{Path(label.transform)}' (\"{label.text}\") is drawn {units * scale:0.#} px high ({units:0.#} units) on the {shape}");
+                var pixels = units * item.pixelsPerUnit;
+                Assert.True(pixels >= least - 0.01f,
+                    $"'{Path(label.transform)}' (\"{label.text}\") is drawn {pixels:0.#} px high ({units:0.#} units), under {least:0.#} px, on the {shape}");
             }
         }
         Assert.True(drawn > 0, $"nothing of the {shape} is drawn");

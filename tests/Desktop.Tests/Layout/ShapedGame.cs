@@ -12,10 +12,16 @@ internal sealed class ShapedGame : IDisposable
 {
     private readonly TempDirectory _data = new();
 
-    public ShapedGame(int width, int height)
+    /// <summary>The game in a window of <paramref name="width"/> × <paramref name="height"/>, its interface at <paramref name="scale"/> percent as the settings choose it.</summary>
+    public ShapedGame(int width, int height, int scale = 100)
     {
         var options = new LaunchOptions { DataDirectory = _data.Path, Seed = 4, Size = new WindowSize(width, height) };
         Session = GameSession.Start(options, Content.GameScene.Build);
+        if (scale != 100)
+        {
+            World.Options.Set(Core.GameOptions.InterfaceScale, scale.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Session.StepFrame(HeadlessHost.FrameSeconds);
+        }
     }
 
     public GameSession Session { get; }
@@ -26,7 +32,14 @@ internal sealed class ShapedGame : IDisposable
 
     public int Height => World.Screen.height;
 
-    public CanvasFit Fit => CanvasFit.For(Width, Height);
+    /// <summary>How the screens' canvas (the menu's, the HUD's) covers the window at the interface scale in force.</summary>
+    public CanvasFit Fit => ScreensCanvas.fit;
+
+    /// <summary>The canvas the menu and the HUD are on.</summary>
+    public Canvas ScreensCanvas => View(Core.Adventure.MenuNode).gameObject.GetComponent<UIRect>()!.canvas!;
+
+    /// <summary>How the canvas would cover the window at the window-shape rule's own scale (100%).</summary>
+    public CanvasFit RuleFit => CanvasFit.For(Width, Height);
 
     public string? Screen => ViewGraph.Find(ViewGraph.MainGraphName).current;
 

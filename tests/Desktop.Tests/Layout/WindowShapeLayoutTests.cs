@@ -16,16 +16,19 @@ namespace Desktop.Tests.Layout;
 [Collection(InProcessWindow.Name)]
 public sealed class WindowShapeLayoutTests
 {
-    public static TheoryData<int, int> Shapes => new()
+    // Window shapes with the interface scale chosen in the settings: the rule's own (100%), and the largest in the
+    // smallest window, where the most has to fit.
+    public static TheoryData<int, int, int> Shapes => new()
     {
-        { 540, 960 }, { 960, 540 }, { 1280, 720 }, { 1920, 1080 }, { 640, 360 }, { 300, 900 },
+        { 540, 960, 100 }, { 960, 540, 100 }, { 1280, 720, 100 }, { 1920, 1080, 100 }, { 640, 360, 100 }, { 300, 900, 100 },
+        { 640, 360, 150 }, { 960, 540, 150 }, { 540, 960, 150 }, { 1280, 720, 80 },
     };
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Every_screen_and_popup_fits_the_window_readably_without_overlapping_controls(int width, int height)
+    public void Every_screen_and_popup_fits_the_window_readably_without_overlapping_controls(int width, int height, int scale)
     {
-        using var game = new ShapedGame(width, height);
+        using var game = new ShapedGame(width, height, scale);
         Assert.True(game.RunUntil(() => game.Screen == Adventure.MenuNode, 8f), "the menu never came");
         game.Run(0.6f);
         var menu = game.View(Adventure.MenuNode);
@@ -45,13 +48,14 @@ public sealed class WindowShapeLayoutTests
         Popup(game, "level failed popup", m => m.OpenLevelFailedPopup(), PopupManager.LevelFailed);
         Popup(game, "settlement popup", m => m.OpenAdventureSettlementPopup(), PopupManager.AdventureSettlement);
         Popup(game, "settings popup", m => m.OpenSettingsPopup(), PopupManager.Settings);
+        Popup(game, "controls page", m => m.OpenControlsPopup(), PopupManager.Controls);
     }
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void In_play_the_HUD_holds_the_windows_corners_and_top_edge_and_the_stick_area_its_lower_part(int width, int height)
+    public void In_play_the_HUD_holds_the_windows_corners_and_top_edge_and_the_stick_area_its_lower_part(int width, int height, int scale)
     {
-        using var game = new ShapedGame(width, height);
+        using var game = new ShapedGame(width, height, scale);
         Assert.True(game.RunUntil(() => game.Screen == Adventure.MenuNode, 8f), "the menu never came");
         game.Run(0.6f);
         game.Press(game.View(Adventure.MenuNode).transform.Find("Play Button")!);

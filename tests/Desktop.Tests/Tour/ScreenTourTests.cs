@@ -11,7 +11,8 @@ namespace Desktop.Tests.Tour;
 /// Walks every screen of the real game in a real window, once upright and once wide, and saves a picture of each
 /// under screens/WIDTHxHEIGHT/ beside the tests: loading, menu, a level under way (enemies, arrows), the power-up
 /// popup spinning and landed, pause, level won, level failed with its countdown, the settlement, the settings as
-/// stored and after a change, the reset-progress question and the records page. Each picture must
+/// stored and after a change, the reset-progress question, the controls page and one of its rows waiting for a key, and
+/// the records page. Each picture must
 /// show something and differ from the last.
 /// </summary>
 [Collection(InProcessWindow.Name)]
@@ -101,13 +102,25 @@ public sealed class ScreenTourTests : IDisposable
             tour.Press(settings.Find("Progress/Reset Progress Button")!);
             tour.Run(0.6f);
             Take(tour, "12-reset-progress");
+            tour.Key(Key.Escape);
+            tour.Run(0.6f);
+
+            tour.Press(settings.Find("Pages/Controls Button")!);
+            tour.Run(0.6f);
+            Take(tour, "13-controls");
+            var controls = Popups.Of(tour.World).root.gameObject.GetComponentsInChildren<Popup>()
+                .Single(p => p.popupName == PopupManager.Controls).transform.Find("Content/Panel")!;
+            tour.Press(controls.Find("More Keys/Mute/Binding")!);
+            tour.Run(0.2f);
+            Assert.NotNull(tour.World.Input.capture.waiting);
+            tour.Shot("14-controls-waiting");
             Close(tour);
 
             Core.PlayerRecords.LevelWon(lastLevel: false);
             Core.PlayerRecords.Played(4000f);
             Popups.Of(tour.World).Create(Content.RecordsLayout.PopupName).Show();
             tour.Run(0.6f);
-            Take(tour, "13-records");
+            Take(tour, "15-records");
         }
 
         // In play the HUD's dark pieces are drawn where the layout holds them: the window's corners and top centre.
@@ -127,6 +140,32 @@ public sealed class ScreenTourTests : IDisposable
             if (i > 0)
                 Assert.True(Screenshot.Load(_shots[i - 1]).DifferentShare(shot) > 0.02, $"{_shots[i]} looks like the picture before it");
         }
+    }
+
+    [DisplayFact]
+    public void The_HUD_at_the_largest_interface_scale_in_the_smallest_window_shows_its_pieces_inside_the_window()
+    {
+        const int width = 640, height = 360;
+        var folder = Path.Combine(AppContext.BaseDirectory, "screens", $"{width}x{height}-150");
+        using var tour = new TourSession(_data.Path, folder, width, height);
+        tour.World.Options.Set(Core.GameOptions.InterfaceScale, "150");
+        Assert.True(tour.RunUntil(() => OnNode(Core.Adventure.MenuNode), 8f), "the menu never came");
+        tour.Run(0.6f);
+        tour.Shot("01-menu");
+        tour.Press(Find<Button>(tour, "Play Button"));
+        Assert.True(tour.RunUntil(() => OnNode(Core.Adventure.GamingNode), 3f), "PLAY did not start the level");
+        tour.Drag(new Vector2(0.5f, 0.75f), new Vector2(0f, -60f), 2f);
+        var shot = Screenshot.Load(tour.Shot("02-level"));
+        foreach (var piece in new[] { "Pause Bar", "Level Bar", "Coin Bar" })
+        {
+            var r = Find<UIRect>(tour, piece).GetWorldRect();
+            Assert.True(r.x >= 0f && r.y >= 0f && r.xMax <= width && r.yMax <= height, $"'{piece}' at {r} leaves the {width}x{height} window");
+            Assert.True(shot.Share((int)r.x + 4, (int)r.y + 4, (int)r.width - 8, (int)r.height - 8, c => (c.R * 299 + c.G * 587 + c.B * 114) / 1000 < 70) > 0.35,
+                $"'{piece}' is not drawn at {r}");
+        }
+        PopupManager.Instance.OpenGamePausePopup();
+        tour.Run(0.6f);
+        tour.Shot("03-pause");
     }
 
     private void Take(TourSession tour, string name) => _shots.Add(tour.Shot(name));

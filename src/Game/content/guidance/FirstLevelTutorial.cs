@@ -26,14 +26,15 @@ public sealed class FirstLevelTutorial : Behaviour
     private bool m_started;
     private Vector3 m_start;
     private int m_hitsAtStart;
+    private ControlMap? m_shownControls;
 
     /// <summary>The lesson shown now; <see cref="TutorialStep.Done"/> when no hint is up.</summary>
     public TutorialStep Step => m_flow?.Current ?? TutorialStep.Done;
 
-    /// <summary>The text of a lesson.</summary>
-    public static string TextOf(TutorialStep step) => step switch
+    /// <summary>The text of a lesson, the keys named as <paramref name="controls"/> binds them (the defaults when none is given).</summary>
+    public static string TextOf(TutorialStep step, ControlMap? controls = null) => step switch
     {
-        TutorialStep.Move => MoveText,
+        TutorialStep.Move => controls is null ? MoveText : ControlHints.MoveLesson(controls),
         TutorialStep.Shoot => ShootText,
         TutorialStep.Key => KeyText,
         TutorialStep.Door => DoorText,
@@ -81,9 +82,12 @@ public sealed class FirstLevelTutorial : Behaviour
                 Panel.SetActive(false);
             return;
         }
-        if (step != before || !Panel.activeSelf)
+        // A key rebound while the hint is up (from the pause's settings) shows at once.
+        var controls = ControlMap.Of(gameObject.World!.Options);
+        if (step != before || !Panel.activeSelf || !ReferenceEquals(controls, m_shownControls))
         {
-            Hint.text = TextOf(step);
+            m_shownControls = controls;
+            Hint.text = TextOf(step, controls);
             Panel.SetActive(true);
         }
     }

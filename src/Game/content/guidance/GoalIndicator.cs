@@ -63,9 +63,12 @@ public sealed class GoalIndicator : Behaviour
     /// view (the window but the top bar and the banner strip, less a margin at the sides and bottom) and the part the
     /// pointer may use.
     /// </summary>
-    public static (Rect InView, Rect Free) Areas(int width, int height)
+    public static (Rect InView, Rect Free) Areas(int width, int height) => Areas(CanvasFit.For(width, height));
+
+    /// <summary>The same areas for the canvas <paramref name="fit"/> describes (at the interface scale in force).</summary>
+    public static (Rect InView, Rect Free) Areas(CanvasFit fit)
     {
-        var visible = CanvasFit.For(width, height).WindowToCanvas(new Rect(0f, 0f, width, height));
+        var visible = fit.canvasRect;
         var seenBottom = visible.y + ScreensLayout.BannerSpace + InViewMargin;
         var seenTop = visible.yMax - TopBarDepth;
         var inView = new Rect(visible.x + InViewMargin, seenBottom, MathF.Max(0f, visible.width - 2f * InViewMargin), MathF.Max(0f, seenTop - seenBottom));
@@ -88,9 +91,10 @@ public sealed class GoalIndicator : Behaviour
             Hide();
             return;
         }
-        var (inView, free) = Areas(world.Screen.width, world.Screen.height);
-        var goal = camera.WorldToCanvasPoint(target.transform.drawnPosition + new Vector3(0f, aimHeight, 0f));
-        var from = Cohort.Instance is { } crowd ? camera.WorldToCanvasPoint(crowd.transform.drawnPosition) : new Vector3(inView.center, 1f);
+        var fit = Pointer.canvas?.fit ?? world.Screen.fit;
+        var (inView, free) = Areas(fit);
+        var goal = OnCanvas(camera, fit, target.transform.drawnPosition + new Vector3(0f, aimHeight, 0f));
+        var from = Cohort.Instance is { } crowd ? OnCanvas(camera, fit, crowd.transform.drawnPosition) : new Vector3(inView.center, 1f);
         var aim = EdgePointer.Aim(goal, inView, free, from.Z > 0f ? new Vector2(from.X, from.Y) : inView.center, 2f * Reach);
         if (!aim.show)
         {
@@ -98,6 +102,13 @@ public sealed class GoalIndicator : Behaviour
             return;
         }
         Show(target, aim);
+    }
+
+    // A world point on this canvas, with its depth in front of the camera.
+    private static Vector3 OnCanvas(Camera camera, CanvasFit fit, Vector3 position)
+    {
+        var window = camera.WorldToScreenPoint(position);
+        return new Vector3(fit.WindowToCanvas(new Vector2(window.X, window.Y)), window.Z);
     }
 
     private void Show(GuideTarget target, EdgeAim aim)

@@ -65,7 +65,7 @@ public sealed class CoinFlight : Behaviour
     /// </summary>
     public static Vector3 CounterPoint(Camera camera, UIRect icon, int width, int height)
     {
-        var fit = CanvasFit.For(Math.Max(1, width), Math.Max(1, height));
+        var fit = icon.canvas is { } canvas && canvas.gameObject.World is not null ? canvas.fit : CanvasFit.For(Math.Max(1, width), Math.Max(1, height));
         var window = fit.CanvasToWindow(icon.GetCanvasRect().center);
         var ndc = new Vector2(window.X / Math.Max(1, width) * 2f - 1f, 1f - window.Y / Math.Max(1, height) * 2f);
         var aspect = (float)Math.Max(1, width) / Math.Max(1, height);

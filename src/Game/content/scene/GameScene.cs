@@ -98,6 +98,7 @@ public static class GameScene
         var settings = Child(root, "Settings");
         settings.AddComponent<MuteKey>();
         settings.AddComponent<ShakeOption>();
+        settings.AddComponent<InterfaceScaleOption>();
         return root;
     }
 
@@ -155,7 +156,10 @@ public static class GameScene
     {
         var root = new GameObject("Canvas");
         root.AddComponent<UIRect>();
-        root.AddComponent<Canvas>();
+        // The menu and the HUD are laid out for a canvas at least this big (the HUD for a lower one in play): a larger
+        // interface scale than that leaves them as big as fits, while the popups, which fit themselves to any canvas,
+        // take the whole scale.
+        root.AddComponent<Canvas>().minimumSize = ScreensLayout.SmallestCanvas;
         var popups = Popups.Of(world);
         PopupLayouts.RegisterAll(popups);
         popups.Register(PopupManager.GamePause, GamePausePopupLayout.Build());

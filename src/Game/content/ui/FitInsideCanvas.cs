@@ -54,9 +54,26 @@ public sealed class FitInsideCanvas : Behaviour
         if (canvasSize == m_fittedFor)
             return;
         m_fittedFor = canvasSize;
-        var scale = ScaleFor(m_rect.size, canvasSize, bottomSpace, margin);
+        var (bottom, edge) = Spaces(m_canvas, bottomSpace, margin);
+        var scale = ScaleFor(m_rect.size, canvasSize, bottom, edge);
         transform.localScale = new Vector3(scale, scale, 1f);
         // The middle of the band between the banner's space and the top margin, measured from the canvas's middle.
-        m_rect.anchoredPosition = new Vector2(m_rect.anchoredPosition.X, (bottomSpace - margin) / 2f);
+        m_rect.anchoredPosition = new Vector2(m_rect.anchoredPosition.X, (bottom - edge) / 2f);
+    }
+
+    /// <summary>
+    /// The banner's space and the margins in the units of <paramref name="canvas"/>: given at the window-shape rule's
+    /// own scale, they keep their size in pixels whatever interface scale the player chose (the banner does not grow
+    /// with the interface), so a larger scale shows a panel bigger, never smaller.
+    /// </summary>
+    public static (float Bottom, float Margin) Spaces(Canvas canvas, float bottomSpace, float margin)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        var fit = canvas.fit;
+        var window = fit.pixelRect;
+        if (window.width < 1f || window.height < 1f)
+            return (bottomSpace, margin);
+        var ratio = fit.scale / CanvasFit.For((int)MathF.Round(window.width), (int)MathF.Round(window.height)).scale;
+        return (bottomSpace / ratio, margin / ratio);
     }
 }

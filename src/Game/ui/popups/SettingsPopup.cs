@@ -26,6 +26,7 @@ public sealed class SettingsPopup : Behaviour
     public Toggle? verticalSync;
     public Stepper? antiAliasing;
     public Stepper? renderScale;
+    public Stepper? interfaceScale;
     public Toggle? showFps;
     public Toggle? damageNumbers;
     public Toggle? healthBars;
@@ -59,6 +60,7 @@ public sealed class SettingsPopup : Behaviour
     public void SetAntiAliasing(int index) => Store.Set(GameOptions.AntiAliasing, GameOptions.AntiAliasing.Choices[index]);
 
     public void SetRenderScale(int index) => Store.Set(GameOptions.RenderScale, GameOptions.RenderScale.Choices[index]);
+    public void SetInterfaceScale(int index) => Store.Set(GameOptions.InterfaceScale, GameOptions.InterfaceScale.Choices[index]);
 
     public void SetShowFps(bool on) => Store.Set(GameOptions.ShowFps, on);
 
@@ -70,7 +72,7 @@ public sealed class SettingsPopup : Behaviour
 
     public void SetPauseOnFocusLoss(bool on) => Store.Set(GameOptions.PauseOnFocusLoss, on);
 
-    /// <summary>Every setting back to its default; the window's mode and place are the window's own and stay.</summary>
+    /// <summary>Every setting back to its default; the window's mode and place are the window's own and stay, and the controls have their own reset on their page.</summary>
     public void ResetToDefaults()
     {
         var store = Store;
@@ -83,6 +85,7 @@ public sealed class SettingsPopup : Behaviour
         store.Reset(GameOptions.AntiAliasing);
         store.Reset(GameOptions.RenderScale);
         store.Reset(GameOptions.ShowFps);
+        store.Reset(GameOptions.InterfaceScale);
         store.Reset(GameOptions.DamageNumbers);
         store.Reset(GameOptions.HealthBars);
         store.Reset(GameOptions.CameraShake);
@@ -124,6 +127,7 @@ public sealed class SettingsPopup : Behaviour
         antiAliasingNote?.SetActive(AntiAliasingWaits(samples, world.Screen.openedSamples));
         Choice(renderScale, GameOptions.RenderScale, store.Get(GameOptions.RenderScale));
         showFps?.SetIsOnWithoutNotify(store.Get(GameOptions.ShowFps));
+        Choice(interfaceScale, GameOptions.InterfaceScale, store.Get(GameOptions.InterfaceScale));
         damageNumbers?.SetIsOnWithoutNotify(store.Get(GameOptions.DamageNumbers));
         healthBars?.SetIsOnWithoutNotify(store.Get(GameOptions.HealthBars));
         cameraShake?.SetIsOnWithoutNotify(store.Get(GameOptions.CameraShake));

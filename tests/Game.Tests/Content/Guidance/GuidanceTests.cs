@@ -9,6 +9,21 @@ namespace Game.Tests.Content.Guidance;
 public class GuidanceTests
 {
     [Fact]
+    public void The_move_lesson_names_the_move_keys_as_bound_and_follows_a_rebinding_made_while_it_is_up()
+    {
+        using var game = new GuidedGame();
+        Assert.Equal(FirstLevelTutorial.MoveText, game.Lessons.hint!.text);
+        var options = game.W.Options;
+        Assert.True(Rebinding.TryBindKey(options, KeyAction.MoveUp, "Z", out _));
+        Assert.True(Rebinding.TryBindKey(options, KeyAction.MoveLeft, "Q", out _));
+        game.Step();
+        Assert.Equal("DRAG, ZQSD OR ARROWS TO MOVE", game.Lessons.hint!.text);
+        Rebinding.ResetAll(options);
+        game.Step();
+        Assert.Equal(FirstLevelTutorial.MoveText, game.Lessons.hint!.text);
+    }
+
+    [Fact]
     public void The_first_level_teaches_each_lesson_until_it_is_done_and_never_again_once_the_door_is_passed()
     {
         using var game = new GuidedGame();

@@ -6,7 +6,7 @@ namespace Content;
 /// <summary>Registers the game's popup templates built here under the names the popup manager opens them by.</summary>
 public static class PopupLayouts
 {
-    /// <summary>Registers "Power Up Selection", "Level Win", "Level Failed", "Adventure Settlement", "Settings", "Records" and "Reset Progress" with <paramref name="popups"/>.</summary>
+    /// <summary>Registers "Power Up Selection", "Level Win", "Level Failed", "Adventure Settlement", "Settings", "Controls", "Records" and "Reset Progress" with <paramref name="popups"/>.</summary>
     public static void RegisterAll(Popups popups)
     {
         ArgumentNullException.ThrowIfNull(popups);
@@ -15,6 +15,7 @@ public static class PopupLayouts
         popups.Register(PopupManager.LevelFailed, LevelFailedLayout.Build());
         popups.Register(PopupManager.AdventureSettlement, AdventureSettlementLayout.Build());
         popups.Register(PopupManager.Settings, SettingsLayout.Build());
+        popups.Register(PopupManager.Controls, ControlsLayout.Build());
         popups.Register(RecordsLayout.PopupName, RecordsLayout.Build());
         popups.Register(ResetProgressLayout.PopupName, ResetProgressLayout.Build());
     }

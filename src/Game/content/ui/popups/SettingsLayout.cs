@@ -1,4 +1,5 @@
 using System.Numerics;
+using Core;
 using Engine;
 using UI.Popup;
 using static Content.UiKit;
@@ -8,9 +9,11 @@ namespace Content;
 /// <summary>
 /// The "Settings" popup: SOUND (master, music and effects volumes with their percentages, mute), DISPLAY (full
 /// screen, frame cap, vertical sync, frames per second, anti-aliasing with a note while a change waits for the next
-/// start), PLAY (damage numbers, enemy health bars, camera shake, pausing when the window loses focus, the world's render scale), RESET TO
-/// DEFAULTS and BACK, and RESET PROGRESS (behind a question) apart from them. Escape (the pad's B) goes back. In a tall window the three groups are pages behind
-/// tabs under the title (see <see cref="SettingsPages"/>); in a wide one they stand side by side.
+/// start, interface scale), PLAY (damage numbers, enemy health bars, camera shake, pausing when the window loses
+/// focus, the world's render scale), CONTROLS (the page of key and button bindings), RESET TO DEFAULTS and BACK, and
+/// RESET PROGRESS (behind a question) apart from them. The mute and full-screen rows name their keys as bound. Escape
+/// (the pad's B) goes back. In a tall window the three groups are pages behind tabs under the title (see
+/// <see cref="SettingsPages"/>); in a wide one they stand side by side.
 /// </summary>
 public static class SettingsLayout
 {
@@ -21,14 +24,15 @@ public static class SettingsLayout
     public const float GroupWidth = 640f;
 
     /// <summary>Height of a row of a group.</summary>
-    public const float RowHeight = 96f;
+    public const float RowHeight = 86f;
 
     /// <summary>Letter height of the rows' captions and values.</summary>
     public const float RowText = 42f;
 
-    private const float HeaderHeight = 64f;
+    private const float HeaderHeight = 56f;
     private const float NoteHeight = 56f;
     private const float TitleSpace = 96f;
+    private const float ControlHeight = 76f;
     private const float GroupGap = 20f;
     private const float ButtonHeight = 120f;
     private const float Padding = 30f;
@@ -41,7 +45,7 @@ public static class SettingsLayout
         var (root, popup, content) = PopupFrame.Dimmed(PopupName);
         var settings = root.AddComponent<SettingsPopup>();
         var soundHeight = GroupHeight(4);
-        var displayHeight = GroupHeight(5) + NoteHeight;
+        var displayHeight = GroupHeight(6) + NoteHeight;
         var playHeight = GroupHeight(5);
         var pageHeight = MathF.Max(soundHeight, MathF.Max(displayHeight, playHeight));
         var uprightHeight = TitleSpace + TabHeight + GroupGap + pageHeight + GroupGap + ButtonHeight + GroupGap + ButtonHeight + Padding;
@@ -60,7 +64,7 @@ public static class SettingsLayout
         var display = Display(panel, settings, pageTop - displayHeight / 2f, displayHeight);
         var play = Play(panel, settings, pageTop - playHeight / 2f, playHeight);
         var (buttons, back) = Buttons(panel, settings, -uprightHeight / 2f + Padding + ButtonHeight / 2f);
-        var progress = ProgressRow(panel, -uprightHeight / 2f + Padding + 1.5f * ButtonHeight + GroupGap);
+        var (pages, progress) = PagesAndProgress(panel, -uprightHeight / 2f + Padding + 1.5f * ButtonHeight + GroupGap);
 
         // Wide: the groups side by side under the title, their tops level, the buttons under the tallest.
         var wideHeight = TitleSpace + displayHeight + Padding + ButtonHeight + Padding;
@@ -72,7 +76,8 @@ public static class SettingsLayout
             .Move(display, 0f, groupsTop - displayHeight / 2f)
             .Move(play, GroupWidth + Padding, groupsTop - playHeight / 2f)
             .Move(buttons, 0f, buttonsY)
-            .Move(progress, -(GroupWidth + Padding), buttonsY);
+            .Move(pages, -(GroupWidth + Padding), buttonsY)
+            .Move(progress, GroupWidth + Padding, buttonsY);
         Pages(panel, wide, top - TitleSpace - TabHeight / 2f, (sound, "SOUND"), (display, "DISPLAY"), (play, "PLAY"));
 
         var keys = root.AddComponent<ScreenKeys>();
@@ -111,6 +116,7 @@ public static class SettingsLayout
         (settings.musicVolume, settings.musicPercent) = VolumeRow(group, settings, "Music", rowsTop - RowHeight, nameof(SettingsPopup.SetMusicVolume));
         (settings.effectsVolume, settings.effectsPercent) = VolumeRow(group, settings, "Effects", rowsTop - 2f * RowHeight, nameof(SettingsPopup.SetEffectsVolume));
         settings.mute = ToggleRow(group, settings, "Mute", "Mute (M)", rowsTop - 3f * RowHeight, nameof(SettingsPopup.SetMute));
+        NamesKey(settings.mute, "Mute", Core.KeyAction.Mute);
         return group;
     }
 
@@ -118,6 +124,7 @@ public static class SettingsLayout
     {
         var (group, rowsTop) = Group(panel, "Display", "DISPLAY", y, height);
         settings.fullscreen = ToggleRow(group, settings, "Full Screen", "Full screen (F11)", rowsTop, nameof(SettingsPopup.SetFullscreen));
+        NamesKey(settings.fullscreen, "Full screen", Core.KeyAction.FullScreen);
         settings.frameCap = StepperRow(group, settings, "Frame Cap", "Frame cap", rowsTop - RowHeight, ["30", "60", "120", "DISPLAY", "NONE"],
             nameof(SettingsPopup.SetFrameCap));
         settings.verticalSync = ToggleRow(group, settings, "Vertical Sync", "Vertical sync", rowsTop - 2f * RowHeight, nameof(SettingsPopup.SetVerticalSync));
@@ -131,6 +138,9 @@ public static class SettingsLayout
         note.uiRect.pivot = At(0.5f, 0.5f);
         settings.antiAliasingNote = note.gameObject;
         note.gameObject.SetActive(false);
+        // Below the note's place, so the note stays beside the choice it speaks of.
+        settings.interfaceScale = StepperRow(group, settings, "Interface Scale", "Interface scale", rowsTop - 5f * RowHeight - NoteHeight,
+            GameOptions.InterfaceScale.Choices.Select(c => c + "%").ToArray(), nameof(SettingsPopup.SetInterfaceScale));
         return group;
     }
 
@@ -157,6 +167,15 @@ public static class SettingsLayout
         return (group, -HeaderHeight - RowHeight / 2f);
     }
 
+    // The caption of a row follows the key bound to the action it names.
+    private static void NamesKey(Component control, string caption, Core.KeyAction action)
+    {
+        var label = control.transform.parent!.Find("Caption")!.gameObject;
+        var hint = label.AddComponent<KeyHintText>();
+        hint.caption = caption;
+        hint.action = action;
+    }
+
     private static UIRect Row(UIRect group, string name, string caption, float y, float captionWidth)
     {
         var row = Element(group.transform, name, At(0.5f, 1f), new Vector2(0f, y), new Vector2(GroupWidth, RowHeight), At(0.5f, 0.5f));
@@ -168,13 +187,13 @@ public static class SettingsLayout
     {
         var row = Row(group, caption + " Volume", caption, y, 170f);
         // The whole strip takes the pointer; the thin track, its fill and the round handle are drawn inside it.
-        var rect = Element(row.transform, "Slider", At(0f, 0.5f), new Vector2(190f, 0f), new Vector2(300f, 84f), At(0f, 0.5f));
+        var rect = Element(row.transform, "Slider", At(0f, 0.5f), new Vector2(190f, 0f), new Vector2(300f, ControlHeight), At(0f, 0.5f));
         var hit = rect.gameObject.AddComponent<Image>();
         hit.color = new Color(1f, 1f, 1f, 0f);
         var slider = rect.gameObject.AddComponent<Slider>();
         slider.step = 0.05f;
         // The handle travels half its width inside the strip's ends, so it never leaves the strip.
-        var travel = new Vector2(300f - 56f, 84f);
+        var travel = new Vector2(300f - 56f, ControlHeight);
         Picture(rect.transform, "Track", "button", Card, At(0.5f, 0.5f), Vector2.Zero, travel with { Y = 20f });
         slider.fill = Picture(rect.transform, "Fill", "button", UiKit.Action, At(0.5f, 0.5f), Vector2.Zero, travel with { Y = 20f });
         var area = Element(rect.transform, "Handle Area", At(0.5f, 0.5f), Vector2.Zero, travel);
@@ -194,13 +213,13 @@ public static class SettingsLayout
     private static Toggle ToggleRow(UIRect group, SettingsPopup settings, string name, string caption, float y, string setter)
     {
         var row = Row(group, name, caption, y, 500f);
-        var rect = Element(row.transform, "Toggle", At(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(84f, 84f), At(1f, 0.5f));
+        var rect = Element(row.transform, "Toggle", At(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(ControlHeight, ControlHeight), At(1f, 0.5f));
         var box = rect.gameObject.AddComponent<Image>();
         box.sprite = "button";
         box.color = Card;
         var toggle = rect.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = box;
-        toggle.graphic = Picture(rect.transform, "Check", "check", Coin, At(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 60f));
+        toggle.graphic = Picture(rect.transform, "Check", "check", Coin, At(0.5f, 0.5f), Vector2.Zero, new Vector2(52f, 52f));
         Tints(toggle);
         toggle.onValueChanged.AddPersistent(settings, setter);
         return toggle;
@@ -209,7 +228,7 @@ public static class SettingsLayout
     private static Stepper StepperRow(UIRect group, SettingsPopup settings, string name, string caption, float y, string[] words, string setter)
     {
         var row = Row(group, name, caption, y, 300f);
-        var rect = Element(row.transform, "Stepper", At(1f, 0.5f), Vector2.Zero, new Vector2(320f, 84f), At(1f, 0.5f));
+        var rect = Element(row.transform, "Stepper", At(1f, 0.5f), Vector2.Zero, new Vector2(320f, ControlHeight), At(1f, 0.5f));
         var face = rect.gameObject.AddComponent<Image>();
         face.sprite = "button";
         face.color = Card;
@@ -218,7 +237,7 @@ public static class SettingsLayout
         stepper.choices.AddRange(words);
         Arrow(rect.transform, "Back", 90f, -1f);
         Arrow(rect.transform, "Forward", -90f, 1f);
-        var word = Text(rect.transform, "Label", words[0], RowText, At(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 84f), bold: true);
+        var word = Text(rect.transform, "Label", words[0], RowText, At(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, ControlHeight), bold: true);
         word.wrap = false;
         stepper.label = word;
         Tints(stepper);
@@ -246,16 +265,24 @@ public static class SettingsLayout
         return (row, back);
     }
 
-    // Apart from the other buttons, and behind a question: it clears the saved game and the records.
-    private static UIRect ProgressRow(Transform panel, float y)
+    // Above the main buttons: the way to the controls page on the left and, apart from everything else and behind a
+    // question, RESET PROGRESS on the right (it clears the saved game and the records). In a wide window they flank the
+    // main buttons.
+    private static (UIRect Pages, UIRect Progress) PagesAndProgress(Transform panel, float y)
     {
-        var row = Element(panel, "Progress", At(0.5f, 0.5f), new Vector2(0f, y), new Vector2(GroupWidth, ButtonHeight));
-        var reset = UiKit.Button(row.transform, "Reset Progress Button", "RESET PROGRESS", Danger, At(0f, 0.5f), Vector2.Zero,
-            new Vector2(400f, ButtonHeight), fontSize: 40f);
+        const float controlsWidth = 260f;
+        const float progressWidth = 360f;
+        var row = Element(panel, "Pages", At(0.5f, 0.5f), new Vector2(-GroupWidth / 2f + controlsWidth / 2f, y), new Vector2(controlsWidth, ButtonHeight));
+        var controls = UiKit.Button(row.transform, "Controls Button", "CONTROLS", Quiet, At(0f, 0.5f), Vector2.Zero, new Vector2(controlsWidth, ButtonHeight),
+            fontSize: 44f);
+        controls.onClick.AddPersistent(controls.gameObject.AddComponent<OpenControls>(), nameof(OpenControls.Open));
+        var progress = Element(panel, "Progress", At(0.5f, 0.5f), new Vector2(GroupWidth / 2f - progressWidth / 2f, y), new Vector2(progressWidth, ButtonHeight));
+        var reset = UiKit.Button(progress.transform, "Reset Progress Button", "RESET PROGRESS", Danger, At(0f, 0.5f), Vector2.Zero,
+            new Vector2(progressWidth, ButtonHeight), fontSize: 40f);
         var open = reset.gameObject.AddComponent<OpenPopup>();
         open.popupName = ResetProgressLayout.PopupName;
         reset.onClick.AddPersistent(open, nameof(OpenPopup.Open));
-        return row;
+        return (row, progress);
     }
 
     // The face brightens under the pointer and darkens while held, like the buttons.

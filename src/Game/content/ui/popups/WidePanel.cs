@@ -71,7 +71,7 @@ public sealed class WidePanel : Behaviour
             return;
         m_arrangedFor = canvasSize;
         var fit = GetComponent<FitInsideCanvas>();
-        var (bottom, margin) = fit is null ? (ScreensLayout.BannerSpace, 40f) : (fit.bottomSpace, fit.margin);
+        var (bottom, margin) = FitInsideCanvas.Spaces(m_canvas, fit?.bottomSpace ?? ScreensLayout.BannerSpace, fit?.margin ?? 40f);
         IsWide = FitInsideCanvas.ScaleFor(wideSize, canvasSize, bottom, margin) > Gain * FitInsideCanvas.ScaleFor(uprightSize, canvasSize, bottom, margin);
         m_rect.sizeDelta = IsWide ? wideSize : uprightSize;
         for (var i = 0; i < pieces.Count; i++)

@@ -176,6 +176,7 @@ internal static class GamingLayout
         area.anchorMax = At(1f, StickAreaShare);
         area.anchoredPosition = new Vector2(0f, ScreensLayout.BannerSpace);
         area.sizeDelta = new Vector2(0f, -ScreensLayout.BannerSpace);
+        area.gameObject.AddComponent<HudRoom>();
         // Clear but a press target: presses here are the stick's, elsewhere they stay with the controls.
         var surface = Picture(area, null, new Color(0f, 0f, 0f, 0f));
         surface.raycastTarget = true;

@@ -15,6 +15,12 @@ public static class ScreensLayout
     /// <summary>Room between the window's edges and the pieces held to them, in canvas units.</summary>
     public const float EdgeMargin = 30f;
 
+    /// <summary>The smallest canvas, in canvas units, the screens (the menu, the loading screen) are laid out for.</summary>
+    public static readonly Vector2 SmallestCanvas = new(1080f, 1080f);
+
+    /// <summary>The smallest canvas the HUD is laid out for: it grows with the interface scale in a wide window.</summary>
+    public static readonly Vector2 SmallestPlayCanvas = new(1080f, 900f);
+
     /// <summary>Height of the bars and pieces along the top edge.</summary>
     public const float BarHeight = 140f;
 
