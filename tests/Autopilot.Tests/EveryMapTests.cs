@@ -7,10 +7,10 @@ namespace Autopilot.Tests;
 [Collection(GameCollection.Name)]
 public sealed class EveryMapTests
 {
-    // Each seed draws five maps of each pool; together these draw them all, most of them several times, since the
-    // hardest maps (Gauntlet, Labyrinth, the boss maps) are won by an upgraded crowd only now and then since ranged
-    // enemies keep their designed attack rate in game time.
-    private static readonly int[] s_seeds = [1, 2, 3, 4, 5, 6, 7, 8, 9];
+    // Each seed draws five maps of each pool's twelve; together these draw them all, most of them several times, since
+    // the hardest maps (Gauntlet, Labyrinth, the boss maps) are won by an upgraded crowd only now and then since ranged enemies keep their
+    // designed attack rate in game time.
+    private static readonly int[] s_seeds = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10];
 
     private static readonly Dictionary<string, int> s_upgraded = new()
     {

@@ -69,7 +69,7 @@ public sealed class QuitPathTests : IDisposable
     public void Closing_the_window_saves_like_quit_and_a_restart_resumes_the_same_level_with_the_same_coins()
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Fletch.dll"), "--data-dir", _dir.Path, "--size", "540x960", "--autoplay", "--seed", "3" })
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Fletch.dll"), "--data-dir", _dir.Path, "--size", "540x960", "--autoplay", "--seed", "11" })
             start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
