@@ -11,13 +11,13 @@ namespace Game.Tests.Content.Maps;
 public class MapLibraryTests
 {
     [Fact]
-    public void Every_embedded_map_loads_into_pools_of_at_least_eight_named_after_their_maps()
+    public void Every_embedded_map_loads_into_pools_of_at_least_twelve_named_after_their_maps()
     {
         var pools = MapLibrary.Load(MapFixtures.Palette());
 
         foreach (var pool in new[] { pools.Easy, pools.Medium, pools.Difficult })
         {
-            Assert.True(pool.Count >= 8, $"a pool holds {pool.Count} maps");
+            Assert.True(pool.Count >= 12, $"a pool holds {pool.Count} maps");
             Assert.All(pool, m => Assert.True(m.IsTemplate));
         }
         var names = pools.Easy.Concat(pools.Medium).Concat(pools.Difficult).Select(m => m.name).ToList();
