@@ -45,6 +45,7 @@ public sealed class PathAgent : Behaviour
     private LocalAvoidance? _avoidance;
     private PathSmoother? _smoother;
     private Vector3 _pendingMove;
+    private SlideMemory _slide;
     private Vector3 _velocity;
     private Vector3 _pathDestination = NoDestination;
     private GridGraph? _pathGraph;
@@ -79,7 +80,7 @@ public sealed class PathAgent : Behaviour
     /// <summary>True if <paramref name="point"/> is a destination (no infinite component).</summary>
     public static bool IsDestination(Vector3 point) => float.IsFinite(point.X) && float.IsFinite(point.Y) && float.IsFinite(point.Z);
 
-    /// <summary>Moves the agent by <paramref name="delta"/> at its next movement step, kept inside the walkable area and sliding along walls.</summary>
+    /// <summary>Moves the agent by <paramref name="delta"/> at its next movement step, kept inside the walkable area and sliding along walls and round props.</summary>
     public void Move(Vector3 delta)
     {
         if (!IsDestination(delta))
@@ -113,6 +114,7 @@ public sealed class PathAgent : Behaviour
         _system?.Remove(this);
         _system = null;
         _pendingMove = Vector3.Zero;
+        _slide = default;
         _velocity = Vector3.Zero;
     }
 
@@ -140,8 +142,13 @@ public sealed class PathAgent : Behaviour
         var pos = start;
         if (_pendingMove != Vector3.Zero)
         {
-            pos = MoveOn(graph, pos, _pendingMove);
+            // Pushes from step to step slide on as one, so a push held into a corner settles instead of wavering.
+            pos = graph is null ? pos + _pendingMove : GridMover.Move(graph, pos, _pendingMove, ref _slide);
             _pendingMove = Vector3.Zero;
+        }
+        else
+        {
+            _slide = default;
         }
         UpdatePath(pos, dt, graph);
         _velocity = Vector3.Zero;
