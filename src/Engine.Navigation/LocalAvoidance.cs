@@ -8,4 +8,10 @@ namespace Engine.Navigation;
 [DisallowMultiple]
 public sealed class LocalAvoidance : AgentAddOn
 {
+    /// <summary>
+    /// While set, the others give way to this agent: a pair of it and one that does not hold its ground is parted by
+    /// moving the other alone, even when a wall holds the other; so a crowd's leader walks on where its own followers
+    /// would otherwise hold it back. Two that both hold their ground share the push as any pair does.
+    /// </summary>
+    public bool holdsItsGround;
 }

@@ -26,6 +26,11 @@ public sealed partial class Archer : Behaviour
     private const float PathFollowEnd = 1.2f;
     private const float AnchorSnap = 0.15f;
 
+    // A member that makes less than this share of its walk for this many steps in a row is held by an obstacle
+    // between it and its anchor: it finds a path round instead of pressing on into the obstacle.
+    private const float HeldShare = 0.25f;
+    private const int HeldSteps = 10;
+
     public Cohort? cohort;
     public Transform? bindAnchor;
     public Rigidbody? rb;
@@ -51,6 +56,10 @@ public sealed partial class Archer : Behaviour
 
     [Serialized]
     private bool m_isPathFinding;
+
+    private Vector3 m_walkFrom;
+    private float m_walkLength;
+    private int m_heldSteps;
 
     public new bool IsAlive => life > 0;
 
@@ -114,10 +123,30 @@ public sealed partial class Archer : Behaviour
         var d = Vector2.Distance(new Vector2(pos.X, pos.Z), new Vector2(anchor.X, anchor.Z));
         if (m_isPathFinding)
             FollowPath(d, anchor);
-        else if (d > PathFollowStart)
-            m_isPathFinding = true;
+        else if (d > PathFollowStart || HeldBack(pos, d))
+            StartPathFinding();
         else
             FollowAnchor(d, pos, anchor);
+    }
+
+    private void StartPathFinding()
+    {
+        m_isPathFinding = true;
+        m_walkLength = 0f;
+        m_heldSteps = 0;
+    }
+
+    // Whether the walk of the steps before made almost no ground while the anchor is beyond the path's end.
+    private bool HeldBack(Vector3 pos, float d)
+    {
+        if (m_walkLength <= 0f)
+        {
+            m_heldSteps = 0;
+            return false;
+        }
+        var made = Vector2.Distance(new Vector2(pos.X, pos.Z), new Vector2(m_walkFrom.X, m_walkFrom.Z));
+        m_heldSteps = made < HeldShare * m_walkLength && d > PathFollowEnd ? m_heldSteps + 1 : 0;
+        return m_heldSteps >= HeldSteps;
     }
 
     private void FollowPath(float d, Vector3 anchor)
@@ -137,10 +166,14 @@ public sealed partial class Archer : Behaviour
         var dt = Engine.Time.fixedDeltaTime;
         var input = PlayerInput.GetPlayerInput();
         var moving = input.LengthSquared() >= 1e-10f;
+        m_walkLength = 0f;
         if (moving)
         {
             var c = d <= AnchorSnap ? Vector3.Zero : Vector3.Normalize(anchor - pos);
-            Agent.Move(new Vector3((input.X + c.X) * moveSpeed * dt, (c.Y + 0f) * moveSpeed * dt, (input.Y + c.Z) * moveSpeed * dt));
+            var walk = new Vector3((input.X + c.X) * moveSpeed * dt, (c.Y + 0f) * moveSpeed * dt, (input.Y + c.Z) * moveSpeed * dt);
+            Agent.Move(walk);
+            m_walkFrom = pos;
+            m_walkLength = new Vector2(walk.X, walk.Z).Length();
         }
         Anim.SetBool("Is Running", moving);
         Face(Facing(pos, input), dt);
