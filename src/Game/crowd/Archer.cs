@@ -22,6 +22,9 @@ public sealed partial class Archer : Behaviour
 {
     public const string PlayerTag = "Player";
 
+    /// <summary>The avoidance group of the archers: members give way to the leader, who holds its ground among them.</summary>
+    public const int AvoidanceGroup = 1;
+
     private const float PathFollowStart = 3f;
     private const float PathFollowEnd = 1.2f;
     private const float AnchorSnap = 0.15f;
