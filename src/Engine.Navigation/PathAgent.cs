@@ -46,6 +46,7 @@ public sealed class PathAgent : Behaviour
     private PathSmoother? _smoother;
     private Vector3 _pendingMove;
     private SlideMemory _slide;
+    private float _moveShare = 1f;
     private Vector3 _velocity;
     private Vector3 _pathDestination = NoDestination;
     private GridGraph? _pathGraph;
@@ -63,6 +64,12 @@ public sealed class PathAgent : Behaviour
 
     /// <summary>Distance left along the path; infinite without one.</summary>
     public float remainingDistance => _hasPath ? _remaining : float.PositiveInfinity;
+
+    /// <summary>
+    /// How much of the last step's <see cref="Move"/> the walkable area let through, from 0 (held fast by an obstacle)
+    /// to 1 (nothing in the way, or no move asked); other agents pushing it apart do not count.
+    /// </summary>
+    public float moveShare => _moveShare;
 
     /// <summary>The velocity the agent walked with in its last step (zero while standing).</summary>
     public Vector3 velocity => _velocity;
@@ -115,6 +122,7 @@ public sealed class PathAgent : Behaviour
         _system = null;
         _pendingMove = Vector3.Zero;
         _slide = default;
+        _moveShare = 1f;
         _velocity = Vector3.Zero;
     }
 
@@ -144,11 +152,14 @@ public sealed class PathAgent : Behaviour
         {
             // Pushes from step to step slide on as one, so a push held into a corner settles instead of wavering.
             pos = graph is null ? pos + _pendingMove : GridMover.Move(graph, pos, _pendingMove, ref _slide);
+            var asked = new Vector2(_pendingMove.X, _pendingMove.Z).Length();
+            _moveShare = asked > 0f ? MathF.Min(HorizontalDistance(pos, start) / asked, 1f) : 1f;
             _pendingMove = Vector3.Zero;
         }
         else
         {
             _slide = default;
+            _moveShare = 1f;
         }
         UpdatePath(pos, dt, graph);
         _velocity = Vector3.Zero;

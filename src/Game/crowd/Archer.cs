@@ -29,9 +29,10 @@ public sealed partial class Archer : Behaviour
     private const float PathFollowEnd = 1.2f;
     private const float AnchorSnap = 0.15f;
 
-    // A member that makes less than this share of its walk for this many steps in a row is held by an obstacle
-    // between it and its anchor: it finds a path round instead of pressing on into the obstacle.
-    private const float HeldShare = 0.25f;
+    // A member whose walk the level's obstacles let less than this share through for this many steps in a row has one
+    // between it and its anchor: it finds a path round instead of pressing on into it. Enemies and other members
+    // in the way do not count.
+    private const float HeldShare = 0.5f;
     private const int HeldSteps = 10;
 
     public Cohort? cohort;
@@ -60,8 +61,6 @@ public sealed partial class Archer : Behaviour
     [Serialized]
     private bool m_isPathFinding;
 
-    private Vector3 m_walkFrom;
-    private float m_walkLength;
     private int m_heldSteps;
 
     public new bool IsAlive => life > 0;
@@ -126,7 +125,7 @@ public sealed partial class Archer : Behaviour
         var d = Vector2.Distance(new Vector2(pos.X, pos.Z), new Vector2(anchor.X, anchor.Z));
         if (m_isPathFinding)
             FollowPath(d, anchor);
-        else if (d > PathFollowStart || HeldBack(pos, d))
+        else if (d > PathFollowStart || HeldBack(d))
             StartPathFinding();
         else
             FollowAnchor(d, pos, anchor);
@@ -135,20 +134,13 @@ public sealed partial class Archer : Behaviour
     private void StartPathFinding()
     {
         m_isPathFinding = true;
-        m_walkLength = 0f;
         m_heldSteps = 0;
     }
 
-    // Whether the walk of the steps before made almost no ground while the anchor is beyond the path's end.
-    private bool HeldBack(Vector3 pos, float d)
+    // Whether the obstacles held the walk of the steps before while the anchor is beyond the path's end.
+    private bool HeldBack(float d)
     {
-        if (m_walkLength <= 0f)
-        {
-            m_heldSteps = 0;
-            return false;
-        }
-        var made = Vector2.Distance(new Vector2(pos.X, pos.Z), new Vector2(m_walkFrom.X, m_walkFrom.Z));
-        m_heldSteps = made < HeldShare * m_walkLength && d > PathFollowEnd ? m_heldSteps + 1 : 0;
+        m_heldSteps = Agent.moveShare < HeldShare && d > PathFollowEnd ? m_heldSteps + 1 : 0;
         return m_heldSteps >= HeldSteps;
     }
 
@@ -169,14 +161,10 @@ public sealed partial class Archer : Behaviour
         var dt = Engine.Time.fixedDeltaTime;
         var input = PlayerInput.GetPlayerInput();
         var moving = input.LengthSquared() >= 1e-10f;
-        m_walkLength = 0f;
         if (moving)
         {
             var c = d <= AnchorSnap ? Vector3.Zero : Vector3.Normalize(anchor - pos);
-            var walk = new Vector3((input.X + c.X) * moveSpeed * dt, (c.Y + 0f) * moveSpeed * dt, (input.Y + c.Z) * moveSpeed * dt);
-            Agent.Move(walk);
-            m_walkFrom = pos;
-            m_walkLength = new Vector2(walk.X, walk.Z).Length();
+            Agent.Move(new Vector3((input.X + c.X) * moveSpeed * dt, (c.Y + 0f) * moveSpeed * dt, (input.Y + c.Z) * moveSpeed * dt));
         }
         Anim.SetBool("Is Running", moving);
         Face(Facing(pos, input), dt);
