@@ -5,7 +5,8 @@ namespace Engine.Navigation;
 /// <summary>
 /// Separates overlapping avoiding agents after they moved: each overlapping pair is pushed apart along the line
 /// between them to the sum of their radii plus a small gap, the push shared between the two (one held by a wall
-/// leaves the rest to the other). A few passes settle small crowds; moves stay inside the walkable area.
+/// leaves the rest to the other, and one that holds its ground leaves all of it to another of its group). A few passes settle
+/// small crowds; moves stay inside the walkable area.
 /// </summary>
 internal sealed class AvoidanceSolver
 {
@@ -23,6 +24,8 @@ internal sealed class AvoidanceSolver
     private Vector3[] _positions = new Vector3[32];
     private Vector3[] _start = new Vector3[32];
     private float[] _radii = new float[32];
+    private bool[] _holds = new bool[32];
+    private int[] _groups = new int[32];
     private int[] _pairs = new int[64];
     private float[] _slack = new float[32];
     private float[] _travel = new float[32];
@@ -77,6 +80,8 @@ internal sealed class AvoidanceSolver
             _agents[_count] = a;
             _positions[_count] = _start[_count] = a.transform.position;
             _radii[_count] = MathF.Max(a.radius, 0f);
+            _holds[_count] = a.Avoidance.holdsItsGround;
+            _groups[_count] = a.Avoidance.group;
             _count++;
         }
     }
@@ -151,12 +156,16 @@ internal sealed class AvoidanceSolver
         // Agents on the same spot part along x, the earlier one toward -x.
         var n = dist > 1e-6f ? d / dist : Vector2.UnitX;
         var push = touch + Gap - dist;
+        // One that holds its ground against one of its group that does not stays where it is, whatever holds the other.
+        var share = _holds[i] == _holds[j] || _groups[i] != _groups[j] ? 0.5f : _holds[i] ? 0f : 1f;
         var before = _positions[i];
-        _positions[i] = PathAgent.MoveOn(graph, before, new Vector3(-n.X, 0f, -n.Y) * (push * 0.5f));
+        if (share > 0f)
+            _positions[i] = PathAgent.MoveOn(graph, before, new Vector3(-n.X, 0f, -n.Y) * (push * share));
         var gotI = -Vector2.Dot(new Vector2(_positions[i].X - before.X, _positions[i].Z - before.Z), n);
         var rest = push - MathF.Max(gotI, 0f);
         var beforeJ = _positions[j];
-        _positions[j] = PathAgent.MoveOn(graph, beforeJ, new Vector3(n.X, 0f, n.Y) * rest);
+        if (share < 1f)
+            _positions[j] = PathAgent.MoveOn(graph, beforeJ, new Vector3(n.X, 0f, n.Y) * rest);
         _travel[i] += FlatDistance(before, _positions[i]);
         _travel[j] += FlatDistance(beforeJ, _positions[j]);
     }
@@ -172,6 +181,8 @@ internal sealed class AvoidanceSolver
         Array.Resize(ref _positions, size);
         Array.Resize(ref _start, size);
         Array.Resize(ref _radii, size);
+        Array.Resize(ref _holds, size);
+        Array.Resize(ref _groups, size);
         Array.Resize(ref _travel, size);
     }
 }

@@ -45,6 +45,8 @@ public sealed class PathAgent : Behaviour
     private LocalAvoidance? _avoidance;
     private PathSmoother? _smoother;
     private Vector3 _pendingMove;
+    private SlideMemory _slide;
+    private float _moveShare = 1f;
     private Vector3 _velocity;
     private Vector3 _pathDestination = NoDestination;
     private GridGraph? _pathGraph;
@@ -63,6 +65,12 @@ public sealed class PathAgent : Behaviour
     /// <summary>Distance left along the path; infinite without one.</summary>
     public float remainingDistance => _hasPath ? _remaining : float.PositiveInfinity;
 
+    /// <summary>
+    /// How much of the last step's <see cref="Move"/> the walkable area let through, from 0 (held fast by an obstacle)
+    /// to 1 (nothing in the way, or no move asked); other agents pushing it apart do not count.
+    /// </summary>
+    public float moveShare => _moveShare;
+
     /// <summary>The velocity the agent walked with in its last step (zero while standing).</summary>
     public Vector3 velocity => _velocity;
 
@@ -79,7 +87,7 @@ public sealed class PathAgent : Behaviour
     /// <summary>True if <paramref name="point"/> is a destination (no infinite component).</summary>
     public static bool IsDestination(Vector3 point) => float.IsFinite(point.X) && float.IsFinite(point.Y) && float.IsFinite(point.Z);
 
-    /// <summary>Moves the agent by <paramref name="delta"/> at its next movement step, kept inside the walkable area and sliding along walls.</summary>
+    /// <summary>Moves the agent by <paramref name="delta"/> at its next movement step, kept inside the walkable area and sliding along walls and round props.</summary>
     public void Move(Vector3 delta)
     {
         if (!IsDestination(delta))
@@ -113,6 +121,8 @@ public sealed class PathAgent : Behaviour
         _system?.Remove(this);
         _system = null;
         _pendingMove = Vector3.Zero;
+        _slide = default;
+        _moveShare = 1f;
         _velocity = Vector3.Zero;
     }
 
@@ -140,8 +150,16 @@ public sealed class PathAgent : Behaviour
         var pos = start;
         if (_pendingMove != Vector3.Zero)
         {
-            pos = MoveOn(graph, pos, _pendingMove);
+            // Pushes from step to step slide on as one, so a push held into a corner settles instead of wavering.
+            pos = graph is null ? pos + _pendingMove : GridMover.Move(graph, pos, _pendingMove, ref _slide);
+            var asked = new Vector2(_pendingMove.X, _pendingMove.Z).Length();
+            _moveShare = asked > 0f ? MathF.Min(HorizontalDistance(pos, start) / asked, 1f) : 1f;
             _pendingMove = Vector3.Zero;
+        }
+        else
+        {
+            _slide = default;
+            _moveShare = 1f;
         }
         UpdatePath(pos, dt, graph);
         _velocity = Vector3.Zero;

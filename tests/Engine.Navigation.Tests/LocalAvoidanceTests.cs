@@ -53,6 +53,32 @@ public class LocalAvoidanceTests
         Assert.Equal(5f, a.transform.position.Z);
     }
 
+    [Theory]
+    // Which holds its ground, whether b is of a's group, whether a wall stands behind b, and where each ends: one that
+    // holds its ground never moves for one of its group that does not, even when the other has nowhere to go.
+    [InlineData(true, false, true, false, 5.49f, 6.3f)]
+    [InlineData(false, true, true, false, 5.18f, 5.99f)]
+    [InlineData(true, false, true, true, 5.49f, 6f)]
+    [InlineData(true, true, true, false, 5.335f, 6.145f)]
+    [InlineData(true, false, false, false, 5.335f, 6.145f)]
+    public void One_that_holds_its_ground_is_never_pushed_by_one_of_its_group_that_does_not(bool aHolds, bool bHolds, bool sameGroup, bool wallBehindB, float aEnds, float bEnds)
+    {
+        // Nodes of 1: the wall begins at x = 6, so b all but touches it.
+        var graph = wallBehindB ? Maps.Parse("......#...", "......#...", "......#...") : Maps.Open(10, 3);
+        using var nav = new NavWorld(graph);
+        var a = nav.Agent(new Vector3(5.49f, 0f, 1.5f), avoidance: true);
+        var b = nav.Agent(new Vector3(5.99f, 0f, 1.5f), avoidance: true);
+        a.GetComponent<LocalAvoidance>()!.holdsItsGround = aHolds;
+        a.GetComponent<LocalAvoidance>()!.group = 1;
+        b.GetComponent<LocalAvoidance>()!.holdsItsGround = bHolds;
+        b.GetComponent<LocalAvoidance>()!.group = sameGroup ? 1 : 0;
+
+        nav.Frames(1);
+
+        Assert.Equal(aEnds, a.transform.position.X, 0.001f);
+        Assert.Equal(bEnds, b.transform.position.X, 0.001f);
+    }
+
     [Fact]
     public void Agents_on_the_same_spot_part_and_stay_inside_the_walkable_area()
     {

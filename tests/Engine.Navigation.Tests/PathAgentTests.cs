@@ -131,6 +131,25 @@ public class PathAgentTests
         Assert.True(p.X is > 2.99f and < 3f && p.Z is > 1.99f and < 2f, $"{p}");
     }
 
+    [Theory]
+    // A push of 0.1 toward (dx, dz) from beside a wall at z = 3: what share of it the walkable area lets through.
+    [InlineData(1f, 0f, 1f)]
+    [InlineData(0f, 1f, 0f)]
+    [InlineData(1f, 1f, 0.7071f)]
+    [InlineData(0f, 0f, 1f)]
+    public void The_agent_reports_how_much_of_its_move_the_walls_let_through(float dx, float dz, float share)
+    {
+        var graph = Maps.Parse("..........", "..........", "..........", "##########");
+        using var nav = new NavWorld(graph);
+        var agent = nav.Agent(new Vector3(4.5f, 0f, 2.9999f));
+        var push = dx == 0f && dz == 0f ? Vector3.Zero : Vector3.Normalize(new Vector3(dx, 0f, dz)) * 0.1f;
+
+        agent.Move(push);
+        nav.Frames(1);
+
+        Assert.Equal(share, agent.moveShare, 0.001f);
+    }
+
     [Fact]
     public void Moves_accumulate_until_the_next_step_and_apply_once()
     {

@@ -22,9 +22,18 @@ public sealed partial class Archer : Behaviour
 {
     public const string PlayerTag = "Player";
 
+    /// <summary>The avoidance group of the archers: members give way to the leader, who holds its ground among them.</summary>
+    public const int AvoidanceGroup = 1;
+
     private const float PathFollowStart = 3f;
     private const float PathFollowEnd = 1.2f;
     private const float AnchorSnap = 0.15f;
+
+    // A member whose walk the level's obstacles let less than this share through for this many steps in a row has one
+    // between it and its anchor: it finds a path round instead of pressing on into it. Enemies and other members
+    // in the way do not count.
+    private const float HeldShare = 0.5f;
+    private const int HeldSteps = 10;
 
     public Cohort? cohort;
     public Transform? bindAnchor;
@@ -51,6 +60,8 @@ public sealed partial class Archer : Behaviour
 
     [Serialized]
     private bool m_isPathFinding;
+
+    private int m_heldSteps;
 
     public new bool IsAlive => life > 0;
 
@@ -114,10 +125,23 @@ public sealed partial class Archer : Behaviour
         var d = Vector2.Distance(new Vector2(pos.X, pos.Z), new Vector2(anchor.X, anchor.Z));
         if (m_isPathFinding)
             FollowPath(d, anchor);
-        else if (d > PathFollowStart)
-            m_isPathFinding = true;
+        else if (d > PathFollowStart || HeldBack(d))
+            StartPathFinding();
         else
             FollowAnchor(d, pos, anchor);
+    }
+
+    private void StartPathFinding()
+    {
+        m_isPathFinding = true;
+        m_heldSteps = 0;
+    }
+
+    // Whether the obstacles held the walk of the steps before while the anchor is beyond the path's end.
+    private bool HeldBack(float d)
+    {
+        m_heldSteps = Agent.moveShare < HeldShare && d > PathFollowEnd ? m_heldSteps + 1 : 0;
+        return m_heldSteps >= HeldSteps;
     }
 
     private void FollowPath(float d, Vector3 anchor)

@@ -38,6 +38,7 @@ public sealed partial class Cohort : SerializedBehaviour
 
     private List<Vector3> m_poses = new();
     private List<Transform> m_anchors = new();
+    private Archer? m_leader;
 
     /// <summary>The formation anchors in formation order; anchor 0 lies on the crowd root.</summary>
     public IReadOnlyList<Transform> Anchors => m_anchors;
@@ -60,6 +61,7 @@ public sealed partial class Cohort : SerializedBehaviour
         ForgetGoneTargets();
         if (archers.Count == 0 || !EngineObject.IsAlive(archers[0].gameObject))
             return;
+        LeadWith(archers[0]);
         var leader = archers[0].transform;
         var root = transform.position;
         transform.position = new Vector3(leader.position.X, root.Y, leader.position.Z);
@@ -78,6 +80,19 @@ public sealed partial class Cohort : SerializedBehaviour
     {
         gizmos.color = new Color(0f, 1f, 0f, 0.5f);
         gizmos.DrawSphere(transform.position, detectRange);
+    }
+
+    // The followers give way to the leader, so the crowd they ring is never held back by its own front row pressed
+    // against a wall: the leader slides on along it and they keep their places round it.
+    private void LeadWith(Archer leader)
+    {
+        if (leader == m_leader)
+            return;
+        if (EngineObject.IsAlive(m_leader) && m_leader!.GetComponent<Engine.Navigation.LocalAvoidance>() is { } was)
+            was.holdsItsGround = false;
+        if (leader.GetComponent<Engine.Navigation.LocalAvoidance>() is { } avoidance)
+            avoidance.holdsItsGround = true;
+        m_leader = leader;
     }
 
     private void GenerateShapePositions()

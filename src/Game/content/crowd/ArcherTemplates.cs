@@ -65,7 +65,8 @@ public static class ArcherTemplates
         agent.repathRate = 0.5f;
         agent.endReachedDistance = 0.3f;
         go.AddComponent<PathSmoother>();
-        go.AddComponent<LocalAvoidance>();
+        // Members give way to the crowd's leader; enemies push and are pushed by it as by any archer.
+        go.AddComponent<LocalAvoidance>().group = Archer.AvoidanceGroup;
         return agent;
     }
 
