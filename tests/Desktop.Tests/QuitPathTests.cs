@@ -99,7 +99,8 @@ public sealed class QuitPathTests : IDisposable
         var options = new LaunchOptions { DataDirectory = _dir.Path, Seed = 4, Headless = true };
         using var restart = GameSession.Start(options, GameScene.Build);
         new SessionPlayer(restart).ToMenu();
-        Assert.Equal((saved[DataManager.CurrentLevelIndexKey], saved[DataManager.CoinKey]),
+        // On a slow machine the close can come before the first coin was picked up: an unsaved balance reads as none.
+        Assert.Equal((saved[DataManager.CurrentLevelIndexKey], saved.GetValueOrDefault(DataManager.CoinKey, "0")),
             (Number(Adventure.Instance!.CurrentLevelIndex), Number(DataManager.Coin)));
         restart.World.Prefs.Flush();
         Assert.Equal(saved, Saved());
