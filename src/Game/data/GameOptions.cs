@@ -57,6 +57,12 @@ public static class GameOptions
     /// <summary>The level pauses when the window loses focus.</summary>
     public static readonly BoolOption PauseOnFocusLoss = new("game.pauseOnFocusLoss", true);
 
+    /// <summary>Sides, arrows and health bars in blue, orange and other hues that stay apart for red-green colour blindness.</summary>
+    public static readonly BoolOption ColourBlindPalette = new("game.colourBlindPalette", false);
+
+    /// <summary>No camera shake, no flash over a large part of the picture, no bright burst of the special arrows' hits.</summary>
+    public static readonly BoolOption CalmMode = new("game.calmMode", false);
+
     /// <summary>The frame cap as a number of frames a second: 0 for the display's rate, -1 for none.</summary>
     public static int FrameCapRate(string cap) => cap switch
     {

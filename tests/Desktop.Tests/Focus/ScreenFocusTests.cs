@@ -27,10 +27,12 @@ public sealed class ScreenFocusTests
         ("level failed", ["Revive Video", "Revive Coins", "Give Up"]),
         ("settlement", ["Claim", "Claim Video"]),
         ("settings", ["Master Volume", "Music Volume", "Effects Volume", "Mute", "Full Screen", "Frame Cap", "Vertical Sync", "Show FPS",
-            "Anti-Aliasing", "Damage Numbers", "Health Bars", "Camera Shake", "Pause On Focus Loss", "Reset Button", "Back Button"]),
+            "Anti-Aliasing", "Damage Numbers", "Health Bars", "Camera Shake", "Pause On Focus Loss", "Colour-Blind Palette", "Calm Mode",
+            "Reset Button", "Back Button"]),
         // In a wide window the settings stand in three columns, which Tab reads row by row; the arrows go down a column.
         ("settings wide", ["Master Volume", "Full Screen", "Damage Numbers", "Music Volume", "Frame Cap", "Health Bars", "Effects Volume",
-            "Vertical Sync", "Camera Shake", "Mute", "Show FPS", "Pause On Focus Loss", "Anti-Aliasing", "Reset Button", "Back Button"]),
+            "Vertical Sync", "Camera Shake", "Mute", "Show FPS", "Pause On Focus Loss", "Anti-Aliasing", "Colour-Blind Palette", "Calm Mode",
+            "Reset Button", "Back Button"]),
     ];
 
     public static TheoryData<int, int> Shapes => new() { { 540, 960 }, { 960, 540 } };

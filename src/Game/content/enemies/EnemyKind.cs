@@ -5,7 +5,8 @@ namespace Content;
 
 /// <summary>
 /// What sets one enemy template apart: its balance (life, blow, pace, how far it notices the crowd), its body size,
-/// its colours and its drop table.
+/// its colours and its drop table. <see cref="SafeSkin"/> is the skin in the colour-blind palette: a warm orange,
+/// brown or sand, so no enemy reads as the blue crowd's without red and green.
 /// </summary>
 internal sealed record EnemyKind(
     string Name,
@@ -16,5 +17,6 @@ internal sealed record EnemyKind(
     float Height,
     float AlertDistance,
     Color Skin,
+    Color SafeSkin,
     Color Accent,
     ItemProbability[] Drops);

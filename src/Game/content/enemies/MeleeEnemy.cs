@@ -17,7 +17,7 @@ internal static class MeleeEnemy
     {
         var go = EnemyBody.Root(kind);
         var model = Looks.Child(go, "Model");
-        var look = Looks.Draw(model, Looks.Matte(kind.Name + " Skin", kind.Skin), body.Parts);
+        var look = Looks.Draw(model, ColourPalette.Track(Looks.Matte(kind.Name + " Skin", kind.Skin), kind.Skin, kind.SafeSkin), body.Parts);
         var player = go.AddComponent<VertexAnimationPlayer>();
         player.clips.Add(new VertexAnimationClip("Idle", 1.2f, loop: true, VertexPoseStyle.Idle));
         player.clips.Add(new VertexAnimationClip("Run", strideSeconds, loop: true, VertexPoseStyle.Run));

@@ -98,6 +98,8 @@ public static class GameScene
         var settings = Child(root, "Settings");
         settings.AddComponent<MuteKey>();
         settings.AddComponent<ShakeOption>();
+        settings.AddComponent<CalmOption>();
+        settings.AddComponent<PaletteOption>();
         return root;
     }
 

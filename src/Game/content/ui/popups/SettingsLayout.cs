@@ -8,7 +8,8 @@ namespace Content;
 /// <summary>
 /// The "Settings" popup: SOUND (master, music and effects volumes with their percentages, mute), DISPLAY (full
 /// screen, frame cap, vertical sync, frames per second, anti-aliasing with a note while a change waits for the next
-/// start), PLAY (damage numbers, enemy health bars, camera shake, pausing when the window loses focus), RESET TO
+/// start), PLAY (damage numbers, enemy health bars, camera shake,
+/// pausing when the window loses focus, the colour-blind palette, calm mode), RESET TO
 /// DEFAULTS and BACK. Escape (the pad's B) goes back. The three groups stand in one column in a tall window and side
 /// by side in a wide one.
 /// </summary>
@@ -40,7 +41,7 @@ public static class SettingsLayout
         var settings = root.AddComponent<SettingsPopup>();
         var soundHeight = GroupHeight(4);
         var displayHeight = GroupHeight(5) + NoteHeight;
-        var playHeight = GroupHeight(4);
+        var playHeight = GroupHeight(6);
         var uprightHeight = TitleSpace + soundHeight + displayHeight + playHeight + 2f * GroupGap + Padding + ButtonHeight + Padding;
         var panelRect = Element(content, "Panel", At(0.5f, 0.5f), Vector2.Zero, new Vector2(GroupWidth + 2f * 40f, uprightHeight));
         // Opaque: the settings often stand over the pause, whose words would show through the usual glassy panel.
@@ -60,7 +61,7 @@ public static class SettingsLayout
         var (buttons, back) = Buttons(panel, settings, -uprightHeight / 2f + Padding + ButtonHeight / 2f);
 
         // Wide: the groups side by side under the title, their tops level, the buttons under the tallest.
-        var wideHeight = TitleSpace + displayHeight + Padding + ButtonHeight + Padding;
+        var wideHeight = TitleSpace + MathF.Max(displayHeight, playHeight) + Padding + ButtonHeight + Padding;
         var wide = WidePanel.On(panelRect, new Vector2(3f * GroupWidth + 2f * Padding + 2f * Padding, wideHeight));
         var groupsTop = wideHeight / 2f - TitleSpace;
         wide.Move(title, 0f, wideHeight / 2f - TitleSpace / 2f)
@@ -115,6 +116,9 @@ public static class SettingsLayout
         settings.cameraShake = ToggleRow(group, settings, "Camera Shake", "Camera shake", rowsTop - 2f * RowHeight, nameof(SettingsPopup.SetCameraShake));
         settings.pauseOnFocusLoss = ToggleRow(group, settings, "Pause On Focus Loss", "Pause when the window loses focus", rowsTop - 3f * RowHeight,
             nameof(SettingsPopup.SetPauseOnFocusLoss));
+        settings.colourBlindPalette = ToggleRow(group, settings, "Colour-Blind Palette", "Colour-blind palette", rowsTop - 4f * RowHeight,
+            nameof(SettingsPopup.SetColourBlindPalette));
+        settings.calmMode = ToggleRow(group, settings, "Calm Mode", "Calm mode", rowsTop - 5f * RowHeight, nameof(SettingsPopup.SetCalmMode));
         return group;
     }
 
