@@ -8,16 +8,16 @@ namespace Content;
 /// <summary>
 /// A flat mark on the ground under a fighter that says whose side it is by its shape as well as its colour: a round
 /// disc under each archer of the crowd, a diamond outline under each enemy. An enemy turned to the crowd's side shows
-/// the disc; a dropped archer (not the crowd's yet) and the dead show none. The colours follow the palette: green
+/// the disc; a dropped archer (not the crowd's yet) and the dead show none. The colours follow the palette: sky blue
 /// and red, or blue and orange in the colour-blind one.
 /// </summary>
 public sealed class SideMarker : Behaviour
 {
-    /// <summary>The allies' colour in the standard palette.</summary>
-    public static readonly Color AllyColour = new(0.3f, 0.9f, 0.4f);
+    /// <summary>The allies' colour in the standard palette: the crowd's sky blue, which stands out on grass and on stone.</summary>
+    public static readonly Color AllyColour = new(0.35f, 0.8f, 1f);
 
-    /// <summary>The allies' colour in the colour-blind palette.</summary>
-    public static readonly Color SafeAllyColour = new(0.25f, 0.6f, 1f);
+    /// <summary>The allies' colour in the colour-blind palette: a deeper blue, far from the enemies' orange on the one axis every eye keeps.</summary>
+    public static readonly Color SafeAllyColour = new(0.2f, 0.5f, 1f);
 
     /// <summary>The enemies' colour in the standard palette.</summary>
     public static readonly Color EnemyColour = new(0.95f, 0.2f, 0.15f);
