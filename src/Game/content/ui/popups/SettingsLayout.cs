@@ -22,7 +22,10 @@ public static class SettingsLayout
     public const float GroupWidth = 640f;
 
     /// <summary>Height of a row of a group.</summary>
-    public const float RowHeight = 96f;
+    public const float RowHeight = 86f;
+
+    /// <summary>Height of a row's control (toggle, stepper, slider strip), a little under the row's so neighbours keep apart.</summary>
+    public const float ControlHeight = 76f;
 
     /// <summary>Letter height of the rows' captions and values.</summary>
     public const float RowText = 42f;
@@ -30,7 +33,7 @@ public static class SettingsLayout
     private const float HeaderHeight = 64f;
     private const float NoteHeight = 56f;
     private const float TitleSpace = 160f;
-    private const float GroupGap = 20f;
+    private const float GroupGap = 12f;
     private const float ButtonHeight = 120f;
     private const float Padding = 30f;
 
@@ -142,13 +145,13 @@ public static class SettingsLayout
     {
         var row = Row(group, caption + " Volume", caption, y, 170f);
         // The whole strip takes the pointer; the thin track, its fill and the round handle are drawn inside it.
-        var rect = Element(row.transform, "Slider", At(0f, 0.5f), new Vector2(190f, 0f), new Vector2(300f, 84f), At(0f, 0.5f));
+        var rect = Element(row.transform, "Slider", At(0f, 0.5f), new Vector2(190f, 0f), new Vector2(300f, ControlHeight), At(0f, 0.5f));
         var hit = rect.gameObject.AddComponent<Image>();
         hit.color = new Color(1f, 1f, 1f, 0f);
         var slider = rect.gameObject.AddComponent<Slider>();
         slider.step = 0.05f;
         // The handle travels half its width inside the strip's ends, so it never leaves the strip.
-        var travel = new Vector2(300f - 56f, 84f);
+        var travel = new Vector2(300f - 56f, ControlHeight);
         Picture(rect.transform, "Track", "button", Card, At(0.5f, 0.5f), Vector2.Zero, travel with { Y = 20f });
         slider.fill = Picture(rect.transform, "Fill", "button", UiKit.Action, At(0.5f, 0.5f), Vector2.Zero, travel with { Y = 20f });
         var area = Element(rect.transform, "Handle Area", At(0.5f, 0.5f), Vector2.Zero, travel);
@@ -168,13 +171,13 @@ public static class SettingsLayout
     private static Toggle ToggleRow(UIRect group, SettingsPopup settings, string name, string caption, float y, string setter)
     {
         var row = Row(group, name, caption, y, 500f);
-        var rect = Element(row.transform, "Toggle", At(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(84f, 84f), At(1f, 0.5f));
+        var rect = Element(row.transform, "Toggle", At(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(ControlHeight, ControlHeight), At(1f, 0.5f));
         var box = rect.gameObject.AddComponent<Image>();
         box.sprite = "button";
         box.color = Card;
         var toggle = rect.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = box;
-        toggle.graphic = Picture(rect.transform, "Check", "check", Coin, At(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 60f));
+        toggle.graphic = Picture(rect.transform, "Check", "check", Coin, At(0.5f, 0.5f), Vector2.Zero, new Vector2(54f, 54f));
         Tints(toggle);
         toggle.onValueChanged.AddPersistent(settings, setter);
         return toggle;
@@ -183,7 +186,7 @@ public static class SettingsLayout
     private static Stepper StepperRow(UIRect group, SettingsPopup settings, string name, string caption, float y, string[] words, string setter)
     {
         var row = Row(group, name, caption, y, 300f);
-        var rect = Element(row.transform, "Stepper", At(1f, 0.5f), Vector2.Zero, new Vector2(320f, 84f), At(1f, 0.5f));
+        var rect = Element(row.transform, "Stepper", At(1f, 0.5f), Vector2.Zero, new Vector2(320f, ControlHeight), At(1f, 0.5f));
         var face = rect.gameObject.AddComponent<Image>();
         face.sprite = "button";
         face.color = Card;
@@ -192,7 +195,7 @@ public static class SettingsLayout
         stepper.choices.AddRange(words);
         Arrow(rect.transform, "Back", 90f, -1f);
         Arrow(rect.transform, "Forward", -90f, 1f);
-        var word = Text(rect.transform, "Label", words[0], RowText, At(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 84f), bold: true);
+        var word = Text(rect.transform, "Label", words[0], RowText, At(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, ControlHeight), bold: true);
         word.wrap = false;
         stepper.label = word;
         Tints(stepper);
