@@ -7,7 +7,9 @@ namespace Autopilot.Tests;
 
 /// <summary>
 /// Calm mode and the colour-blind palette change only what is drawn: a seeded run of the bot plays to the same end
-/// with them on as with them off, level for level, event for event, coin for coin.
+/// with them on as with them off, level for level, event for event, coin for coin. The bot aims through the camera
+/// as a player does, so a shaking camera moves its hand; both runs hold the camera still (calm mode does that by
+/// itself, the other run by the camera shake setting), and what is left to differ is every flash and colour.
 /// </summary>
 [Collection(GameCollection.Name)]
 public sealed class ComfortOptionsRunTests : IDisposable
@@ -26,6 +28,7 @@ public sealed class ComfortOptionsRunTests : IDisposable
     [Fact]
     public void A_seeded_run_in_calm_mode_and_the_colour_blind_palette_ends_exactly_as_it_does_without()
     {
+        File.WriteAllText(Path.Combine(_plain.Path, "options.json"), """{"game": {"cameraShake": false}}""");
         File.WriteAllText(Path.Combine(_comfort.Path, "options.json"), """{"game": {"calmMode": true, "colourBlindPalette": true}}""");
 
         var plain = Play(_plain.Path, calm: false);
