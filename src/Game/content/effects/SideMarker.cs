@@ -7,7 +7,7 @@ namespace Content;
 
 /// <summary>
 /// A flat mark on the ground under a fighter that says whose side it is by its shape as well as its colour: a round
-/// disc under each archer of the crowd, a diamond outline under each enemy. An enemy turned to the crowd's side shows
+/// disc under each archer of the crowd, a diamond outline under each enemy (it turns with the enemy). An enemy turned to the crowd's side shows
 /// the disc; a dropped archer (not the crowd's yet) and the dead show none. The colours follow the palette: sky blue
 /// and red, or blue and orange in the colour-blind one.
 /// </summary>
