@@ -25,5 +25,18 @@ internal sealed class EffectSystems
 
     public ShakeBoard Shakes { get; }
 
+    /// <summary>Calm mode: no shake moves the camera and no flash larger than <see cref="CalmEffects.LargestFlash"/> is shown.</summary>
+    public bool Calm
+    {
+        get => _calm;
+        set
+        {
+            _calm = value;
+            Shakes.Calm = value;
+        }
+    }
+
+    private bool _calm;
+
     public static EffectSystems Of(World world) => s_worlds.GetValue(world, static w => new EffectSystems(w));
 }

@@ -164,7 +164,10 @@ public sealed class FeedbackPlayer : Behaviour
 
     private void Flash(FeedbackStep step)
     {
-        var flashes = EffectSystems.Of(gameObject.World!).Flashes;
+        var systems = EffectSystems.Of(gameObject.World!);
+        if (systems.Calm && step.extent > CalmEffects.LargestFlash)
+            return;
+        var flashes = systems.Flashes;
         if (step.renderers.Length > 0)
         {
             foreach (var renderer in step.renderers)

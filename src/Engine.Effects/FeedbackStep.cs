@@ -30,6 +30,12 @@ public sealed class FeedbackStep : ICopiedValue
     /// <summary>Flash: the renderers tinted; empty means every renderer on the player's object and its children.</summary>
     public MeshRenderer[] renderers = [];
 
+    /// <summary>
+    /// Flash: how large the flashed thing is, in world units along its longest side (a body's height); 0 for small. Calm
+    /// mode leaves out flashes over <see cref="CalmEffects.LargestFlash"/>.
+    /// </summary>
+    public float extent;
+
     /// <summary>Flash: the tint.</summary>
     public Color color = Color.white;
 
@@ -71,6 +77,15 @@ public sealed class FeedbackStep : ICopiedValue
         duration = duration,
         renderers = renderers ?? [],
     };
+
+    /// <summary>Says how large the flashed thing is (see <see cref="extent"/>); returns the step for chaining.</summary>
+    public FeedbackStep Spanning(float units)
+    {
+        if (!(float.IsFinite(units) && units >= 0f))
+            throw new ArgumentOutOfRangeException(nameof(units), units, "FeedbackStep.Spanning: a flash's extent must be 0 or more units.");
+        extent = units;
+        return this;
+    }
 
     /// <summary>A sound of <paramref name="set"/> named <paramref name="name"/>.</summary>
     public static FeedbackStep Sound(string set, string name, float volume = 1f) => new()

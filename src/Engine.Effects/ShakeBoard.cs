@@ -18,6 +18,9 @@ internal sealed class ShakeBoard(GameTime time)
     /// <summary>Whether the running shakes move the camera; off, they still run out but leave it in place.</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>Calm mode holds the camera still whatever <see cref="Enabled"/> says; the shakes still run out unseen.</summary>
+    public bool Calm { get; set; }
+
     /// <summary>Starts the shake of <paramref name="owner"/>'s step <paramref name="key"/>, replacing that step's running one.</summary>
     public void Start(object owner, int key, FeedbackStep step, long seed)
     {
@@ -79,7 +82,7 @@ internal sealed class ShakeBoard(GameTime time)
             var (x, y) = state.Offset(Math.Max(0.0, elapsed));
             sum += new Vector2(x, y);
         }
-        if (_active.Count == 0 || !Enabled || Camera.main is not { } camera)
+        if (_active.Count == 0 || !Enabled || Calm || Camera.main is not { } camera)
             return;
         var transform = camera.transform;
         _base = transform.localPosition;

@@ -77,6 +77,12 @@ public static class GameOptions
     public static float InterfaceScaleFactor(string scale) =>
         int.Parse(scale, System.Globalization.CultureInfo.InvariantCulture) / 100f;
 
+    /// <summary>Sides, arrows and health bars in blue, orange and other hues that stay apart for red-green colour blindness.</summary>
+    public static readonly BoolOption ColourBlindPalette = new("game.colourBlindPalette", false);
+
+    /// <summary>No camera shake, no flash over a large part of the picture, no bright burst of the special arrows' hits.</summary>
+    public static readonly BoolOption CalmMode = new("game.calmMode", false);
+
     /// <summary>The frame cap as a number of frames a second: 0 for the display's rate, -1 for none.</summary>
     public static int FrameCapRate(string cap) => cap switch
     {

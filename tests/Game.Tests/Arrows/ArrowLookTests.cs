@@ -4,34 +4,59 @@ using Engine;
 
 namespace Game.Tests.Arrows;
 
-public sealed class ArrowLookTests
+public sealed class ArrowLookTests : IDisposable
 {
     // Apart in OKLab by more than this, two small shapes read as two colours at a glance; the plain arrow's steel
     // head and the piercing arrow's silver one were 0.04 apart, the frost and piercing feathers 0.06.
     private const float Distinct = 0.14f;
 
-    public static TheoryData<ArrowType, ArrowType> Pairs()
+    // Red-green colour blindness as the eye of a deuteranope or a protanope sees a colour (full strength, on linear
+    // light): the colour-blind palette must keep its arrows apart for those eyes too.
+    private static readonly float[][] s_deutan = [[0.367322f, 0.860646f, -0.227968f], [0.280085f, 0.672501f, 0.047413f], [-0.01182f, 0.04294f, 0.968881f]];
+    private static readonly float[][] s_protan = [[0.152286f, 1.052583f, -0.204868f], [0.114503f, 0.786281f, 0.099216f], [-0.003882f, -0.048116f, 1.051998f]];
+
+    public void Dispose() => ColourPalette.Use(false, null);
+
+    public static TheoryData<ArrowType, ArrowType, bool> Pairs()
     {
         var types = Enum.GetValues<ArrowType>();
-        var rows = new TheoryData<ArrowType, ArrowType>();
-        for (var i = 0; i < types.Length; i++)
-            for (var j = i + 1; j < types.Length; j++)
-                rows.Add(types[i], types[j]);
+        var rows = new TheoryData<ArrowType, ArrowType, bool>();
+        foreach (var colourBlind in new[] { false, true })
+            for (var i = 0; i < types.Length; i++)
+                for (var j = i + 1; j < types.Length; j++)
+                    rows.Add(types[i], types[j], colourBlind);
         return rows;
     }
 
     [Theory]
     [MemberData(nameof(Pairs))]
-    public void No_two_arrow_types_fly_with_heads_or_feathers_of_one_colour(ArrowType one, ArrowType other)
+    public void No_two_arrow_types_fly_with_heads_or_feathers_of_one_colour(ArrowType one, ArrowType other, bool colourBlind)
     {
+        ColourPalette.Use(colourBlind, null);
         var a = ArrowTemplates.Build(one);
         var b = ArrowTemplates.Build(other);
 
-        var heads = Difference(Colour(a, "Arrow Head"), Colour(b, "Arrow Head"));
-        var feathers = Difference(Colour(a, "Arrow Feathers"), Colour(b, "Arrow Feathers"));
+        var eyes = colourBlind ? new[] { ("", (float[][]?)null), (" to a deuteranope", s_deutan), (" to a protanope", s_protan) } : [("", null)];
+        foreach (var (eye, sight) in eyes)
+        {
+            var heads = Difference(Seen(Colour(a, "Arrow Head"), sight), Seen(Colour(b, "Arrow Head"), sight));
+            var feathers = Difference(Seen(Colour(a, "Arrow Feathers"), sight), Seen(Colour(b, "Arrow Feathers"), sight));
 
-        Assert.True(heads >= Distinct, $"the {one} and {other} heads are {heads:F3} apart");
-        Assert.True(feathers >= Distinct, $"the {one} and {other} feathers are {feathers:F3} apart");
+            Assert.True(heads >= Distinct, $"the {one} and {other} heads are {heads:F3} apart{eye}");
+            Assert.True(feathers >= Distinct, $"the {one} and {other} feathers are {feathers:F3} apart{eye}");
+        }
+    }
+
+    [Fact]
+    public void Arrows_built_before_a_switch_of_palette_take_the_new_colours()
+    {
+        var arrow = ArrowTemplates.Build(ArrowType.Venom);
+
+        ColourPalette.Use(true, null);
+
+        Assert.Equal(ArrowPalette.HeadOf(ArrowType.Venom, colourBlind: true), Colour(arrow, "Arrow Head"));
+        Assert.Equal(ArrowPalette.FletchingOf(ArrowType.Venom, colourBlind: true), Colour(arrow, "Arrow Feathers"));
+        Assert.NotEqual(ArrowPalette.HeadOf(ArrowType.Venom, colourBlind: false), Colour(arrow, "Arrow Head"));
     }
 
     [Fact]
@@ -44,6 +69,20 @@ public sealed class ArrowLookTests
 
         Assert.Equal(shapes.Count, shapes.Distinct().Count());
     }
+
+    private static Color Seen(Color c, float[][]? sight)
+    {
+        if (sight is null)
+            return c;
+        float[] rgb = [Linear(c.r), Linear(c.g), Linear(c.b)];
+        var seen = new float[3];
+        for (var i = 0; i < 3; i++)
+            seen[i] = Encoded(Math.Clamp(sight[i][0] * rgb[0] + sight[i][1] * rgb[1] + sight[i][2] * rgb[2], 0f, 1f));
+        return new Color(seen[0], seen[1], seen[2]);
+    }
+
+    private static float Encoded(float linear) =>
+        linear <= 0.0031308f ? linear * 12.92f : 1.055f * MathF.Pow(linear, 1f / 2.4f) - 0.055f;
 
     private static Color Colour(GameObject arrow, string material) => Named(arrow, material).material!.color;
 

@@ -19,4 +19,11 @@ namespace Content;
 public readonly record struct ArcherLook(
     string Name, Color Clothes, Color Trim, Color Bow, Color Glow,
     ArrowType ArrowType, ShootingDirections Pattern, ItemType Item, int Life, float FireFreq,
-    ArcherHeadwear Headwear = ArcherHeadwear.Hood);
+    ArcherHeadwear Headwear = ArcherHeadwear.Hood)
+{
+    /// <summary>Body and arms in the colour-blind palette: a special archer wears its arrow's colour there too.</summary>
+    public Color SafeClothes => Item == ItemType.ArcherMagical ? ArrowPalette.Of(ArrowType, colourBlind: true) : Clothes;
+
+    /// <summary>The glow of the bow and of the ring the archer lies in, in the colour-blind palette.</summary>
+    public Color SafeGlow => Item == ItemType.ArcherMagical ? ArrowPalette.Of(ArrowType, colourBlind: true) : Glow;
+}

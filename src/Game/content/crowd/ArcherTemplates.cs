@@ -50,6 +50,7 @@ public static class ArcherTemplates
         archer.shootingDirections = look.Pattern;
         archer.life = look.Life;
         archer.fireFreq = look.FireFreq;
+        SideMarker.UnderArcher(go, archer, ArcherAnimator.FeetDrop, 0.24f);
         go.SetActive(false);
         return go;
     }
@@ -83,7 +84,7 @@ public static class ArcherTemplates
         Leg(model.transform, "Leg L", trim);
         Leg(model.transform, "Leg R", trim);
         var torso = Part(model.transform, "Body", ArcherAnimator.Rest["Body"].Position);
-        var clothes = new Material($"{look.Name} Clothes", look.Clothes);
+        var clothes = ColourPalette.Track(new Material($"{look.Name} Clothes", look.Clothes), look.Clothes, look.SafeClothes);
         body = Draw(torso, PrimitiveMesh.Capsule, Vector3.Zero, Vector3.One, clothes);
         body.parts = BodyParts(look);
         Head(torso.transform, look, trim);
@@ -108,7 +109,8 @@ public static class ArcherTemplates
         var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.35f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.25f);
         var quiver = new Vector3(0.07f, 0.34f, -0.2f);
         var mouth = quiver + Vector3.Transform(new Vector3(0f, 0.22f, 0f), lean);
-        var fletch = new Material($"{look.Name} Fletching", ArrowPalette.Of(look.ArrowType == ArrowType.Normal ? ArrowType.Explosion : look.ArrowType));
+        var shown = look.ArrowType == ArrowType.Normal ? ArrowType.Explosion : look.ArrowType;
+        var fletch = ColourPalette.Track(new Material($"{look.Name} Fletching"), ArrowPalette.Of(shown, colourBlind: false), ArrowPalette.Of(shown, colourBlind: true));
         return
         [
             new MeshPart { mesh = PrimitiveMesh.Capsule, size = new Vector3(0.38f, 0.5f, 0.32f), offset = new Vector3(0f, 0.24f, 0f) },
@@ -194,8 +196,10 @@ public static class ArcherTemplates
     private static GameObject IdleEffect(Transform root, ArcherLook look)
     {
         var glow = look.Glow == Color.black ? look.Clothes : look.Glow;
+        var safeGlow = look.Glow == Color.black ? look.SafeClothes : look.SafeGlow;
         var effect = Part(root, "Idle Effect", new Vector3(0f, ArcherAnimator.FeetDrop + 0.02f, 0f));
         var ring = new Material($"{look.Name} Ring", glow.WithAlpha(0.6f)) { emission = glow, renderMode = MaterialRenderMode.Transparent };
+        ColourPalette.Track(ring, glow.WithAlpha(0.6f), safeGlow.WithAlpha(0.6f));
         var r = Draw(effect, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.9f, 0.02f, 0.9f), ring);
         r.castShadows = false;
         r.silhouetteWhenHidden = false;
@@ -208,7 +212,7 @@ public static class ArcherTemplates
     {
         var feedback = go.AddComponent<FeedbackPlayer>();
         feedback.steps.Add(FeedbackStep.Particles(deathPuff));
-        feedback.steps.Add(FeedbackStep.Flash(Color.white, 0.15f, body));
+        feedback.steps.Add(FeedbackStep.Flash(Color.white, 0.15f, body).Spanning(1f));
         feedback.steps.Add(FeedbackStep.Sound("game", "archer-death", 0.7f));
         feedback.steps.Add(FeedbackStep.Shake(0.06f, 0.15f));
         return feedback;

@@ -43,13 +43,12 @@ public static class ArrowTemplates
         arrow.arrowType = type;
         // The twang of the bow as the arrow leaves it; a whole volley sounds once.
         SoundCue.AddTo(go, "shoot", volume: 0.5f, minInterval: 0.06f, playOnStart: true);
-        var color = ArrowPalette.Of(type);
         arrow.ps = ImpactEffects.For(type);
         if (arrow is FlashArrow flash)
             flash.chainBolt = ImpactEffects.ChainBolt();
         if (arrow is ShadowArrow shadow)
             shadow.conversionEffect = ImpactEffects.Conversion();
-        AddLook(go, type, color);
+        AddLook(go, type);
         go.SetActive(false);
         return go;
     }
@@ -109,17 +108,21 @@ public static class ArrowTemplates
         return arrow;
     }
 
-    private static void AddLook(GameObject go, ArrowType type, Color color)
+    private static Color Trail(ArrowType type, bool colourBlind) =>
+        Color.Lerp(type != ArrowType.Normal ? ArrowPalette.Of(type, colourBlind) : new Color(1f, 0.95f, 0.85f), Color.white, 0.35f);
+
+    private static void AddLook(GameObject go, ArrowType type)
     {
         var special = type != ArrowType.Normal;
-        var head = new Material($"{type} Arrow Head", ArrowPalette.HeadOf(type));
+        var head = new Material($"{type} Arrow Head", ArrowPalette.HeadOf(type, colourBlind: false));
         if (special)
-            head.emission = color;
-        var fletching = ArrowPalette.FletchingOf(type);
-        var feathers = Looks.Glow($"{type} Arrow Feathers", fletching, 0.35f);
+            head.emission = head.color;
+        ColourPalette.Track(head, ArrowPalette.HeadOf(type, colourBlind: false), ArrowPalette.HeadOf(type, colourBlind: true));
+        var feathers = Looks.Glow($"{type} Arrow Feathers", ArrowPalette.FletchingOf(type, colourBlind: false), 0.35f);
+        ColourPalette.Track(feathers, ArrowPalette.FletchingOf(type, colourBlind: false), ArrowPalette.FletchingOf(type, colourBlind: true));
         // The trail is a pale streak of the arrow's colour, glowing so it reads as speed rather than as a stick.
-        var trailColor = Color.Lerp(special ? color : new Color(1f, 0.95f, 0.85f), Color.white, 0.35f);
-        var trail = Looks.Glow($"{type} Arrow Trail", trailColor, special ? 0.8f : 0.5f);
+        var trail = Looks.Glow($"{type} Arrow Trail", Trail(type, colourBlind: false), special ? 0.8f : 0.5f);
+        ColourPalette.Track(trail, Trail(type, colourBlind: false), Trail(type, colourBlind: true));
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.sharedMaterial = Shaft;
         renderer.castShadows = false;

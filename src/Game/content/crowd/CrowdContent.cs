@@ -57,6 +57,6 @@ public static class CrowdContent
         ArrowType.Normal, ShootingDirections.Fan, ItemType.ArcherMarvel, MarvelLife, 2f, ArcherHeadwear.FeatherCap);
 
     /// <summary>The archer of a special arrow, dressed in its arrow's colours with a glowing bow.</summary>
-    public static ArcherLook Magic(ArrowType type) => new($"{type} Archer", ArrowPalette.Of(type), ArrowPalette.TrimOf(type),
-        ArrowPalette.TrimOf(type), ArrowPalette.Of(type), type, ShootingDirections.NormalForward, ItemType.ArcherMagical, MagicLife, MagicFireFreq, ArcherHeadwear.PointedHat);
+    public static ArcherLook Magic(ArrowType type) => new($"{type} Archer", ArrowPalette.Of(type, colourBlind: false),
+        ArrowPalette.TrimOf(type), ArrowPalette.TrimOf(type), ArrowPalette.Of(type, colourBlind: false), type, ShootingDirections.NormalForward, ItemType.ArcherMagical, MagicLife, MagicFireFreq, ArcherHeadwear.PointedHat);
 }

@@ -81,6 +81,7 @@ public static class ImpactEffects
         Ring(smoke.gameObject, "Blast Ring", color.WithAlpha(0.75f), 0.6f, 5f, 0.45f);
         var flash = Shape(smoke.gameObject, "Flash", new Vector3(0f, 0.3f, 0f), Shine("Blast Flash", new Color(1f, 0.9f, 0.5f, 0.8f), 1.2f),
             Part(PrimitiveMesh.Sphere, Vector3.One, Vector3.Zero));
+        flash.brightFlash = true;
         flash.lifetime = 0.22f;
         flash.startScale = new Vector3(0.5f);
         flash.endScale = new Vector3(2.6f);
@@ -131,6 +132,7 @@ public static class ImpactEffects
         sparks.endColor = color.WithAlpha(0f);
         var flash = Shape(sparks.gameObject, "Flash", Vector3.Zero, Shine("Spark Flash", color.WithAlpha(0.7f), 1.4f),
             Part(PrimitiveMesh.Sphere, Vector3.One, Vector3.Zero));
+        flash.brightFlash = true;
         flash.lifetime = 0.15f;
         flash.startScale = new Vector3(1.6f);
         flash.endScale = new Vector3(0.4f);

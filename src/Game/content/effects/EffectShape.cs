@@ -32,6 +32,12 @@ public sealed class EffectShape : Behaviour
     /// <summary>Flickers this many times a second (0 for a steady shape), as a lightning bolt does.</summary>
     public float flickerRate;
 
+    /// <summary>
+    /// A burst of light over a large part of the picture (a blast's fireball, a lightning hit's glare): calm mode leaves
+    /// it out, and takes the flicker off every shape, so the rest of the effect still shows where the arrow struck.
+    /// </summary>
+    public bool brightFlash;
+
     /// <summary>Laid on the floor (just above y = 0) wherever the effect went off, as a ring spreading over the ground is.</summary>
     public bool onGround;
 
@@ -39,6 +45,7 @@ public sealed class EffectShape : Behaviour
     private Color m_color;
     private Vector3 m_rest;
     private float m_age;
+    private bool m_calm;
 
     protected override void Awake()
     {
@@ -54,6 +61,9 @@ public sealed class EffectShape : Behaviour
         if (onGround)
             transform.position = transform.position with { Y = GroundLift };
         m_rest = transform.localPosition;
+        m_calm = gameObject.World is { } world && Engine.Effects.CalmEffects.IsCalm(world);
+        if (brightFlash && m_calm && m_renderer is not null)
+            m_renderer.enabled = false;
         Shape(0f);
     }
 
@@ -80,7 +90,7 @@ public sealed class EffectShape : Behaviour
         if (spin != 0f)
             transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, spin * m_age * (MathF.PI / 180f));
         var strength = t <= holdShare ? 1f : 1f - (t - holdShare) / (1f - holdShare);
-        if (flickerRate > 0f && ((int)(m_age * flickerRate) & 1) == 1)
+        if (flickerRate > 0f && !m_calm && ((int)(m_age * flickerRate) & 1) == 1)
             strength *= 0.6f;
         m_renderer!.material.color = m_color with { a = m_color.a * strength };
     }

@@ -5,7 +5,7 @@ using Engine;
 namespace Content;
 
 /// <summary>
-/// A life bar over an enemy: a dark back and a red fill that turn to face the camera. It stays hidden until the
+/// A life bar over an enemy: a dark back and a red fill (orange in the colour-blind palette) that turn to face the camera. It stays hidden until the
 /// enemy is first hurt, shows life over starting life, and goes away for good once the enemy dies or joins the
 /// crowd. Every drop in life is also shown as a floating number. With enemy health bars switched off in the settings
 /// the bar stays hidden (the numbers still follow their own setting) and comes back at once when they are on again.
@@ -14,6 +14,12 @@ public sealed class EnemyHealthBar : Behaviour
 {
     /// <summary>Width of the bar in world units.</summary>
     public const float Width = 1.1f;
+
+    /// <summary>The fill in the standard palette: the enemies' red.</summary>
+    public static readonly Color FillColour = new(0.9f, 0.16f, 0.12f, 1f);
+
+    /// <summary>The fill in the colour-blind palette: the enemies' orange.</summary>
+    public static readonly Color SafeFillColour = new(1f, 0.55f, 0.05f, 1f);
 
     private const float Thickness = 0.16f;
 
@@ -43,7 +49,7 @@ public sealed class EnemyHealthBar : Behaviour
         root.transform.localPosition = new Vector3(0f, height, 0f);
         Box(root.transform, "Back", new Color(0.08f, 0.08f, 0.1f, 1f), Vector3.Zero, new Vector3(Width + 0.08f, Thickness + 0.08f, 0.02f));
         // The fill sits a little toward the camera (the bar's -z once turned) so the back never covers it.
-        var fill = Box(root.transform, "Fill", new Color(0.9f, 0.16f, 0.12f, 1f), new Vector3(0f, 0f, -0.02f), new Vector3(Width, Thickness, 0.02f));
+        var fill = Box(root.transform, "Fill", FillColour, new Vector3(0f, 0f, -0.02f), new Vector3(Width, Thickness, 0.02f));
         root.SetActive(false);
         var component = enemyTemplate.AddComponent<EnemyHealthBar>();
         component.bar = root.transform;
@@ -125,7 +131,9 @@ public sealed class EnemyHealthBar : Behaviour
         renderer.mesh = PrimitiveMesh.Box;
         renderer.size = size;
         renderer.castShadows = false;
-        renderer.sharedMaterial = new Material(name == "Fill" ? "Health Fill" : "Health Back", color);
+        renderer.sharedMaterial = name == "Fill"
+            ? ColourPalette.Track(new Material("Health Fill", color), FillColour, SafeFillColour)
+            : new Material("Health Back", color);
         return go.transform;
     }
 }

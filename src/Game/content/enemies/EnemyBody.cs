@@ -44,14 +44,16 @@ internal static class EnemyBody
         npc.onDieFeedbacks = DeathFeedback(npc.gameObject, kind);
         // After the model, which the enemy expects as its first child; hidden until the first hit, half a unit over the head.
         EnemyHealthBar.AttachTo(npc.gameObject, kind.Height + 0.5f);
+        SideMarker.UnderEnemy(npc.gameObject, npc, kind.Radius);
     }
 
     private static FeedbackPlayer HitFeedback(GameObject go, EnemyKind kind)
     {
         var hit = go.AddComponent<FeedbackPlayer>();
         var sparks = EffectTemplates.HitSparks(kind.Name + " Hit Sparks", kind.Accent);
-        // The body flashes, not the health bar over it.
-        hit.steps.Add(FeedbackStep.Flash(new Color(1f, 1f, 1f), 0.12f, go.transform.GetChild(0).gameObject.GetComponentsInChildren<MeshRenderer>(true)));
+        // The body flashes, not the health bar over it; as large as the body is tall, so calm mode spares the big ones.
+        hit.steps.Add(FeedbackStep.Flash(new Color(1f, 1f, 1f), 0.12f, go.transform.GetChild(0).gameObject.GetComponentsInChildren<MeshRenderer>(true))
+            .Spanning(kind.Height));
         hit.steps.Add(FeedbackStep.Particles(sparks, new Vector3(0f, kind.Height * 0.6f, 0f)));
         hit.steps.Add(FeedbackStep.Sound(SoundSet, "hit", 0.7f));
         return hit;

@@ -19,7 +19,7 @@ internal static class MeleeEnemy
         var model = Looks.Child(go, "Model");
         // A bigger variant draws its kind's model larger; the pose follower keeps this scale as its rest.
         model.transform.localScale = new System.Numerics.Vector3(kind.ModelScale);
-        var look = Looks.Draw(model, Looks.Matte(kind.Name + " Skin", kind.Skin), body.Parts);
+        var look = Looks.Draw(model, ColourPalette.Track(Looks.Matte(kind.Name + " Skin", kind.Skin), kind.Skin, kind.SafeSkin), body.Parts);
         var player = go.AddComponent<VertexAnimationPlayer>();
         player.clips.Add(new VertexAnimationClip("Idle", 1.2f, loop: true, VertexPoseStyle.Idle));
         player.clips.Add(new VertexAnimationClip("Run", strideSeconds, loop: true, VertexPoseStyle.Run));

@@ -18,7 +18,7 @@ internal static class RangedEnemy
         var controller = RangedAnimations.Build(body.Name, attackSeconds, fireAt);
         var go = EnemyBody.Root(body);
         var model = Looks.Child(go, "Model");
-        var look = Looks.Draw(model, Looks.Matte(body.Name + " Skin", body.Skin), shape.Parts);
+        var look = Looks.Draw(model, ColourPalette.Track(Looks.Matte(body.Name + " Skin", body.Skin), body.Skin, body.SafeSkin), shape.Parts);
         var animator = model.AddComponent<Animator>();
         animator.runtimeAnimatorController = controller;
         var limbs = model.AddComponent<LimbSwing>();

@@ -99,6 +99,8 @@ public static class GameScene
         settings.AddComponent<MuteKey>();
         settings.AddComponent<ShakeOption>();
         settings.AddComponent<InterfaceScaleOption>();
+        settings.AddComponent<CalmOption>();
+        settings.AddComponent<PaletteOption>();
         return root;
     }
 

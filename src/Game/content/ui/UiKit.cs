@@ -28,14 +28,20 @@ public static class UiKit
     /// <summary>Choices paid with coins.</summary>
     public static readonly Color Coin = new(0.35f, 0.8f, 0.4f);
 
-    /// <summary>A way out (give up, close).</summary>
-    public static readonly Color Quiet = new(0.45f, 0.48f, 0.58f);
+    /// <summary>A way out (give up, close): a dark slate, so its white caption stands out from it by more than 4.5:1.</summary>
+    public static readonly Color Quiet = new(0.34f, 0.37f, 0.46f);
 
     /// <summary>The face of a control that throws something away (reset progress).</summary>
     public static readonly Color Danger = new(0.72f, 0.22f, 0.24f);
 
     /// <summary>Plain text on a dark panel.</summary>
     public static readonly Color Ink = Color.white;
+
+    /// <summary>
+    /// Text on a light face (the action, video and coin buttons): white would stand out from those by barely 2:1, this
+    /// dark brown by 8:1 and more.
+    /// </summary>
+    public static readonly Color DarkInk = new(0.1f, 0.07f, 0.05f);
 
     /// <summary>Secondary text.</summary>
     public static readonly Color Muted = new(0.72f, 0.76f, 0.88f);
@@ -48,6 +54,21 @@ public static class UiKit
 
     /// <summary>The tint an icon is drawn with: coins are always gold, so money reads the same on every screen; others white.</summary>
     public static Color IconTint(string icon) => icon is CoinSprite or CoinsSprite ? Gold : Color.white;
+
+    /// <summary>
+    /// The ink that reads best on <paramref name="face"/>: dark on a light face, white on a dark one. The turn is where
+    /// both stand out equally, at a relative luminance of about 0.19.
+    /// </summary>
+    public static Color InkOn(Color face) => Luminance(face) > 0.19f ? DarkInk : Ink;
+
+    /// <summary>Relative luminance of a colour, 0 for black to 1 for white, as contrast is measured.</summary>
+    public static float Luminance(Color c) => 0.2126f * Linear(c.r) + 0.7152f * Linear(c.g) + 0.0722f * Linear(c.b);
+
+    private static float Linear(float channel)
+    {
+        var c = Math.Clamp(channel, 0f, 1f);
+        return c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+    }
 
     /// <summary>A point on the parent: (0,0) its lower left corner, (1,1) its upper right.</summary>
     public static Vector2 At(float x, float y) => new(x, y);
@@ -109,7 +130,7 @@ public static class UiKit
 
     /// <summary>
     /// A button: a coloured rounded face that brightens under the pointer and darkens while pressed, with an optional
-    /// icon on its left and a caption. The caption label is the button's child named "Label".
+    /// icon on its left and a caption in the ink that reads on the face. The caption label is the button's child named "Label".
     /// </summary>
     public static Button Button(Transform parent, string name, string caption, Color face, Vector2 anchor, Vector2 position, Vector2 size,
         string? icon = null, float fontSize = 56f)
@@ -131,7 +152,7 @@ public static class UiKit
             textLeft = size.Y * 0.3f + side;
         }
         var label = Text(r.transform, "Label", caption, fontSize, At(0.5f, 0.5f), new Vector2(textLeft / 2f, 0f), new Vector2(size.X - textLeft - 20f, size.Y),
-            bold: true);
+            color: InkOn(face), bold: true);
         label.wrap = false;
         return button;
     }

@@ -32,6 +32,8 @@ public sealed class SettingsPopup : Behaviour
     public Toggle? healthBars;
     public Toggle? cameraShake;
     public Toggle? pauseOnFocusLoss;
+    public Toggle? colourBlindPalette;
+    public Toggle? calmMode;
 
     /// <summary>"Applies at the next start": shown while the chosen anti-aliasing differs from what the window opened with.</summary>
     public GameObject? antiAliasingNote;
@@ -72,6 +74,10 @@ public sealed class SettingsPopup : Behaviour
 
     public void SetPauseOnFocusLoss(bool on) => Store.Set(GameOptions.PauseOnFocusLoss, on);
 
+    public void SetColourBlindPalette(bool on) => Store.Set(GameOptions.ColourBlindPalette, on);
+
+    public void SetCalmMode(bool on) => Store.Set(GameOptions.CalmMode, on);
+
     /// <summary>Every setting back to its default; the window's mode and place are the window's own and stay, and the controls have their own reset on their page.</summary>
     public void ResetToDefaults()
     {
@@ -90,6 +96,8 @@ public sealed class SettingsPopup : Behaviour
         store.Reset(GameOptions.HealthBars);
         store.Reset(GameOptions.CameraShake);
         store.Reset(GameOptions.PauseOnFocusLoss);
+        store.Reset(GameOptions.ColourBlindPalette);
+        store.Reset(GameOptions.CalmMode);
         ShowStored();
     }
 
@@ -132,6 +140,8 @@ public sealed class SettingsPopup : Behaviour
         healthBars?.SetIsOnWithoutNotify(store.Get(GameOptions.HealthBars));
         cameraShake?.SetIsOnWithoutNotify(store.Get(GameOptions.CameraShake));
         pauseOnFocusLoss?.SetIsOnWithoutNotify(store.Get(GameOptions.PauseOnFocusLoss));
+        colourBlindPalette?.SetIsOnWithoutNotify(store.Get(GameOptions.ColourBlindPalette));
+        calmMode?.SetIsOnWithoutNotify(store.Get(GameOptions.CalmMode));
     }
 
     // The mode asked for until the host has carried it out, so the toggle does not flick back in between.

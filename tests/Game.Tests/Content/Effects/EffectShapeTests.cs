@@ -62,6 +62,46 @@ public sealed class EffectShapeTests : IDisposable
         Assert.Equal(new Vector2(4f, -2f), new Vector2(ring.transform.position.X, ring.transform.position.Z));
     }
 
+    // Calm mode, a bright flash: whether the shape shows at all, and whether it flickers while it does.
+    [Theory]
+    [InlineData(false, false, true, true)]
+    [InlineData(false, true, true, true)]
+    [InlineData(true, false, true, false)]
+    [InlineData(true, true, false, false)]
+    public void Calm_mode_leaves_out_the_bright_flashes_and_takes_the_flicker_off_the_rest(bool calm, bool bright, bool shown, bool flickers)
+    {
+        Engine.Effects.CalmEffects.SetCalm(_w.World, calm);
+        var copy = Show(Template(shape =>
+        {
+            shape.lifetime = 1f;
+            shape.holdShare = 1f;
+            shape.flickerRate = 25f;
+            shape.brightFlash = bright;
+        }), Vector3.Zero);
+        var renderer = copy.GetComponent<MeshRenderer>()!;
+
+        var strengths = new HashSet<float>();
+        for (var i = 0; i < 10; i++)
+        {
+            _w.Step();
+            strengths.Add(renderer.material.color.a);
+        }
+
+        Assert.Equal(shown, renderer.enabled);
+        if (shown)
+            Assert.Equal(flickers, strengths.Count > 1);
+    }
+
+    [Fact]
+    public void The_blast_and_lightning_hits_carry_a_bright_flash_and_the_other_hits_none()
+    {
+        static bool Bright(global::Core.ArrowType type) =>
+            ImpactEffects.For(type).gameObject.GetComponentsInChildren<EffectShape>(includeInactive: true).Any(s => s.brightFlash);
+
+        Assert.True(Bright(global::Core.ArrowType.Explosion) && Bright(global::Core.ArrowType.Flash));
+        Assert.False(Bright(global::Core.ArrowType.Normal) || Bright(global::Core.ArrowType.Frozen) || Bright(global::Core.ArrowType.Venom));
+    }
+
     private static GameObject Template(Action<EffectShape> setUp)
     {
         var go = new GameObject("Shape");

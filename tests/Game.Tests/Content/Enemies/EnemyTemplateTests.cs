@@ -125,6 +125,30 @@ public sealed class EnemyTemplateTests : IDisposable
         }
     }
 
+    // In calm mode the small enemies still flash white when hit; the big ones, which fill much of the picture, do not.
+    [Theory]
+    [InlineData(EnemyContent.Goblin, true)]
+    [InlineData(EnemyContent.Spitter, true)]
+    [InlineData(EnemyContent.Brute, false)]
+    [InlineData(EnemyContent.Shaman, false)]
+    [InlineData(EnemyContent.Golem, false)]
+    [InlineData(EnemyContent.Totem, false)]
+    public void In_calm_mode_a_hit_flashes_the_small_enemies_and_not_the_big_ones(string name, bool flashes)
+    {
+        Engine.Effects.CalmEffects.SetCalm(S.World, true);
+        var npc = Place<NpcBase>(name, new Vector3(0f, 0f, 20f));
+        var skin = npc.transform.GetChild(0).GetComponent<MeshRenderer>()!;
+        var own = skin.sharedMaterial!.color;
+
+        npc.getHitFeedback!.PlayFeedbacks();
+
+        Assert.Equal(flashes, skin.sharedMaterial!.color != own);
+        Engine.Effects.CalmEffects.SetCalm(S.World, false);
+        S.Seconds(0.5f);
+        npc.getHitFeedback!.PlayFeedbacks();
+        Assert.NotEqual(own, skin.sharedMaterial!.color);
+    }
+
     private T Place<T>(string name, Vector3 at) where T : NpcBase
     {
         var copy = EngineObject.Instantiate(_palette.Enemies[name], at, Quaternion.Identity);

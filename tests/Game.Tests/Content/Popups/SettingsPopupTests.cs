@@ -47,6 +47,8 @@ public sealed class SettingsPopupTests : IDisposable
         _s.Click(p.healthBars!);
         _s.Click(p.cameraShake!);
         _s.Click(p.pauseOnFocusLoss!);
+        _s.Click(p.colourBlindPalette!);
+        _s.Click(p.calmMode!);
         _s.Click(p.fullscreen!);
 
         // Each change is in the store the frame it is made, before anything is written.
@@ -67,6 +69,7 @@ public sealed class SettingsPopupTests : IDisposable
         Assert.Equal(("none", false, "off", true), (fresh.Get(GameOptions.FrameCap), fresh.Get(GameOptions.VerticalSync), fresh.Get(GameOptions.AntiAliasing), fresh.Get(GameOptions.ShowFps)));
         Assert.Equal("100", fresh.Get(GameOptions.RenderScale));
         Assert.Equal((false, false, false, false), (fresh.Get(GameOptions.DamageNumbers), fresh.Get(GameOptions.HealthBars), fresh.Get(GameOptions.CameraShake), fresh.Get(GameOptions.PauseOnFocusLoss)));
+        Assert.Equal((true, true), (fresh.Get(GameOptions.ColourBlindPalette), fresh.Get(GameOptions.CalmMode)));
     }
 
     [Fact]
@@ -127,7 +130,7 @@ public sealed class SettingsPopupTests : IDisposable
         _s.W.Screen.SetFullscreen(true);
         var p = _s.Open();
         _s.Drag(p.musicVolume!, 0.5f, 0.1f);
-        foreach (var t in new[] { p.mute!, p.verticalSync!, p.showFps!, p.damageNumbers!, p.healthBars!, p.cameraShake!, p.pauseOnFocusLoss! })
+        foreach (var t in new[] { p.mute!, p.verticalSync!, p.showFps!, p.damageNumbers!, p.healthBars!, p.cameraShake!, p.pauseOnFocusLoss!, p.colourBlindPalette!, p.calmMode! })
             _s.Click(t);
         _s.Click(p.frameCap!);
         _s.Click(p.antiAliasing!);
@@ -137,10 +140,12 @@ public sealed class SettingsPopupTests : IDisposable
 
         Assert.False(store.Has(GameOptions.MusicVolume) || store.Has(GameOptions.Mute) || store.Has(GameOptions.FrameCap) || store.Has(GameOptions.AntiAliasing)
             || store.Has(GameOptions.VerticalSync) || store.Has(GameOptions.ShowFps) || store.Has(GameOptions.DamageNumbers) || store.Has(GameOptions.HealthBars)
-            || store.Has(GameOptions.CameraShake) || store.Has(GameOptions.PauseOnFocusLoss) || store.Has(GameOptions.RenderScale));
+            || store.Has(GameOptions.CameraShake) || store.Has(GameOptions.PauseOnFocusLoss) || store.Has(GameOptions.RenderScale)
+            || store.Has(GameOptions.ColourBlindPalette) || store.Has(GameOptions.CalmMode));
         Assert.Equal("AUTO", p.renderScale!.label!.text);
         Assert.Equal((0.7f, "70%", false, "DISPLAY", "4×"), (p.musicVolume!.value, p.musicPercent!.text, p.mute!.isOn, p.frameCap!.label!.text, p.antiAliasing!.label!.text));
         Assert.True(p.damageNumbers!.isOn && p.pauseOnFocusLoss!.isOn && p.verticalSync!.isOn && !p.showFps!.isOn);
+        Assert.False(p.colourBlindPalette!.isOn || p.calmMode!.isOn);
         Assert.True(store.Get(windowFullscreen));
         Assert.True(p.fullscreen!.isOn);
         Assert.Null(_s.W.Screen.fullscreenRequest);

@@ -10,7 +10,7 @@ namespace Content;
 /// The "Settings" popup: SOUND (master, music and effects volumes with their percentages, mute), DISPLAY (full
 /// screen, frame cap, vertical sync, frames per second, anti-aliasing with a note while a change waits for the next
 /// start, interface scale), PLAY (damage numbers, enemy health bars, camera shake, pausing when the window loses
-/// focus, the world's render scale), CONTROLS (the page of key and button bindings), RESET TO DEFAULTS and BACK, and
+/// focus, the world's render scale, the colour-blind palette, calm mode), CONTROLS (the page of key and button bindings), RESET TO DEFAULTS and BACK, and
 /// RESET PROGRESS (behind a question) apart from them. The mute and full-screen rows name their keys as bound. Escape
 /// (the pad's B) goes back. In a tall window the three groups are pages behind tabs under the title (see
 /// <see cref="SettingsPages"/>); in a wide one they stand side by side.
@@ -26,13 +26,15 @@ public static class SettingsLayout
     /// <summary>Height of a row of a group.</summary>
     public const float RowHeight = 86f;
 
+    /// <summary>Height of a row's control (toggle, stepper, slider strip), a little under the row's so neighbours keep apart.</summary>
+    public const float ControlHeight = 76f;
+
     /// <summary>Letter height of the rows' captions and values.</summary>
     public const float RowText = 42f;
 
     private const float HeaderHeight = 56f;
     private const float NoteHeight = 56f;
     private const float TitleSpace = 96f;
-    private const float ControlHeight = 76f;
     private const float GroupGap = 20f;
     private const float ButtonHeight = 120f;
     private const float Padding = 30f;
@@ -46,7 +48,7 @@ public static class SettingsLayout
         var settings = root.AddComponent<SettingsPopup>();
         var soundHeight = GroupHeight(4);
         var displayHeight = GroupHeight(6) + NoteHeight;
-        var playHeight = GroupHeight(5);
+        var playHeight = GroupHeight(7);
         var pageHeight = MathF.Max(soundHeight, MathF.Max(displayHeight, playHeight));
         var uprightHeight = TitleSpace + TabHeight + GroupGap + pageHeight + GroupGap + ButtonHeight + GroupGap + ButtonHeight + Padding;
         var panelRect = Element(content, "Panel", At(0.5f, 0.5f), Vector2.Zero, new Vector2(GroupWidth + 2f * 40f, uprightHeight));
@@ -67,7 +69,7 @@ public static class SettingsLayout
         var (pages, progress) = PagesAndProgress(panel, -uprightHeight / 2f + Padding + 1.5f * ButtonHeight + GroupGap);
 
         // Wide: the groups side by side under the title, their tops level, the buttons under the tallest.
-        var wideHeight = TitleSpace + displayHeight + Padding + ButtonHeight + Padding;
+        var wideHeight = TitleSpace + MathF.Max(displayHeight, playHeight) + Padding + ButtonHeight + Padding;
         var buttonsY = -wideHeight / 2f + Padding + ButtonHeight / 2f;
         var wide = WidePanel.On(panelRect, new Vector2(3f * GroupWidth + 2f * Padding + 2f * Padding, wideHeight));
         var groupsTop = wideHeight / 2f - TitleSpace;
@@ -155,6 +157,9 @@ public static class SettingsLayout
         // The world's resolution trades sharpness for speed, a choice of how to play on a slow machine.
         settings.renderScale = StepperRow(group, settings, "Render Scale", "Render scale", rowsTop - 4f * RowHeight, ["AUTO", "100%", "75%", "50%"],
             nameof(SettingsPopup.SetRenderScale));
+        settings.colourBlindPalette = ToggleRow(group, settings, "Colour-Blind Palette", "Colour-blind palette", rowsTop - 5f * RowHeight,
+            nameof(SettingsPopup.SetColourBlindPalette));
+        settings.calmMode = ToggleRow(group, settings, "Calm Mode", "Calm mode", rowsTop - 6f * RowHeight, nameof(SettingsPopup.SetCalmMode));
         return group;
     }
 
@@ -219,7 +224,7 @@ public static class SettingsLayout
         box.color = Card;
         var toggle = rect.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = box;
-        toggle.graphic = Picture(rect.transform, "Check", "check", Coin, At(0.5f, 0.5f), Vector2.Zero, new Vector2(52f, 52f));
+        toggle.graphic = Picture(rect.transform, "Check", "check", Coin, At(0.5f, 0.5f), Vector2.Zero, new Vector2(54f, 54f));
         Tints(toggle);
         toggle.onValueChanged.AddPersistent(settings, setter);
         return toggle;

@@ -112,7 +112,7 @@ internal static class MenuLayout
         icon.uiRect.pivot = At(0f, 0.5f);
         var textLeft = size.Y * 0.3f + side;
         var caption = Text(t, "Video Label", "FREE", 48f, At(0.5f, 0.5f), new Vector2(textLeft / 2f, 0f), new Vector2(size.X - textLeft - 20f, size.Y),
-            bold: true);
+            color: InkOn(UiKit.Video), bold: true);
         caption.wrap = false;
         var swap = button.gameObject.AddComponent<VideoPriceSwap>();
         swap.videoTip = videoTip;
