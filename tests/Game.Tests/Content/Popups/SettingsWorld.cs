@@ -36,8 +36,25 @@ internal sealed class SettingsWorld(string dataDirectory) : IDisposable
 
     public void Step(int frames = 1) => W.Step(0.02f, frames);
 
-    /// <summary>Presses and releases the pointer on the middle of <paramref name="control"/>.</summary>
-    public void Click(Component control) => Click(Centre(control));
+    /// <summary>Presses and releases the pointer on the middle of <paramref name="control"/>, on its page's tab first when
+    /// the tall window shows another page, as a player would.</summary>
+    public void Click(Component control)
+    {
+        ShowPageOf(control);
+        Click(Centre(control));
+    }
+
+    private void ShowPageOf(Component control)
+    {
+        if (control.gameObject.activeInHierarchy)
+            return;
+        var pages = control.GetComponentInParent<SettingsPages>()
+            ?? throw new InvalidOperationException($"'{control.name}' is hidden and on no page of the settings");
+        var page = pages.groups.FindIndex(g => control.transform.IsChildOf(g.transform));
+        Assert.True(page >= 0, $"'{control.name}' is hidden and in no group of the settings");
+        Click(Centre(pages.tabs[page]));
+        Assert.True(control.gameObject.activeInHierarchy, $"the tab of '{control.name}' did not show its page");
+    }
 
     public void Click(Vector2 at)
     {
@@ -50,6 +67,7 @@ internal sealed class SettingsWorld(string dataDirectory) : IDisposable
     /// <summary>Presses <paramref name="slider"/> at <paramref name="from"/> of its handle's travel, drags to <paramref name="to"/> and lets go.</summary>
     public void Drag(Slider slider, float from, float to)
     {
+        ShowPageOf(slider);
         var travel = slider.handle!.transform.parent!.gameObject.GetComponent<UIRect>()!.GetWorldRect();
         Vector2 At(float t) => new(travel.x + t * travel.width, travel.center.Y);
         W.Input.SetPointer(At(from), true);
