@@ -18,11 +18,11 @@ public sealed class KeyboardPlayTests : IDisposable
 
     public void Dispose() => _data.Dispose();
 
-    // Seed 11 drops an ability gem in the first two levels, so the power-up choice comes up on the way to a door.
+    // Seed 6 drops an ability gem in the first two levels, so the power-up choice comes up on the way to a door.
     [Fact]
     public void By_keys_alone_the_bot_starts_the_level_answers_the_power_up_wins_passes_the_advertisement_and_plays_on()
     {
-        const int seed = 11;
+        const int seed = 6;
         using (var run = new BotRun(_data.Path, seed, new BotOptions { Seed = seed, KeyboardOnly = true }, s_interstitialCertain))
         {
             Assert.True(run.PlayUntil(() => run.Recorder.Levels.Count(l => l.Result == RunRecorder.Won) >= 2 && run.Recorder.LevelInPlay, 400),

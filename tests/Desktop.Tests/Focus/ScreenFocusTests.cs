@@ -31,7 +31,7 @@ public sealed class ScreenFocusTests
             "Reset Progress Button", "Reset Button", "Back Button"]),
         // In a wide window the settings stand in three columns, which Tab reads row by row; the arrows go down a column.
         ("settings wide", ["Master Volume", "Full Screen", "Damage Numbers", "Music Volume", "Frame Cap", "Health Bars", "Effects Volume",
-            "Vertical Sync", "Camera Shake", "Mute", "Show FPS", "Pause On Focus Loss", "Anti-Aliasing", "Render Scale", "Interface Scale", "Colour-Blind Palette", "Calm Mode",
+            "Vertical Sync", "Camera Shake", "Mute", "Show FPS", "Pause On Focus Loss", "Anti-Aliasing", "Render Scale", "Colour-Blind Palette", "Interface Scale", "Calm Mode",
             "Controls Button", "Reset Button", "Back Button", "Reset Progress Button"]),
     ];
 
