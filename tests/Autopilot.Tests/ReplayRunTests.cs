@@ -21,7 +21,7 @@ public sealed class ReplayRunTests : IDisposable
         [new("rewarded.fillRate", "1"), new("displayFailureRate", "0")];
 
     private const string EleventhLevelWithoutCoins =
-        "{\"AdventureRecord\":\"{\\\"EasyLevels\\\":[2,0,7,3,5],\\\"MediumLevels\\\":[6,5,4,1,2],\\\"DifficultLevels\\\":[2,6,7,5,3]}\","
+        "{\"AdventureRecord\":\"{\\\"EasyLevels\\\":[2,0,7,3,5],\\\"MediumLevels\\\":[6,5,4,1,2],\\\"DifficultLevels\\\":[6,2,7,5,3]}\","
         + "\"CurrentLevelIndex\":10,\"Coin\":0,\"CoinRecord\":0,\"LevelCount\":10,\"LevelAchieved\":10,\"TutorialDone\":1}";
 
     private readonly TempDirectory _dir = new();
