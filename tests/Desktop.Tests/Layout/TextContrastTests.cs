@@ -48,7 +48,11 @@ public sealed class TextContrastTests
         Popup(game, "level won popup", m => m.OpenLevelWinPopup(), PopupManager.LevelWin, faults, seen);
         Popup(game, "level failed popup", m => m.OpenLevelFailedPopup(), PopupManager.LevelFailed, faults, seen);
         Popup(game, "settlement popup", m => m.OpenAdventureSettlementPopup(), PopupManager.AdventureSettlement, faults, seen);
-        Popup(game, "settings popup", m => m.OpenSettingsPopup(), PopupManager.Settings, faults, seen);
+        Popup(game, "settings popup", m => m.OpenSettingsPopup(), PopupManager.Settings, faults, seen, pages: true);
+        Popup(game, "controls page", m => m.OpenControlsPopup(), PopupManager.Controls, faults, seen);
+        Popup(game, "records page", _ => Engine.Views.Popups.Of(game.World).Create(RecordsLayout.PopupName).Show(), RecordsLayout.PopupName, faults, seen);
+        Popup(game, "reset question", _ => Engine.Views.Popups.Of(game.World).Create(ResetProgressLayout.PopupName).Show(), ResetProgressLayout.PopupName,
+            faults, seen);
 
         Assert.True(seen.Count > 40, $"only {seen.Count} texts were found on the screens");
         Assert.True(faults.Count == 0, $"{faults.Count} texts fall short of {TextContrast.Least}:1 in a {width}x{height} window:\n" + string.Join("\n", faults));
@@ -62,12 +66,23 @@ public sealed class TextContrastTests
     public void The_ratio_is_the_wcag_one(float r1, float g1, float b1, float r2, float g2, float b2, double expected) =>
         Assert.Equal(expected, TextContrast.Ratio(new Color(r1, g1, b1), new Color(r2, g2, b2)), 2);
 
-    private static void Popup(ShapedGame game, string what, Action<PopupManager> open, string name, List<string> faults, HashSet<string> seen, float settle = 1f)
+    // pages: in a tall window the popup's groups are pages behind tabs, and each is looked at in turn.
+    private static void Popup(ShapedGame game, string what, Action<PopupManager> open, string name, List<string> faults, HashSet<string> seen,
+        float settle = 1f, bool pages = false)
     {
         open(PopupManager.Instance);
         Assert.True(game.RunUntil(() => game.LivePopup(name)?.IsVisible == true, 3f), $"the {what} did not show");
         game.Run(settle);
         Look(game, what, faults, seen);
+        if (pages && game.LivePopup(name)!.GetComponentInChildren<SettingsPages>() is { ShowsAll: false } tabs)
+        {
+            for (var page = 1; page < tabs.groups.Count; page++)
+            {
+                tabs.Show(page);
+                game.Run(0.2f);
+                Look(game, $"{what}, page {page + 1}", faults, seen);
+            }
+        }
         game.CloseAllPopups();
     }
 
