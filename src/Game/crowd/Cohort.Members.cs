@@ -53,6 +53,20 @@ public sealed partial class Cohort
             AddMember();
     }
 
+    /// <summary>
+    /// A unit step bought on the menu while the run's first level stands behind it joins that level's crowd at once, as
+    /// the level would have been built with it: a crowd built from the unit level (no members carried) grows to
+    /// <c>UnitLevel</c> + 1 plain archers. A crowd carried from an earlier level is left as it is.
+    /// </summary>
+    public void JoinBoughtUnits()
+    {
+        if (DataManager.ArcherDataList.Count > 0)
+            return;
+        var wanted = Math.Min(DataManager.UnitLevel + 1, AnchorCount);
+        while (archers.Count < wanted && !IsFull)
+            AddMember();
+    }
+
     /// <summary>Lays a dropped archer on the map at <paramref name="pos"/>; it joins no list until picked up.</summary>
     public void AddDroppedMember(Vector3 pos, ArrowType arrowType = ArrowType.Normal, ShootingDirections shootingDirections = ShootingDirections.NormalForward)
     {

@@ -105,7 +105,13 @@ public sealed class MenuView : Behaviour
     public void UpgradeUnitLevel()
     {
         if (DataManager.UnitLevel < unitCostConfig.Count)
-            UpgradeLevel(UnitItem, unitCostConfig[DataManager.UnitLevel], () => DataManager.UnitLevel += 1);
+            UpgradeLevel(UnitItem, unitCostConfig[DataManager.UnitLevel], () =>
+            {
+                DataManager.UnitLevel += 1;
+                // The level behind the menu is already built: on a run's first level the new archer joins it now.
+                if (Adventure.Instance is { CurrentLevelIndex: 0 })
+                    Cohort.Instance?.JoinBoughtUnits();
+            });
     }
 
     /// <summary>Buys the next speed step; does nothing at the cap.</summary>
