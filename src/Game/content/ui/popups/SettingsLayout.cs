@@ -280,7 +280,9 @@ public static class SettingsLayout
         var row = Element(panel, "Pages", At(0.5f, 0.5f), new Vector2(-GroupWidth / 2f + controlsWidth / 2f, y), new Vector2(controlsWidth, ButtonHeight));
         var controls = UiKit.Button(row.transform, "Controls Button", "CONTROLS", Quiet, At(0f, 0.5f), Vector2.Zero, new Vector2(controlsWidth, ButtonHeight),
             fontSize: 44f);
-        controls.onClick.AddPersistent(controls.gameObject.AddComponent<OpenControls>(), nameof(OpenControls.Open));
+        var openControls = controls.gameObject.AddComponent<OpenPopup>();
+        openControls.popupName = ControlsLayout.PopupName;
+        controls.onClick.AddPersistent(openControls, nameof(OpenPopup.Open));
         var progress = Element(panel, "Progress", At(0.5f, 0.5f), new Vector2(GroupWidth / 2f - progressWidth / 2f, y), new Vector2(progressWidth, ButtonHeight));
         var reset = UiKit.Button(progress.transform, "Reset Progress Button", "RESET PROGRESS", Danger, At(0f, 0.5f), Vector2.Zero,
             new Vector2(progressWidth, ButtonHeight), fontSize: 40f);
