@@ -46,7 +46,7 @@ internal static class Program
             recording?.Attach(session);
             var code = options.Headless
                 ? options.Autoplay ? AutoplayHost.Run(session, options) : HeadlessHost.Run(session, options)
-                : RunWindowed(session, options, logPath);
+                : RunWindowed(session, options, logPath, showsLoadingScreen: aside);
             recording?.Stop(session);
             // Closing saves the last progress: an error there is an error of the run, reported like the others.
             code = session.Close(code);
@@ -160,7 +160,9 @@ internal static class Program
         Log.AddSink(options.Headless ? new StandardErrorSink(level, StatusLine.StandardError.Above) : new StandardErrorSink(level));
     }
 
-    private static int RunWindowed(GameSession session, LaunchOptions options, string logPath)
+    // The game's own scene opens on its loading screen, whose background is shown the moment the window stands; a
+    // recording or a lone map shows its first frame drawn.
+    private static int RunWindowed(GameSession session, LaunchOptions options, string logPath, bool showsLoadingScreen)
     {
         // A picture is drawn at exactly the asked size and leaves the player's remembered window alone.
         WindowMemory? memory = null;
@@ -178,7 +180,12 @@ internal static class Program
         }
         try
         {
-            return new WindowHost(session, options, mode, memory, look).Run();
+            if (showsLoadingScreen)
+            {
+                LoadingBackdrop.Show();
+                WindowHost.LogFirstFrame();
+            }
+            return new WindowHost(session, options, mode, memory, look) { FirstPictureShown = showsLoadingScreen }.Run();
         }
         catch (Exception e) when (e is not StartupException)
         {

@@ -59,6 +59,9 @@ internal static class GameWindow
     /// <summary>Samples per pixel of the window opened last: 4 with anti-aliasing, 1 without, 0 before any window.</summary>
     public static int OpenedSamples { get; private set; }
 
+    /// <summary>The frame rate the window opened last holds its frames to (0: as fast as they come).</summary>
+    public static int TargetFps { get; private set; }
+
     /// <summary>The refresh rate of the monitor the window is on, or <see cref="FallbackRefreshRate"/> when it reports none.</summary>
     public static int RefreshRate()
     {
@@ -92,8 +95,8 @@ internal static class GameWindow
         Raylib.SetWindowMinSize(WindowSize.MinSide, WindowSize.MinSide);
         WindowIcon.Apply();
         OpenedSamples = antiAliasing ? 4 : 1;
-        var refresh = RefreshRate();
-        Raylib.SetTargetFPS(vsync ? refresh : 0);
+        TargetFps = vsync ? RefreshRate() : 0;
+        Raylib.SetTargetFPS(TargetFps);
     }
 
     private static MonitorArea[] Monitors()

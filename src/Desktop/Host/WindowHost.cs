@@ -36,6 +36,12 @@ internal sealed class WindowHost
         _bot = options.Autoplay ? AutoplayHost.BotFor(options) : null;
     }
 
+    /// <summary>
+    /// Whether the window's first picture is already shown (the loading screen's background, see
+    /// <see cref="LoadingBackdrop"/>) and its time logged; else the first frame drawn here is the first picture.
+    /// </summary>
+    public bool FirstPictureShown { get; init; }
+
     /// <summary>Runs until done; returns the exit code.</summary>
     public int Run()
     {
@@ -81,7 +87,7 @@ internal sealed class WindowHost
             renderer.Draw(world, _session.Ads, width, height);
             bool? saved = ScreenshotDue(world) ? Save(_options.ScreenshotPath!) : null;
             Raylib.EndDrawing();
-            if (frames == 0)
+            if (frames == 0 && !FirstPictureShown)
                 LogFirstFrame();
             frames++;
             if (saved is { } ok)
@@ -100,7 +106,8 @@ internal sealed class WindowHost
     /// <summary>The line that says how long the player waited for the window's first picture.</summary>
     public const string FirstFrameMessage = "First frame shown";
 
-    private static void LogFirstFrame()
+    /// <summary>Logs how long after launch the window's first picture was shown: now.</summary>
+    public static void LogFirstFrame()
     {
         var sinceLaunch = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
         Log.Info($"{FirstFrameMessage} {sinceLaunch.TotalSeconds.ToString("F3", System.Globalization.CultureInfo.InvariantCulture)} s after launch.");

@@ -81,6 +81,12 @@ public static class ScreensLayout
     /// <summary>A see-through tint of <see cref="SceneTint"/> covering <paramref name="parent"/>, over the level.</summary>
     internal static void Tint(Transform parent) => UiKit.Picture(UiKit.Fill(parent, "Background"), null, SceneTint);
 
+    /// <summary>
+    /// The colour of the opaque screens' plain background. The loading screen stands on it, so the window's first
+    /// picture, shown before anything else is loaded, is this colour alone.
+    /// </summary>
+    public static readonly Color BackgroundColor = new(0.05f, 0.06f, 0.11f);
+
     /// <summary>An opaque plain background covering <paramref name="parent"/>.</summary>
-    internal static void Background(Transform parent) => UiKit.Picture(UiKit.Fill(parent, "Background"), null, new Color(0.05f, 0.06f, 0.11f));
+    internal static void Background(Transform parent) => UiKit.Picture(UiKit.Fill(parent, "Background"), null, BackgroundColor);
 }
