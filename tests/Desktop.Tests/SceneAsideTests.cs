@@ -7,7 +7,7 @@ namespace Desktop.Tests;
 public sealed class SceneAsideTests : IDisposable
 {
     // Alone: the game's managers are one per process, so another game built at the same time would steer this one.
-    private const string Name = "Whole game alone";
+    internal const string Name = "Whole game alone";
 
     [CollectionDefinition(Name, DisableParallelization = true)]
     public sealed class Alone;
@@ -61,6 +61,32 @@ public sealed class SceneAsideTests : IDisposable
         closing.Join();
 
         Assert.True(built);
+    }
+
+    [Fact]
+    public void A_held_build_waits_to_be_let_go_and_a_session_closed_before_then_never_builds()
+    {
+        var builtOn = new List<int>();
+        SceneBuilder build = (world, _, _) =>
+        {
+            lock (builtOn)
+                builtOn.Add(Environment.CurrentManagedThreadId);
+            world.AddToScene(new GameObject("built"));
+        };
+        var closedHeld = GameSession.StartWithBuildHeld(new LaunchOptions { DataDirectory = Path.Combine(_dir.Path, "closed"), Seed = 3 }, build);
+        // Closing waits for a build that has begun, so a build begun too early would have run by now.
+        Assert.Equal(0, closedHeld.Close(0));
+        Assert.Empty(builtOn);
+
+        using var awaited = GameSession.StartWithBuildHeld(new LaunchOptions { DataDirectory = Path.Combine(_dir.Path, "awaited"), Seed = 3 }, build);
+        awaited.BeginBuildingAside();
+        awaited.BeginBuildingAside();
+        awaited.AwaitScene();
+
+        var thread = Assert.Single(builtOn);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, thread);
+        Assert.Same(awaited.World, World.Current);
+        Assert.Contains(awaited.World.RootObjects, o => o.name == "built");
     }
 
     // What a seeded run shows after some seconds: each object's name and place, in hierarchy order.
