@@ -39,47 +39,15 @@ internal static class Program
             options = options with { DataDirectory = dir };
             var recording = options.RecordPath is not null ? RunRecording.Begin(options, dir) : null;
             options = recording?.Options ?? options;
-            // The game's own window opens first thing, with the player's options alone, and shows its first picture, the
-            // loading screen's background; the world and its saved progress follow, and the scene is built on a thread
-            // of its own (beside the window opening it would only slow it down: the OpenGL driver compiles on the
-            // processor too) while the fonts, icons and shaders load. A recording, or a map tried on its own (whose
-            // fault is told before any window), builds everything first.
-            int code;
-            if (windowed && recording is null && options.MapFile is null)
-            {
-                var opening = SessionOpening.Open(options);
-                OpenedWindow window;
-                try
-                {
-                    window = OpenWindow(options, opening.Options);
-                }
-                catch
-                {
-                    opening.Dispose();
-                    throw;
-                }
-                try
-                {
-                    LoadingBackdrop.Show();
-                    WindowHost.LogFirstFrame();
-                    session = GameSession.StartWithBuildHeld(opening, buildScene);
-                    session.BeginBuildingAside();
-                }
-                catch
-                {
-                    window.Close();
-                    throw;
-                }
-                code = RunInWindow(session, options, logPath, window, firstPictureShown: true);
-            }
-            else
-            {
-                session = GameSession.Start(options, buildScene);
-                recording?.Attach(session);
-                code = options.Headless
-                    ? options.Autoplay ? AutoplayHost.Run(session, options) : HeadlessHost.Run(session, options)
-                    : RunInWindow(session, options, logPath, OpenWindow(options, session.World.Options), firstPictureShown: false);
-            }
+            // The game's own scene is built beside the window opening, at a low priority so the window's first picture
+            // is not held up; a recording, or a map tried on its own (whose fault is told before any window), builds it
+            // first.
+            var aside = windowed && recording is null && options.MapFile is null;
+            session = aside ? GameSession.StartBuildingAside(options, buildScene) : GameSession.Start(options, buildScene);
+            recording?.Attach(session);
+            var code = options.Headless
+                ? options.Autoplay ? AutoplayHost.Run(session, options) : HeadlessHost.Run(session, options)
+                : RunWindowed(session, options, logPath, showsLoadingScreen: aside);
             recording?.Stop(session);
             // Closing saves the last progress: an error there is an error of the run, reported like the others.
             code = session.Close(code);
@@ -193,32 +161,32 @@ internal static class Program
         Log.AddSink(options.Headless ? new StandardErrorSink(level, StatusLine.StandardError.Above) : new StandardErrorSink(level));
     }
 
-    // The window a run draws in, with what remembers it and what it opened with.
-    private sealed record OpenedWindow(WindowModeSwitch Mode, WindowMemory? Memory, WindowLook Look)
+    // The game's own scene opens on its loading screen, whose background is shown the moment the window stands; a
+    // recording or a lone map shows its first frame drawn.
+    private static int RunWindowed(GameSession session, LaunchOptions options, string logPath, bool showsLoadingScreen)
     {
-        public void Close()
-        {
-            Memory?.Save();
-            GameWindow.Close();
-        }
-    }
-
-    private static OpenedWindow OpenWindow(LaunchOptions options, OptionsStore store)
-    {
-        var look = WindowLook.For(options, store);
         // A picture is drawn at exactly the asked size and leaves the player's remembered window alone.
+        WindowMemory? memory = null;
+        WindowModeSwitch mode;
+        var look = WindowLook.For(options, session.World.Options);
         if (options.Scripted)
-            return new OpenedWindow(GameWindow.Open(options.StartSize, options.Fullscreen), null, look);
-        var mode = GameWindow.OpenPlaced(options.Size, options.Fullscreen, WindowOptions.Read(store), look);
-        return new OpenedWindow(mode, new WindowMemory(store, mode), look);
-    }
-
-    // Runs the game in its open window and closes it; the first picture is the first frame drawn here unless shown before.
-    private static int RunInWindow(GameSession session, LaunchOptions options, string logPath, OpenedWindow window, bool firstPictureShown)
-    {
+        {
+            mode = GameWindow.Open(options.StartSize, options.Fullscreen);
+        }
+        else
+        {
+            var store = session.World.Options;
+            mode = GameWindow.OpenPlaced(options.Size, options.Fullscreen, WindowOptions.Read(store), look);
+            memory = new WindowMemory(store, mode);
+        }
         try
         {
-            return new WindowHost(session, options, window.Mode, window.Memory, window.Look) { FirstPictureShown = firstPictureShown }.Run();
+            if (showsLoadingScreen)
+            {
+                LoadingBackdrop.Show();
+                WindowHost.LogFirstFrame();
+            }
+            return new WindowHost(session, options, mode, memory, look) { FirstPictureShown = showsLoadingScreen }.Run();
         }
         catch (Exception e) when (e is not StartupException)
         {
@@ -229,7 +197,8 @@ internal static class Program
         }
         finally
         {
-            window.Close();
+            memory?.Save();
+            GameWindow.Close();
         }
     }
 }

@@ -16,7 +16,6 @@ internal sealed class GameSession : IDisposable
     private ManualWallClock? _frameClock;
     private FrameStreamWriter? _recording;
     private Thread? _sceneBuilder;
-    private bool _buildBegun;
     private ExceptionDispatchInfo? _sceneFault;
 
     private GameSession(string dataDirectory, FileLogSink logFile, World world, AdMediation ads, AnalyticsClient analytics)
@@ -44,37 +43,14 @@ internal sealed class GameSession : IDisposable
     public AnalyticsClient Analytics { get; }
 
     /// <summary>Opens the data directory and the log, builds the world with the SDKs and the scene <paramref name="buildScene"/> makes.</summary>
-    public static GameSession Start(LaunchOptions options, SceneBuilder buildScene) => Start(SessionOpening.Open(options), buildScene, aside: false, held: false);
+    public static GameSession Start(LaunchOptions options, SceneBuilder buildScene) => Start(options, buildScene, aside: false);
 
     /// <summary>
     /// Like <see cref="Start(LaunchOptions, SceneBuilder)"/>, but the scene is built on a thread of its own while the
     /// caller goes on (opening the window, loading what it draws with); nothing may touch the world until
     /// <see cref="AwaitScene"/> returns. The world's stores are read and written before, so the caller may read them.
     /// </summary>
-    public static GameSession StartBuildingAside(LaunchOptions options, SceneBuilder buildScene) => Start(SessionOpening.Open(options), buildScene, aside: true, held: false);
-
-    /// <summary>
-    /// Like <see cref="StartBuildingAside"/>, but the build is held until <see cref="BeginBuildingAside"/> (or
-    /// <see cref="AwaitScene"/>) lets it go, so it does not slow the window's opening; a session closed before then
-    /// never builds it.
-    /// </summary>
-    public static GameSession StartWithBuildHeld(LaunchOptions options, SceneBuilder buildScene) => StartWithBuildHeld(SessionOpening.Open(options), buildScene);
-
-    /// <summary>
-    /// Like <see cref="StartWithBuildHeld(LaunchOptions, SceneBuilder)"/>, from an <paramref name="opening"/> already made
-    /// (the window opened by its options), whose log file the session takes over; an error closes the opening.
-    /// </summary>
-    public static GameSession StartWithBuildHeld(SessionOpening opening, SceneBuilder buildScene) => Start(opening, buildScene, aside: true, held: true);
-
-    /// <summary>Lets a held build go on its thread; nothing for a build already going or a scene built in place.</summary>
-    public void BeginBuildingAside()
-    {
-        if (_sceneBuilder is { } builder && !_buildBegun)
-        {
-            _buildBegun = true;
-            builder.Start();
-        }
-    }
+    public static GameSession StartBuildingAside(LaunchOptions options, SceneBuilder buildScene) => Start(options, buildScene, aside: true);
 
     /// <summary>
     /// Waits for a scene built aside and makes the world and the SDKs current on this thread; an error that stopped
@@ -82,7 +58,6 @@ internal sealed class GameSession : IDisposable
     /// </summary>
     public void AwaitScene()
     {
-        BeginBuildingAside();
         if (_sceneBuilder is { } builder)
         {
             builder.Join();
@@ -96,36 +71,41 @@ internal sealed class GameSession : IDisposable
         fault?.Throw();
     }
 
-    private static GameSession Start(SessionOpening opening, SceneBuilder buildScene, bool aside, bool held)
+    private static GameSession Start(LaunchOptions options, SceneBuilder buildScene, bool aside)
     {
-        ArgumentNullException.ThrowIfNull(opening);
+        ArgumentNullException.ThrowIfNull(buildScene);
+        var dir = Engine.DataDirectory.Ensure(Engine.DataDirectory.Resolve(options.DataDirectory));
+        var logFile = FileLogSink.InDirectory(dir);
+        Log.AddSink(logFile);
         try
         {
-            ArgumentNullException.ThrowIfNull(buildScene);
-            var session = Build(opening, buildScene, aside, held);
-            opening.HandOver();
-            return session;
+            return Build(options, buildScene, dir, logFile, aside);
         }
         catch
         {
             // The program reports the error itself, through a log file of its own.
-            opening.Dispose();
+            Log.RemoveSink(logFile);
+            logFile.Dispose();
             throw;
         }
     }
 
-    private static GameSession Build(SessionOpening opening, SceneBuilder buildScene, bool aside, bool held)
+    private static GameSession Build(LaunchOptions options, SceneBuilder buildScene, string dir, FileLogSink logFile, bool aside)
     {
-        var options = opening.Launch;
-        var dir = opening.DataDirectory;
-        var frameClock = opening.FrameClock;
-        var filesClock = opening.FilesClock;
+        Log.Info($"Fletch starting; data directory {dir}.");
+        // Without a window frames are stepped as fast as the machine allows, and a picture or a bot run steps fixed frames
+        // however long each takes to draw, so the clock of the rules that follow real time (a ranged enemy's attack interval)
+        // advances with the frames instead: a seeded run, or a picture, repeats on any machine.
+        // A recorded or replayed run keeps every clock it has on its frames, from a start the recording carries.
+        var frameClock = options.ClockStartUtc is { } start ? new ManualWallClock(start)
+            : options.FixedFrames ? new ManualWallClock(DateTime.UtcNow) : null;
+        var filesClock = options.ClockStartUtc is not null ? frameClock : null;
         var world = new World(new WorldOptions
         {
             Seed = options.Seed,
             // A lone map plays on progress of its own, kept in memory: trying a map costs the player's saved game nothing.
             Prefs = options.MapFile is null ? PrefsStore.InDirectory(dir, filesClock) : new PrefsStore(null),
-            Options = opening.Options,
+            Options = OptionsStore.InDirectory(dir, frameClock),
             Records = options.MapFile is null ? RecordsStore.InDirectory(dir, filesClock) : new RecordsStore(null),
             WallClock = frameClock,
             CacheDirectory = dir,
@@ -138,7 +118,7 @@ internal sealed class GameSession : IDisposable
         var analytics = new AnalyticsClient(filesClock ?? (IWallClock)SystemWallClock.Instance, dir);
         analytics.MakeCurrent();
         var analyticsSettings = AnalyticsSettings.Load(dir);
-        var session = new GameSession(dir, opening.LogFile, world, ads, analytics) { _frameClock = frameClock };
+        var session = new GameSession(dir, logFile, world, ads, analytics) { _frameClock = frameClock };
         if (!aside)
         {
             buildScene(world, adsSettings, analyticsSettings);
@@ -150,6 +130,8 @@ internal sealed class GameSession : IDisposable
         {
             try
             {
+                // The window opens beside the build, and the player waits for it: the build takes what it leaves.
+                BackgroundPriority.Lower();
                 world.MakeCurrent();
                 ads.MakeCurrent();
                 analytics.MakeCurrent();
@@ -161,8 +143,7 @@ internal sealed class GameSession : IDisposable
             }
         })
         { Name = "Scene build", IsBackground = true };
-        if (!held)
-            session.BeginBuildingAside();
+        session._sceneBuilder.Start();
         return session;
     }
 
@@ -219,9 +200,8 @@ internal sealed class GameSession : IDisposable
         if (_disposed)
             return;
         _disposed = true;
-        // A scene still being built is let finish before the world it builds into is torn down; one still held is
-        // never built.
-        if (_sceneBuilder is { } builder && _buildBegun)
+        // A scene still being built is let finish before the world it builds into is torn down.
+        if (_sceneBuilder is { } builder)
         {
             builder.Join();
             _sceneBuilder = null;
