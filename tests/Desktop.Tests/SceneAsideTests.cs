@@ -73,7 +73,7 @@ public sealed class SceneAsideTests : IDisposable
 
         session.AwaitScene();
 
-        Assert.Equal(Math.Min(19, callers + BackgroundPriority.Nice), builds);
+        Assert.Equal(BackgroundPriority.Nice, builds);
         Assert.Equal(callers, NiceOfThisThread());
     }
 

@@ -10,8 +10,11 @@ namespace Desktop;
 /// </summary>
 internal static partial class BackgroundPriority
 {
-    /// <summary>The nice value the thread is given on Linux: ten steps below normal, about a tenth of a busy core.</summary>
-    public const int Nice = 10;
+    /// <summary>
+    /// The nice value the thread is given on Linux: the lowest there is, so on a shared core it runs while the others
+    /// wait (for the display, for the build itself) and hardly at all while they work.
+    /// </summary>
+    public const int Nice = 19;
 
     private const int PriorityOfProcess = 0;
 
