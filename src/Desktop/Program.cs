@@ -39,11 +39,12 @@ internal static class Program
             options = options with { DataDirectory = dir };
             var recording = options.RecordPath is not null ? RunRecording.Begin(options, dir) : null;
             options = recording?.Options ?? options;
-            // The game's own scene is built beside the window opening, at a low priority so the window's first picture
-            // is not held up; a recording, or a map tried on its own (whose fault is told before any window), builds it
-            // first.
+            // The game's own scene is built on a thread of its own once the window shows its first picture (beside
+            // the window opening it only slows it down: the OpenGL driver compiles on the processor too), while the
+            // fonts, icons and shaders load; a recording, or a map tried on its own (whose fault is told before any
+            // window), builds it first.
             var aside = windowed && recording is null && options.MapFile is null;
-            session = aside ? GameSession.StartBuildingAside(options, buildScene) : GameSession.Start(options, buildScene);
+            session = aside ? GameSession.StartWithBuildHeld(options, buildScene) : GameSession.Start(options, buildScene);
             recording?.Attach(session);
             var code = options.Headless
                 ? options.Autoplay ? AutoplayHost.Run(session, options) : HeadlessHost.Run(session, options)
@@ -186,6 +187,7 @@ internal static class Program
                 LoadingBackdrop.Show();
                 WindowHost.LogFirstFrame();
             }
+            session.BeginBuildingAside();
             return new WindowHost(session, options, mode, memory, look) { FirstPictureShown = showsLoadingScreen }.Run();
         }
         catch (Exception e) when (e is not StartupException)

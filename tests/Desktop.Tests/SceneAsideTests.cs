@@ -64,25 +64,29 @@ public sealed class SceneAsideTests : IDisposable
     }
 
     [Fact]
-    public void A_scene_built_aside_runs_at_a_lower_priority_and_leaves_the_callers_alone()
+    public void A_held_build_waits_to_be_let_go_and_a_session_closed_before_then_never_builds()
     {
-        var callers = NiceOfThisThread();
-        int? builds = null;
-        var options = new LaunchOptions { DataDirectory = Path.Combine(_dir.Path, "nice"), Seed = 3 };
-        using var session = GameSession.StartBuildingAside(options, (_, _, _) => builds = NiceOfThisThread());
+        var builtOn = new List<int>();
+        SceneBuilder build = (world, _, _) =>
+        {
+            lock (builtOn)
+                builtOn.Add(Environment.CurrentManagedThreadId);
+            world.AddToScene(new GameObject("built"));
+        };
+        var closedHeld = GameSession.StartWithBuildHeld(new LaunchOptions { DataDirectory = Path.Combine(_dir.Path, "closed"), Seed = 3 }, build);
+        // Closing waits for a build that has begun, so a build begun too early would have run by now.
+        Assert.Equal(0, closedHeld.Close(0));
+        Assert.Empty(builtOn);
 
-        session.AwaitScene();
+        using var awaited = GameSession.StartWithBuildHeld(new LaunchOptions { DataDirectory = Path.Combine(_dir.Path, "awaited"), Seed = 3 }, build);
+        awaited.BeginBuildingAside();
+        awaited.BeginBuildingAside();
+        awaited.AwaitScene();
 
-        Assert.Equal(BackgroundPriority.Nice, builds);
-        Assert.Equal(callers, NiceOfThisThread());
-    }
-
-    // The calling thread's nice value: the 19th field of its stat line, counted after the command name's closing bracket.
-    private static int NiceOfThisThread()
-    {
-        var stat = File.ReadAllText("/proc/thread-self/stat");
-        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-        return int.Parse(fields[19 - 3], System.Globalization.CultureInfo.InvariantCulture);
+        var thread = Assert.Single(builtOn);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, thread);
+        Assert.Same(awaited.World, World.Current);
+        Assert.Contains(awaited.World.RootObjects, o => o.name == "built");
     }
 
     // What a seeded run shows after some seconds: each object's name and place, in hierarchy order.

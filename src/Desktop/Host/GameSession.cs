@@ -16,6 +16,7 @@ internal sealed class GameSession : IDisposable
     private ManualWallClock? _frameClock;
     private FrameStreamWriter? _recording;
     private Thread? _sceneBuilder;
+    private bool _buildBegun;
     private ExceptionDispatchInfo? _sceneFault;
 
     private GameSession(string dataDirectory, FileLogSink logFile, World world, AdMediation ads, AnalyticsClient analytics)
@@ -53,11 +54,29 @@ internal sealed class GameSession : IDisposable
     public static GameSession StartBuildingAside(LaunchOptions options, SceneBuilder buildScene) => Start(options, buildScene, aside: true);
 
     /// <summary>
+    /// Like <see cref="StartBuildingAside"/>, but the build is held until <see cref="BeginBuildingAside"/> (or
+    /// <see cref="AwaitScene"/>) lets it go, so it does not slow the window's opening; a session closed before then
+    /// never builds it.
+    /// </summary>
+    public static GameSession StartWithBuildHeld(LaunchOptions options, SceneBuilder buildScene) => Start(options, buildScene, aside: true, held: true);
+
+    /// <summary>Lets a held build go on its thread; nothing for a build already going or a scene built in place.</summary>
+    public void BeginBuildingAside()
+    {
+        if (_sceneBuilder is { } builder && !_buildBegun)
+        {
+            _buildBegun = true;
+            builder.Start();
+        }
+    }
+
+    /// <summary>
     /// Waits for a scene built aside and makes the world and the SDKs current on this thread; an error that stopped
     /// the build is thrown here as it was thrown there. Returns at once for a scene built in place.
     /// </summary>
     public void AwaitScene()
     {
+        BeginBuildingAside();
         if (_sceneBuilder is { } builder)
         {
             builder.Join();
@@ -71,7 +90,7 @@ internal sealed class GameSession : IDisposable
         fault?.Throw();
     }
 
-    private static GameSession Start(LaunchOptions options, SceneBuilder buildScene, bool aside)
+    private static GameSession Start(LaunchOptions options, SceneBuilder buildScene, bool aside, bool held = false)
     {
         ArgumentNullException.ThrowIfNull(buildScene);
         var dir = Engine.DataDirectory.Ensure(Engine.DataDirectory.Resolve(options.DataDirectory));
@@ -79,7 +98,7 @@ internal sealed class GameSession : IDisposable
         Log.AddSink(logFile);
         try
         {
-            return Build(options, buildScene, dir, logFile, aside);
+            return Build(options, buildScene, dir, logFile, aside, held);
         }
         catch
         {
@@ -90,7 +109,7 @@ internal sealed class GameSession : IDisposable
         }
     }
 
-    private static GameSession Build(LaunchOptions options, SceneBuilder buildScene, string dir, FileLogSink logFile, bool aside)
+    private static GameSession Build(LaunchOptions options, SceneBuilder buildScene, string dir, FileLogSink logFile, bool aside, bool held)
     {
         Log.Info($"Fletch starting; data directory {dir}.");
         // Without a window frames are stepped as fast as the machine allows, and a picture or a bot run steps fixed frames
@@ -130,8 +149,6 @@ internal sealed class GameSession : IDisposable
         {
             try
             {
-                // The window opens beside the build, and the player waits for it: the build takes what it leaves.
-                BackgroundPriority.Lower();
                 world.MakeCurrent();
                 ads.MakeCurrent();
                 analytics.MakeCurrent();
@@ -143,7 +160,8 @@ internal sealed class GameSession : IDisposable
             }
         })
         { Name = "Scene build", IsBackground = true };
-        session._sceneBuilder.Start();
+        if (!held)
+            session.BeginBuildingAside();
         return session;
     }
 
@@ -200,8 +218,9 @@ internal sealed class GameSession : IDisposable
         if (_disposed)
             return;
         _disposed = true;
-        // A scene still being built is let finish before the world it builds into is torn down.
-        if (_sceneBuilder is { } builder)
+        // A scene still being built is let finish before the world it builds into is torn down; one still held is
+        // never built.
+        if (_sceneBuilder is { } builder && _buildBegun)
         {
             builder.Join();
             _sceneBuilder = null;
