@@ -45,11 +45,14 @@ internal static class GridMover
     private static Vector3 Step(GridGraph g, Vector3 pos, Vector2 step, ref SlideMemory memory)
     {
         var target = new Vector3(pos.X + step.X, pos.Y, pos.Z + step.Y);
-        var blocked = !MayEnter(g, pos, target);
-        var push = Vector2.Normalize(step);
-        memory.Refresh(push, blocked);
-        if (!blocked)
+        // A free step forgets the slide whatever its direction, so the direction is only worked out for a blocked one.
+        if (MayEnter(g, pos, target))
+        {
+            memory = default;
             return target;
+        }
+        var push = Vector2.Normalize(step);
+        memory.Refresh(push);
         // The side to go round is chosen from the face in reach; where the push meets that head on, from the shape
         // of the obstacle around it (a round prop's outline runs flat for a few nodes).
         if (!memory.HasSide)
