@@ -10,13 +10,14 @@ namespace Bench;
 /// <summary>
 /// The game itself in a level, headless: the scene built as the program builds it, the loading screen run through,
 /// the crowd grown to its size and enemies of every kind in a ring 6 to 14 units around it, then a few frames of the
-/// fight so that arrows, effects and hits are under way.
+/// fight so that arrows, effects and hits are under way. A scene built without gem drops keeps fighting: a gem the
+/// crowd picks up opens the power-up choice, which stops the game's clock for the rest of the measured stretch.
 /// </summary>
 internal static class LevelScene
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static World Build(int archers, int enemies, int width = 540, int height = 960)
+    public static World Build(int archers, int enemies, int width = 540, int height = 960, bool gemDrops = true)
     {
         var world = new World(new WorldOptions { Seed = 1 });
         world.Screen.Resize(width, height);
@@ -24,6 +25,8 @@ internal static class LevelScene
         GameScene.Build(world, AdsSettings.Default, AnalyticsSettings.Default);
         world.Step(FrameSeconds, 240);
         ViewGraph.Find(ViewGraph.MainGraphName).GoTo(Core.Adventure.GamingNode);
+        if (!gemDrops)
+            Core.ItemDrop.ItemDropManager.Instance!.gem = null;
         Populate(archers, enemies);
         world.Step(FrameSeconds, 30);
         return world;

@@ -13,6 +13,12 @@ public static class Program
             return;
         }
 
+        if (args is ["fights", var enemies, var fights])
+        {
+            FightRun.Run(int.Parse(enemies, System.Globalization.CultureInfo.InvariantCulture), int.Parse(fights, System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+
         if (args is ["fps", var load, var seconds])
         {
             FrameRateRun.Run(load, double.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture));

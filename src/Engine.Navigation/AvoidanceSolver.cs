@@ -54,13 +54,10 @@ internal sealed class AvoidanceSolver
         for (var i = 0; i < _count; i++)
             cell = MathF.Max(cell, _radii[i]);
         _hash.Build(_positions, _count, MathF.Max(2f * cell + Gap, 0.01f));
-        GatherPairs();
         Array.Clear(_travel, 0, _count);
-        for (var pass = 0; pass < Passes; pass++)
-        {
-            if (!SeparateAll(graph, firstPass: pass == 0))
-                break;
-        }
+        var moved = GatherAndSeparate(graph);
+        for (var pass = 1; moved && pass < Passes; pass++)
+            moved = SeparateAgain(graph);
         for (var i = 0; i < _count; i++)
         {
             if (_positions[i] != _start[i])
@@ -88,9 +85,12 @@ internal sealed class AvoidanceSolver
 
     // Every pass tests the same pairs in the same order: each agent with the later ones in its own and the eight
     // neighbouring cells of the hash built at the start, so they are listed once, not walked out of the hash each pass.
-    private void GatherPairs()
+    // The first pass tests each pair as it is listed: the hash holds the starting cells, so the list and its order
+    // are the same whatever the pushes before have moved. Most pairs are apart, and a dense crowd has many.
+    private bool GatherAndSeparate(GridGraph? graph)
     {
         _pairCount = 0;
+        var moved = false;
         for (var i = 0; i < _count; i++)
         {
             var cx = _hash.CellX(i);
@@ -103,51 +103,63 @@ internal sealed class AvoidanceSolver
                     for (var j = _hash.First(cx + dx, cz + dz); j > i; j = _hash.Next(j))
                     {
                         if (_hash.IsIn(j, cx + dx, cz + dz))
-                            AddPair(i, j);
+                            moved |= AddAndSeparate(i, j, graph);
                     }
                 }
             }
         }
+        return moved;
     }
 
-    private void AddPair(int i, int j)
+    private bool AddAndSeparate(int i, int j, GridGraph? graph)
     {
         if (_pairCount + 2 > _pairs.Length)
         {
             Array.Resize(ref _pairs, _pairs.Length * 2);
             Array.Resize(ref _slack, _pairs.Length / 2);
         }
-        _pairs[_pairCount++] = i;
-        _pairs[_pairCount++] = j;
+        _pairs[_pairCount] = i;
+        _pairs[_pairCount + 1] = j;
+        var pushed = Separate(i, j, ref _slack[_pairCount >> 1], graph);
+        _pairCount += 2;
+        return pushed;
     }
 
     // Two agents come closer by at most the lengths they were pushed since: a pair found apart by more than those
     // lengths and a margin is apart still, and testing it again would change nothing. So after the first pass such a
     // pair is passed over. Each pair keeps how far it was from touching plus both agents' travel when last tested.
-    private bool SeparateAll(GridGraph? graph, bool firstPass)
+    private bool SeparateAgain(GridGraph? graph)
     {
         var moved = false;
+        var pairs = _pairs;
+        var slack = _slack;
+        var travel = _travel;
         for (var k = 0; k < _pairCount; k += 2)
         {
-            var i = _pairs[k];
-            var j = _pairs[k + 1];
-            ref var slack = ref _slack[k >> 1];
-            if (!firstPass && slack - _travel[i] - _travel[j] > SkipMargin)
+            var i = pairs[k];
+            var j = pairs[k + 1];
+            ref var kept = ref slack[k >> 1];
+            if (kept - travel[i] - travel[j] > SkipMargin)
                 continue;
-            // Most pairs are apart: they are told here, and only an overlapping one is pushed.
-            var d = new Vector2(_positions[j].X - _positions[i].X, _positions[j].Z - _positions[i].Z);
-            var touch = _radii[i] + _radii[j];
-            var dist = d.Length();
-            if (dist >= touch)
-            {
-                slack = dist - touch + _travel[i] + _travel[j];
-                continue;
-            }
-            Push(i, j, d, dist, touch, graph);
-            moved = true;
-            slack = float.NegativeInfinity;
+            moved |= Separate(i, j, ref kept, graph);
         }
         return moved;
+    }
+
+    // Most pairs are apart: they are told here, and only an overlapping one is pushed.
+    private bool Separate(int i, int j, ref float slack, GridGraph? graph)
+    {
+        var d = new Vector2(_positions[j].X - _positions[i].X, _positions[j].Z - _positions[i].Z);
+        var touch = _radii[i] + _radii[j];
+        var dist = d.Length();
+        if (dist >= touch)
+        {
+            slack = dist - touch + _travel[i] + _travel[j];
+            return false;
+        }
+        Push(i, j, d, dist, touch, graph);
+        slack = float.NegativeInfinity;
+        return true;
     }
 
     // Pushes an overlapping pair apart, d from i to j being dist long, less than the touching distance.

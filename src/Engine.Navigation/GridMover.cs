@@ -45,11 +45,14 @@ internal static class GridMover
     private static Vector3 Step(GridGraph g, Vector3 pos, Vector2 step, ref SlideMemory memory)
     {
         var target = new Vector3(pos.X + step.X, pos.Y, pos.Z + step.Y);
-        var blocked = !MayEnter(g, pos, target);
-        var push = Vector2.Normalize(step);
-        memory.Refresh(push, blocked);
-        if (!blocked)
+        // A free step forgets the slide whatever its direction, so the direction is only worked out for a blocked one.
+        if (MayEnter(g, pos, target))
+        {
+            memory = default;
             return target;
+        }
+        var push = Vector2.Normalize(step);
+        memory.Refresh(push);
         // The side to go round is chosen from the face in reach; where the push meets that head on, from the shape
         // of the obstacle around it (a round prop's outline runs flat for a few nodes).
         if (!memory.HasSide)
@@ -148,12 +151,16 @@ internal static class GridMover
         return alongX ? pos with { X = clamped } : pos with { Z = clamped };
     }
 
+    // The nodes under both points are found once: every step of every push asks this, most often between two
+    // walkable nodes, where the corner check needs the same nodes again.
     private static bool MayEnter(GridGraph g, Vector3 from, Vector3 to)
     {
-        var there = g.StateAt(to);
-        var here = g.StateAt(from);
+        g.TryGetNode(to, out var tx, out var tz);
+        g.TryGetNode(from, out var fx, out var fz);
+        var there = g.StateOf(tx, tz);
+        var here = g.StateOf(fx, fz);
         if (there == NodeState.Walkable)
-            return here != NodeState.Walkable || !SqueezesThroughCorner(g, from, to);
+            return here != NodeState.Walkable || !SqueezesThroughCorner(g, fx, fz, tx, tz);
         if (here == NodeState.Walkable)
             return false;
         // Outside the walkable area already: margins are fine, and a point inside a wall, over a gap or off
@@ -163,10 +170,6 @@ internal static class GridMover
 
     // A step to a diagonal neighbour between two nodes it may not enter would pass through the point where their
     // corners touch: no way through a wall one node thick drawn on the diagonal, nor between two gaps.
-    private static bool SqueezesThroughCorner(GridGraph g, Vector3 from, Vector3 to)
-    {
-        g.TryGetNode(from, out var fx, out var fz);
-        g.TryGetNode(to, out var tx, out var tz);
-        return fx != tx && fz != tz && !g.IsWalkable(tx, fz) && !g.IsWalkable(fx, tz);
-    }
+    private static bool SqueezesThroughCorner(GridGraph g, int fx, int fz, int tx, int tz) =>
+        fx != tx && fz != tz && !g.IsWalkable(tx, fz) && !g.IsWalkable(fx, tz);
 }

@@ -22,10 +22,10 @@ internal struct SlideMemory
     /// <summary>True once a side is chosen.</summary>
     public readonly bool HasSide => _side != 0;
 
-    /// <summary>Forgets the side when the move is free or its push turned away from the one that chose it.</summary>
-    public void Refresh(Vector2 pushDirection, bool blocked)
+    /// <summary>Forgets the side when a blocked move's push turned away from the one that chose it (a free move forgets it always).</summary>
+    public void Refresh(Vector2 pushDirection)
     {
-        if (!blocked || Vector2.Dot(pushDirection, _push) < SamePush)
+        if (Vector2.Dot(pushDirection, _push) < SamePush)
             this = default;
     }
 

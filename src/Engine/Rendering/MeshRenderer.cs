@@ -20,8 +20,14 @@ public sealed class MeshRenderer : Behaviour, IRenderSlot
     /// <summary>Turn of the shape in the object's local space.</summary>
     public Quaternion rotation = Quaternion.Identity;
 
-    /// <summary>A composite: when not empty, these parts are drawn in place of the single shape.</summary>
+    /// <summary>A composite: when not empty, these parts are drawn in place of the single shape (and of <see cref="look"/>).</summary>
     public MeshPart[] parts = [];
+
+    /// <summary>
+    /// A composite shared with every copy of this renderer, drawn while <see cref="parts"/> is empty: a look made
+    /// once for a template copied many times, where each copy's own parts array would be one allocation more.
+    /// </summary>
+    public MeshLook? look;
 
     /// <summary>
     /// A colour laid over parts that carry a material of their own while an effect flashes this renderer (its alpha is
@@ -76,8 +82,8 @@ public sealed class MeshRenderer : Behaviour, IRenderSlot
     /// <summary>True when the renderer is enabled on an active object in the scene, so the host draws it.</summary>
     public bool isVisible => isActiveAndEnabled;
 
-    /// <summary>How many primitives the host draws: the parts, or the single shape.</summary>
-    public int PartCount => parts.Length > 0 ? parts.Length : 1;
+    /// <summary>How many primitives the host draws: the parts, else the look's, else the single shape.</summary>
+    public int PartCount => parts.Length > 0 ? parts.Length : look?.Count ?? 1;
 
     int IRenderSlot.RenderSlot { get => _renderSlot; set => _renderSlot = value; }
 
@@ -86,6 +92,8 @@ public sealed class MeshRenderer : Behaviour, IRenderSlot
     {
         if (parts.Length > 0)
             return parts[index];
+        if (look is not null)
+            return look[index];
         if (index != 0)
             throw new ArgumentOutOfRangeException(nameof(index), index, $"{RenderChecks.Describe(this)} draws a single shape (part 0).");
         return new MeshPart { mesh = mesh, size = _size, offset = offset, rotation = rotation };

@@ -7,12 +7,20 @@ namespace Engine;
 /// <summary>Copies a hierarchy for Instantiate: fresh components, copied fields, references inside the hierarchy remapped.</summary>
 internal sealed class ObjectCopier
 {
-    // A copier that grew this large for one big hierarchy is let go rather than kept with its large tables.
-    private const int KeptCapacity = 256;
+    // Copies of up to this many objects and components (an arrow, an effect, an enemy) take the small copier.
+    private const int SmallCapacity = 256;
 
-    // Copying is frequent (every arrow, every effect), so one copier per thread is reused; a copy started while
-    // another is in progress takes a fresh one.
+    // A copier that grew past this for one huge hierarchy (a whole level) is let go rather than kept with its tables.
+    private const int KeptCapacity = 4096;
+
+    // Copying is frequent (every arrow, every effect), so one copier per thread is reused, and another for the
+    // hierarchies of a few hundred (a popup opened at a gem's pickup), whose tables would otherwise be grown from
+    // nothing at every copy; the small one is never left with large tables to clear after each arrow. A copy started
+    // while another is in progress takes a fresh one.
     [ThreadStatic] private static ObjectCopier? t_spare;
+    [ThreadStatic] private static ObjectCopier? t_largeSpare;
+
+    private bool _large;
 
     private readonly Dictionary<EngineObject, EngineObject> _map = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Component Original, Component Copy)> _components = new();
@@ -36,8 +44,7 @@ internal sealed class ObjectCopier
             throw new InvalidOperationException($"Instantiate('{original.name}'): the parent '{parent.name}' is not a live object.");
         var world = parent?.gameObject.World ?? sourceRoot.World ?? World.Current;
 
-        var copier = t_spare ?? new ObjectCopier();
-        t_spare = null;
+        var copier = Take(Entries(sourceRoot, SmallCapacity) > SmallCapacity);
         GameObject copyRoot;
         T result;
         try
@@ -61,13 +68,43 @@ internal sealed class ObjectCopier
         return result;
     }
 
+    private static ObjectCopier Take(bool large)
+    {
+        ObjectCopier? copier;
+        if (large)
+        {
+            copier = t_largeSpare;
+            t_largeSpare = null;
+        }
+        else
+        {
+            copier = t_spare;
+            t_spare = null;
+        }
+        return copier ?? new ObjectCopier { _large = large };
+    }
+
+    // The objects and components of the hierarchy, as the copy will map them, counted up to a limit.
+    private static int Entries(GameObject root, int limit)
+    {
+        var count = 1 + root.ComponentList.Count;
+        var children = root.transform.ChildList;
+        for (var i = 0; i < children.Count && count <= limit; i++)
+            count += Entries(children[i].gameObject, limit - count);
+        return count;
+    }
+
     // Hands the copier back for the next copy on this thread, holding no references to the objects just copied.
     private void Release()
     {
-        var small = _map.Count <= KeptCapacity;
+        var kept = _map.Count <= (_large ? KeptCapacity : SmallCapacity);
         _map.Clear();
         _components.Clear();
-        if (small)
+        if (!kept)
+            return;
+        if (_large)
+            t_largeSpare = this;
+        else
             t_spare = this;
     }
 

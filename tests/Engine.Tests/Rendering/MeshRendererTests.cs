@@ -127,6 +127,37 @@ public class MeshRendererTests
     }
 
     [Fact]
+    public void A_shared_look_is_drawn_below_own_parts_and_every_copy_draws_the_same_one()
+    {
+        using var world = TestWorld.Create();
+        var source = new[]
+        {
+            new MeshPart { mesh = PrimitiveMesh.Cylinder, size = new Vector3(0.1f, 1f, 0.1f) },
+            new MeshPart { mesh = PrimitiveMesh.Cone, offset = new Vector3(0f, 0f, 0.5f), material = _asset },
+        };
+        var look = new MeshLook(source);
+        var arrow = Renderer(world, "arrow");
+        arrow.look = look;
+        // The look took its parts as they were: a later change to the array it came from is not drawn.
+        source[1] = new MeshPart { mesh = PrimitiveMesh.Sphere };
+
+        var copy = EngineObject.Instantiate(arrow);
+
+        foreach (var drawn in new[] { arrow, copy })
+        {
+            Assert.Same(look, drawn.look);
+            Assert.Equal(2, drawn.PartCount);
+            Assert.Equal((PrimitiveMesh.Cylinder, PrimitiveMesh.Cone), (drawn.GetPart(0).mesh, drawn.GetPart(1).mesh));
+            Assert.Same(_asset, drawn.GetPart(1).material);
+        }
+        // A copy's own parts replace the shared look for that copy alone.
+        copy.parts = [new MeshPart { mesh = PrimitiveMesh.Box }];
+        Assert.Equal((1, PrimitiveMesh.Box), (copy.PartCount, copy.GetPart(0).mesh));
+        Assert.Equal((2, PrimitiveMesh.Cylinder), (arrow.PartCount, arrow.GetPart(0).mesh));
+        Assert.Throws<ArgumentException>(() => new MeshLook());
+    }
+
+    [Fact]
     public void A_negative_size_fails_naming_the_object()
     {
         using var world = TestWorld.Create();

@@ -148,6 +148,54 @@ public class InstantiateTests
         public object CopyForInstance(Func<object?, object?> remap) => new Link((Component?)remap(target));
     }
 
+    // Hierarchies on both sides of the size at which copying takes its second, larger copier, copied in turn with
+    // another of the same size between: every copy's references lead into that copy alone, and one to an object
+    // outside the copied hierarchy stays on that object, never on an earlier copy of it.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(130)]
+    [InlineData(600)]
+    [InlineData(2500)]
+    public void Copies_of_any_size_in_turn_each_point_into_themselves(int children)
+    {
+        using var world = TestWorld.Create();
+        var template = new GameObject("panel");
+        var head = template.AddComponent<Unit>();
+        for (var i = 0; i < children; i++)
+        {
+            var child = new GameObject($"row {i}");
+            child.transform.SetParent(template.transform);
+            child.AddComponent<Unit>().partner = head;
+        }
+        head.partner = template.transform.GetChild(children - 1).GetComponent<Unit>();
+        var other = new GameObject("other panel");
+        var otherHead = other.AddComponent<Unit>();
+        otherHead.partner = head;
+        for (var i = 0; i < children; i++)
+        {
+            var child = new GameObject($"row {i}");
+            child.transform.SetParent(other.transform);
+            child.AddComponent<Unit>().self = otherHead;
+        }
+
+        var copies = new List<Unit>();
+        for (var round = 0; round < 3; round++)
+        {
+            copies.Add(EngineObject.Instantiate(head));
+            var otherCopy = EngineObject.Instantiate(otherHead);
+            Assert.Same(head, otherCopy.partner);
+            Assert.Same(otherCopy, otherCopy.transform.GetChild(children - 1).GetComponent<Unit>()!.self);
+        }
+
+        foreach (var copy in copies)
+        {
+            Assert.Equal(children, copy.transform.childCount);
+            Assert.Same(copy.transform.GetChild(children - 1).GetComponent<Unit>(), copy.partner);
+            for (var i = 0; i < children; i++)
+                Assert.Same(copy, copy.transform.GetChild(i).GetComponent<Unit>()!.partner);
+        }
+    }
+
     internal sealed class Bound : Behaviour
     {
         public Link single;

@@ -88,7 +88,7 @@ public sealed class ArrowLookTests : IDisposable
 
     // The first part drawn in the material so named: the head's point comes before the collar that shares its material.
     private static MeshPart Named(GameObject arrow, string material) =>
-        arrow.GetComponent<MeshRenderer>()!.parts.First(p => p.material?.name.EndsWith(material, StringComparison.Ordinal) == true);
+        Drawn(arrow.GetComponent<MeshRenderer>()!).First(p => p.material?.name.EndsWith(material, StringComparison.Ordinal) == true);
 
     // The distance between two colours in OKLab, a space in which equal distances look about equally different.
     private static float Difference(Color a, Color b)
@@ -111,4 +111,7 @@ public sealed class ArrowLookTests : IDisposable
 
     private static float Linear(float channel) =>
         channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
+
+    // Every part the renderer draws, its own or its shared look's.
+    private static IEnumerable<MeshPart> Drawn(MeshRenderer renderer) => Enumerable.Range(0, renderer.PartCount).Select(renderer.GetPart);
 }

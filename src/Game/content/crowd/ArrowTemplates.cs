@@ -127,7 +127,8 @@ public static class ArrowTemplates
         renderer.sharedMaterial = Shaft;
         renderer.castShadows = false;
         var tail = -ShaftLength / 2f;
-        renderer.parts =
+        // Arrows are copied by the hundred: they share one look rather than each carrying its own parts.
+        renderer.look = new MeshLook(
         [
             new MeshPart { mesh = PrimitiveMesh.Cylinder, size = new Vector3(0.06f, ShaftLength, 0.06f), rotation = AlongZ },
             Head(type, head),
@@ -135,7 +136,7 @@ public static class ArrowTemplates
             new MeshPart { size = new Vector3(0.2f, 0.015f, 0.18f), offset = new Vector3(0f, 0f, tail + 0.1f), material = feathers },
             new MeshPart { size = new Vector3(0.015f, 0.2f, 0.18f), offset = new Vector3(0f, 0f, tail + 0.1f), material = feathers },
             new MeshPart { mesh = PrimitiveMesh.Cone, size = new Vector3(0.07f, TrailLength, 0.07f), offset = new Vector3(0f, 0f, tail - TrailLength / 2f), rotation = Backwards, material = trail },
-        ];
+        ]);
     }
 
     // The head's shape says what the arrow does as well as its colour: the push-back arrow ends in a blunt ram that

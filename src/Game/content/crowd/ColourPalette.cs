@@ -74,9 +74,9 @@ public static class ColourPalette
     {
         if (renderer.sharedMaterial is { } own)
             RecolourCopy(own, colourBlind);
-        foreach (var part in renderer.parts)
+        for (var p = 0; p < renderer.PartCount; p++)
         {
-            if (part.material is { } material)
+            if (renderer.GetPart(p).material is { } material)
                 RecolourCopy(material, colourBlind);
         }
     }

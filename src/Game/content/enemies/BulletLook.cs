@@ -18,7 +18,7 @@ internal static class BulletLook
         var halo = Glow(shooter + " Bullet Halo", color.WithAlpha(0.3f), 0.9f);
         halo.renderMode = MaterialRenderMode.Transparent;
         // The ball itself is the renderer's own material: a converted enemy's bullet changes its colour.
-        var look = Draw(go, Glow(shooter + " Bullet Glow", color, 1.3f),
+        var look = DrawShared(go, Glow(shooter + " Bullet Glow", color, 1.3f),
             Part(PrimitiveMesh.Sphere, new Vector3(0.34f), Vector3.Zero),
             Part(PrimitiveMesh.Sphere, new Vector3(0.2f), Vector3.Zero, Glow(shooter + " Bullet Core", hot, 1.6f)),
             Part(PrimitiveMesh.Sphere, new Vector3(0.62f), Vector3.Zero, halo));

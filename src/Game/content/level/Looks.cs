@@ -47,6 +47,15 @@ public static class Looks
         return renderer;
     }
 
+    /// <summary>As <see cref="Draw"/>, for a template copied by the hundred: its copies share one look of the parts.</summary>
+    public static MeshRenderer DrawShared(GameObject go, Material material, params ReadOnlySpan<MeshPart> parts)
+    {
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = material;
+        renderer.look = new MeshLook(parts);
+        return renderer;
+    }
+
     /// <summary>A one-shot burst template, kept switched off: copies of it play once and remove themselves.</summary>
     public static ParticleEffect Burst(string name, int count, float lifetime, float speed, float size, Color start, float gravity = 4f, float spread = 70f)
     {

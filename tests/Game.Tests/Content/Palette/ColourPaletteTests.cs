@@ -116,5 +116,8 @@ public sealed class ColourPaletteTests : IDisposable
     private static MeshRenderer Marker(Component owner, string path) => owner.transform.Find(path)!.GetComponent<MeshRenderer>()!;
 
     private static Material Part(GameObject arrow, string material) =>
-        arrow.GetComponent<MeshRenderer>()!.parts.First(p => p.material?.name.EndsWith(material, StringComparison.Ordinal) == true).material!;
+        Drawn(arrow.GetComponent<MeshRenderer>()!).First(p => p.material?.name.EndsWith(material, StringComparison.Ordinal) == true).material!;
+
+    // Every part the renderer draws, its own or its shared look's.
+    private static IEnumerable<MeshPart> Drawn(MeshRenderer renderer) => Enumerable.Range(0, renderer.PartCount).Select(renderer.GetPart);
 }
