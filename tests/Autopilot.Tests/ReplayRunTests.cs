@@ -13,7 +13,7 @@ namespace Autopilot.Tests;
 [Collection(GameCollection.Name)]
 public sealed class ReplayRunTests : IDisposable
 {
-    private const int Seed = 8;
+    private const int Seed = 9;
     private const int FramesAnHour = 60 * 60 * 60;
 
     // Every video loads and plays, so a lost level is revived by one.

@@ -110,8 +110,12 @@ public sealed partial class Archer : Behaviour
         Agent.enabled = true;
         isActive = true;
         SetBodyMaterial(activeMaterial);
+        // The glow goes for good: the member lets go of it, so it is not held once destroyed.
         if (idleEffect is not null)
+        {
             Destroy(idleEffect);
+            idleEffect = null;
+        }
         crowd.ActivateInspirationMode();
     }
 

@@ -67,8 +67,8 @@ public sealed partial class Cohort
             AddMember();
     }
 
-    /// <summary>Lays a dropped archer on the map at <paramref name="pos"/>; it joins no list until picked up.</summary>
-    public void AddDroppedMember(Vector3 pos, ArrowType arrowType = ArrowType.Normal, ShootingDirections shootingDirections = ShootingDirections.NormalForward)
+    /// <summary>Lays a dropped archer on the map at <paramref name="pos"/> and returns it; it joins no list until picked up.</summary>
+    public Archer AddDroppedMember(Vector3 pos, ArrowType arrowType = ArrowType.Normal, ShootingDirections shootingDirections = ShootingDirections.NormalForward)
     {
         var a = MakeArcher(arrowType, shootingDirections);
         a.DeactivateArcher();
@@ -76,6 +76,7 @@ public sealed partial class Cohort
         a.transform.position = new Vector3(pos.X, ArcherHeight, pos.Z);
         a.arrowType = arrowType;
         a.gameObject.SetActive(true);
+        return a;
     }
 
     /// <summary>Takes a picked-up archer into the crowd on the first free anchor; the caller checks <see cref="IsFull"/> first.</summary>

@@ -51,17 +51,23 @@ public sealed class ItemDropManager : Behaviour
             case ItemType.AbilityGem:
                 Place(gem, position);
                 break;
-            case ItemType.ArcherNormal:
-                Crowd.AddDroppedMember(position, ArrowType.Normal, ShootingDirections.NormalForward);
-                break;
-            case ItemType.ArcherMarvel:
-                Crowd.AddDroppedMember(position, ArrowType.Normal, s_marvelPatterns.GetRandomOne());
-                break;
-            case ItemType.ArcherMagical:
-                Crowd.AddDroppedMember(position, s_magicArrows.GetRandomOne(), ShootingDirections.NormalForward);
+            case ItemType.ArcherNormal or ItemType.ArcherMarvel or ItemType.ArcherMagical:
+                DropArcher(type, position);
                 break;
         }
     }
+
+    /// <summary>
+    /// Lays a dropped archer of <paramref name="type"/> at <paramref name="position"/> and returns it: a plain one, a
+    /// marvel one with a special pattern or a magic one with a special arrow, each drawn at random.
+    /// </summary>
+    public Archer DropArcher(ItemType type, Vector3 position) => type switch
+    {
+        ItemType.ArcherNormal => Crowd.AddDroppedMember(position, ArrowType.Normal, ShootingDirections.NormalForward),
+        ItemType.ArcherMarvel => Crowd.AddDroppedMember(position, ArrowType.Normal, s_marvelPatterns.GetRandomOne()),
+        ItemType.ArcherMagical => Crowd.AddDroppedMember(position, s_magicArrows.GetRandomOne(), ShootingDirections.NormalForward),
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "ItemDropManager.DropArcher: not an archer."),
+    };
 
     // Pockets and gems lie on the ground whatever the height the enemy died at; an unset template is skipped.
     private void Place(GameObject? template, Vector3 position)

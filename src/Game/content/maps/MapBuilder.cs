@@ -7,7 +7,7 @@ namespace Content;
 
 /// <summary>
 /// Turns a checked <see cref="MapDefinition"/> into a map template: merged floor and wall boxes on the ground
-/// layer (the floor's top at y = 0), the spawn marker, spawners, and a <see cref="MapPiece"/> for every enemy,
+/// layer (the floor's top at y = 0), the spawn marker, spawners, archers waiting to join, and a <see cref="MapPiece"/> for every enemy,
 /// hazard, prop, the key and the door, all in the colours of the map's theme, with water or lava far below and the
 /// theme's light on the root. The template is active, so its copy under the level container is live at once.
 /// </summary>
@@ -57,6 +57,9 @@ public static class MapBuilder
                     MapFields.Apply(p.Entry, spawner);
                     break;
                 case MapEntityKind.Prop:
+                    break;
+                case MapEntityKind.Archer:
+                    Child(root, $"Waiting Archer {p.Entry.Template}", p.Position).AddComponent<WaitingArcher>().kind = WaitingArcher.Kinds[p.Entry.Template];
                     break;
                 default:
                     Piece(root, p, p.Entry.Kind == MapEntityKind.Hazard ? palette.Themed(theme, TemplateOf(p.Entry, palette)) : TemplateOf(p.Entry, palette));

@@ -10,4 +10,6 @@ public enum MapEntityKind
     Spawn,
     Key,
     Door,
+    /// <summary>An archer standing on the map, waiting for the crowd to touch it and join.</summary>
+    Archer,
 }

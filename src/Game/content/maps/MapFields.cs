@@ -36,6 +36,9 @@ public static class MapFields
         ["damage"] = (Number.Count, 1000f),
     };
 
+    // A waiting archer is only its kind: it faces whatever it shoots at once it has joined.
+    private static readonly Dictionary<string, (Number Kind, float Max)> None = new(StringComparer.Ordinal);
+
     /// <summary>Fails, naming the file and the entry's line, on a field its kind does not take or a value that does not fit.</summary>
     public static void Check(string file, MapEntry entry)
     {
@@ -43,7 +46,7 @@ public static class MapFields
         foreach (var field in entry.Fields)
         {
             if (!allowed.TryGetValue(field.Name, out var rule))
-                throw new MapFormatException(file, entry.Line, $"unknown field '{field.Name}' for a {entry.Kind.ToString().ToLowerInvariant()}");
+                throw new MapFormatException(file, entry.Line, $"unknown field '{field.Name}' for {Article(entry.Kind)}");
             if (!Fits(field.Value, rule.Kind))
                 throw new MapFormatException(file, entry.Line, $"bad value '{field.Value}' for '{field.Name}': expected {Describe(rule.Kind)}");
             if (MathF.Abs(ParseAny(field.Value)) > rule.Max)
@@ -79,8 +82,15 @@ public static class MapFields
     {
         MapEntityKind.Spawner => Spawner,
         MapEntityKind.Hazard => Hazard,
+        MapEntityKind.Archer => None,
         _ => Turnable,
     };
+
+    private static string Article(MapEntityKind kind)
+    {
+        var word = kind.ToString().ToLowerInvariant();
+        return ("aeiou".Contains(word[0]) ? "an " : "a ") + word;
+    }
 
     private static string? Value(MapEntry entry, string name)
     {

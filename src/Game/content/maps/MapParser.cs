@@ -199,14 +199,15 @@ public static class MapParser
         private MapEntry Entry(List<string> tokens, int templateEnd, int fieldsStart, int number)
         {
             if (tokens.Count == 0)
-                throw Fail(number, "missing kind: expected enemy, spawner, hazard or prop");
+                throw Fail(number, "missing kind: expected enemy, spawner, hazard, prop or archer");
             var kind = tokens[0] switch
             {
                 "enemy" => MapEntityKind.Enemy,
                 "spawner" => MapEntityKind.Spawner,
                 "hazard" => MapEntityKind.Hazard,
                 "prop" => MapEntityKind.Prop,
-                _ => throw Fail(number, $"unknown kind '{tokens[0]}': expected enemy, spawner, hazard or prop"),
+                "archer" => MapEntityKind.Archer,
+                _ => throw Fail(number, $"unknown kind '{tokens[0]}': expected enemy, spawner, hazard, prop or archer"),
             };
             if (templateEnd <= 1)
                 throw Fail(number, $"missing template name after '{tokens[0]}'");

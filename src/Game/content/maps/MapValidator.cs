@@ -7,12 +7,13 @@ namespace Content;
 /// <summary>
 /// Checks a parsed map against the palette and the crowd's reach: one spawn marker, key and door; known templates
 /// and fields; and, on a navigation graph scanned over the map's floor, walls and props, a way from the spawn marker
-/// to the key and from the key to the door. Fails with the file, line and reason of the first fault.
+/// to the key, from the key to the door and from the spawn marker to every archer waiting on the map. Fails with the
+/// file, line and reason of the first fault.
 /// </summary>
 public static class MapValidator
 {
     /// <summary>The version of what the check asks of a map; raised whenever it asks something new, so kept passes are dropped.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     /// <summary>Throws <see cref="MapFormatException"/> on the map's first fault.</summary>
     public static void Validate(MapDefinition map, MapPalette palette)
@@ -54,6 +55,8 @@ public static class MapValidator
 
     private static void CheckEntry(string file, MapEntry entry, MapPalette palette)
     {
+        if (entry.Kind == MapEntityKind.Archer && !WaitingArcher.Kinds.ContainsKey(entry.Template))
+            throw new MapFormatException(file, entry.Line, $"unknown archer '{entry.Template}': expected {string.Join(", ", WaitingArcher.Kinds.Keys)}");
         var known = entry.Kind switch
         {
             MapEntityKind.Enemy or MapEntityKind.Spawner => palette.Enemies.ContainsKey(entry.Template),
@@ -106,6 +109,15 @@ public static class MapValidator
                 throw new MapFormatException(map.File, key.Line, "the key cannot be reached from the spawn marker");
             if (!graph.FindPath(at, to, path))
                 throw new MapFormatException(map.File, door.Line, "the door cannot be reached from the key");
+            // An archer nobody can walk up to never joins: it would only show the player a promise the map breaks.
+            foreach (var p in map.Placements)
+            {
+                if (p.Entry.Kind != MapEntityKind.Archer)
+                    continue;
+                var archer = Stand(map, graph, p, reach, "the archer stands on no walkable ground");
+                if (!graph.FindPath(from, archer, path))
+                    throw new MapFormatException(map.File, p.Line, "the archer cannot be reached from the spawn marker");
+            }
         }
         finally
         {

@@ -8,6 +8,10 @@ namespace Game.Tests.Content.Guidance;
 
 public class GuidanceTests
 {
+    // A first level where walking straight ahead from the spawn for a few seconds meets no enemy: the crowd stops at
+    // the wall between the two lanes of Fork, every goblin out of reach behind it.
+    private const int QuietStart = 1;
+
     [Fact]
     public void The_move_lesson_names_the_move_keys_as_bound_and_follows_a_rebinding_made_while_it_is_up()
     {
@@ -26,7 +30,8 @@ public class GuidanceTests
     [Fact]
     public void The_first_level_teaches_each_lesson_until_it_is_done_and_never_again_once_the_door_is_passed()
     {
-        using var game = new GuidedGame();
+        using var game = new GuidedGame(seed: QuietStart);
+        Assert.Equal("Fork", Adventure.Instance!.GetCurrentMap);
         Assert.False(TutorialProgress.IsDone);
         Assert.Equal(TutorialStep.Move, game.Lessons.Step);
         Assert.True(game.Lessons.panel!.activeInHierarchy);
@@ -65,7 +70,7 @@ public class GuidanceTests
     [Fact]
     public void Lessons_left_unfinished_start_again_in_the_next_session()
     {
-        using var game = new GuidedGame();
+        using var game = new GuidedGame(seed: QuietStart);
         game.Walk(3f);
         Assert.Equal(TutorialStep.Shoot, game.Lessons.Step);
 
@@ -77,7 +82,7 @@ public class GuidanceTests
     [Fact]
     public void A_popup_over_play_hides_the_hint_and_stops_the_shooting_lesson_until_it_closes()
     {
-        using var game = new GuidedGame();
+        using var game = new GuidedGame(seed: QuietStart);
         game.Walk(3f);
         Assert.Equal(TutorialStep.Shoot, game.Lessons.Step);
 

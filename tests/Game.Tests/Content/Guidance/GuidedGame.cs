@@ -18,11 +18,13 @@ internal sealed class GuidedGame : IDisposable
 {
     private readonly TempDirectory _dir = new();
     private readonly (int Width, int Height) _window;
+    private readonly int _seed;
     private World? _world;
 
-    public GuidedGame(int width = 1080, int height = 1920)
+    public GuidedGame(int width = 1080, int height = 1920, int seed = 5)
     {
         _window = (width, height);
+        _seed = seed;
         Start();
     }
 
@@ -80,7 +82,7 @@ internal sealed class GuidedGame : IDisposable
         DataManager.ArcherDataList = new();
         DataManager.CohortAbilityData = new();
         var clock = new ManualWallClock(DateTime.UnixEpoch);
-        _world = new World(new WorldOptions { Seed = 5, Prefs = PrefsStore.InDirectory(_dir.Path, clock), WallClock = clock });
+        _world = new World(new WorldOptions { Seed = _seed, Prefs = PrefsStore.InDirectory(_dir.Path, clock), WallClock = clock });
         _world.Screen.Resize(_window.Width, _window.Height);
         var ads = AdsSettings.Default.WithOverride("sdkKey", "local-test-key");
         new AdMediation(ads, _world.Random).Attach(_world);

@@ -25,7 +25,7 @@ public class MapErrorTests
     [InlineData(1, null, 1, "missing 'name:' header")]
     [InlineData(2, "cell: -1", 2, "bad cell size '-1': expected a number above 0")]
     [InlineData(6, "#..x..#", 6, "unknown character 'x' in the grid")]
-    [InlineData(12, "g = monster Goblin", 12, "unknown kind 'monster': expected enemy, spawner, hazard or prop")]
+    [InlineData(12, "g = monster Goblin", 12, "unknown kind 'monster': expected enemy, spawner, hazard, prop or archer")]
     [InlineData(12, "# = prop Rock", 12, "'#' is a reserved grid character")]
     [InlineData(0, "g = prop Rock", 13, "'g' is defined twice")]
     [InlineData(12, "g = spawner Brute amount=", 12, "bad field 'amount=': expected name=value")]
@@ -59,6 +59,12 @@ public class MapErrorTests
     [InlineData(2, "cell: 2\ntheme: lava", 3, "unknown theme 'lava': expected meadow, forest, dusk")]
     [InlineData(2, "cell: 2\ntheme:", 3, "unknown theme '': expected meadow, forest, dusk")]
     [InlineData(2, "cell: 2\ntheme: Dusk", 3, "unknown theme 'Dusk': expected meadow, forest, dusk")]
+    [InlineData(12, "g = archer Knight", 12, "unknown archer 'Knight': expected Normal, Marvel, Magical")]
+    [InlineData(12, "g = archer normal", 12, "unknown archer 'normal': expected Normal, Marvel, Magical")]
+    [InlineData(12, "g = archer Normal turn=90", 12, "unknown field 'turn' for an archer")]
+    [InlineData(12, "g = enemy Goblin damage=3", 12, "unknown field 'damage' for an enemy")]
+    [InlineData(12, "g = archer", 12, "missing template name after 'archer'")]
+    [InlineData(0, "entities:\nlost = archer Normal at 0.2,0.2", 14, "the archer stands on no walkable ground")]
     public void A_faulty_map_names_its_file_line_and_reason(int line, string? text, int expectedLine, string reason)
     {
         var lines = Room.ToList();
@@ -73,6 +79,31 @@ public class MapErrorTests
 
         Assert.Equal($"easy/test.map:{expectedLine}: {reason}", error.Message);
         Assert.Equal(expectedLine, error.Line);
+    }
+
+    [Fact]
+    public void An_archer_walled_off_from_the_spawn_marker_is_refused_on_its_line()
+    {
+        string[] pocket =
+        [
+            "name: Pocket", "cell: 2", "grid:",
+            "#############",
+            "#..D..#.....#",
+            "#.....#.....#",
+            "#..K..#..a..#",
+            "#.....#.....#",
+            "#..S..#.....#",
+            "#############",
+            "legend:",
+            "a = archer Marvel",
+        ];
+
+        var error = Assert.Throws<MapFormatException>(() => MapLibrary.Build("easy/pocket.map", string.Join('\n', pocket), MapFixtures.StandInPalette()));
+
+        Assert.Equal("easy/pocket.map:7: the archer cannot be reached from the spawn marker", error.Message);
+        // The same pocket opened to the hall passes.
+        pocket[7] = "#...........#";
+        MapLibrary.Build("easy/pocket.map", string.Join('\n', pocket), MapFixtures.StandInPalette());
     }
 
     [Theory]
