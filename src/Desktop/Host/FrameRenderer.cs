@@ -9,6 +9,8 @@ namespace Desktop;
 /// Draws one whole frame: the 3D scene, the interface and the joystick over it, the advertisements over everything,
 /// and the frame counter when asked. The world may be drawn at a share of the window's resolution and stretched over
 /// it (a fixed share, or one that follows how long frames take); the interface is always drawn at full resolution.
+/// With anti-aliasing on, a world at full resolution is drawn multisampled offscreen and resolved into the window, which
+/// itself takes one sample a pixel.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -17,6 +19,7 @@ internal sealed class FrameRenderer : IDisposable
 
     private readonly SceneRenderer _scene = new();
     private readonly WorldTarget _target = new();
+    private readonly MultisampledTarget? _multisampled;
     private readonly RenderScaleController _adaptive = new();
     private float? _worldScale = 1f;
     private long _lastFrameStart;
@@ -26,10 +29,12 @@ internal sealed class FrameRenderer : IDisposable
 
     /// <summary>
     /// Loads the shader, meshes, fonts and icons, the painted icons kept in <paramref name="cacheFolder"/> when one is
-    /// given; needs an open window.
+    /// given; needs an open window, whose anti-aliasing it follows.
     /// </summary>
     public FrameRenderer(string? cacheFolder = null)
     {
+        if (GameWindow.OpenedSamples > 1)
+            _multisampled = new MultisampledTarget(GameWindow.OpenedSamples);
         _painter = new UIPainter(cacheFolder);
         _ui = new UIRenderer(_painter);
     }
@@ -91,6 +96,14 @@ internal sealed class FrameRenderer : IDisposable
             _target.Present(width, height);
             DrawnScale = scale;
         }
+        else if (_multisampled is not null && _multisampled.Begin(width, height))
+        {
+            _scene.DetailBias = 1f;
+            _scene.Draw(world, width, height, ShowGizmos);
+            _multisampled.End();
+            _multisampled.Present();
+            DrawnScale = 1f;
+        }
         else
         {
             _scene.DetailBias = 1f;
@@ -124,6 +137,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         _scene.Dispose();
         _target.Dispose();
+        _multisampled?.Dispose();
         _painter.Dispose();
     }
 }

@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// The native window "Fletch" with its icon: opened resizable and sharp on high-DPI screens, multisampled unless the
-/// player turned anti-aliasing off, its frame rate held to the display's until the player's frame options take over. A player's window opens where <see cref="WindowPlan"/> puts it; a picture's window
+/// The native window "Fletch" with its icon: opened resizable and sharp on high-DPI screens, its world anti-aliased
+/// unless the player turned anti-aliasing off, its frame rate held to the display's until the player's frame options take over. A player's window opens where <see cref="WindowPlan"/> puts it; a picture's window
 /// opens at exactly the asked size.
 /// </summary>
 internal static class GameWindow
@@ -56,7 +56,10 @@ internal static class GameWindow
         return mode;
     }
 
-    /// <summary>Samples per pixel of the window opened last: 4 with anti-aliasing, 1 without, 0 before any window.</summary>
+    /// <summary>
+    /// Samples per pixel the world is drawn with in the window opened last: 4 with anti-aliasing, 1 without, 0 before any
+    /// window (the window's own buffer takes one; the world is multisampled offscreen).
+    /// </summary>
     public static int OpenedSamples { get; private set; }
 
     /// <summary>The frame rate the window opened last holds its frames to (0: as fast as they come).</summary>
@@ -79,9 +82,8 @@ internal static class GameWindow
     {
         // The game logs what matters itself (no audio device, missing fonts); raylib's own lines go to the log file.
         RaylibLog.Install();
+        // The window takes one sample a pixel whatever the anti-aliasing: the world is multisampled offscreen instead.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (antiAliasing)
-            flags |= ConfigFlags.Msaa4xHint;
         if (vsync)
             flags |= ConfigFlags.VSyncHint;
         if (hidden)

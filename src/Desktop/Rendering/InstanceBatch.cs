@@ -1,10 +1,9 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Desktop;
 
 /// <summary>The instances of one mesh drawn in one call: transforms with their colours packed in, and the batch's glow.</summary>
-internal sealed unsafe class InstanceBatch
+internal sealed class InstanceBatch
 {
     private Matrix4x4[] _instances = new Matrix4x4[64];
 
@@ -25,6 +24,12 @@ internal sealed unsafe class InstanceBatch
     /// eye sees, the scene pass marks the stencil for the silhouettes.
     /// </summary>
     public bool Marks { get; private set; }
+
+    /// <summary>The queued instances, packed.</summary>
+    public ReadOnlySpan<Matrix4x4> Instances => _instances.AsSpan(0, Count);
+
+    /// <summary>Where the instances start in the frame's <see cref="InstanceUpload"/>, once gathered there.</summary>
+    public int UploadedAt { get; set; }
 
     /// <summary>How many instances are queued.</summary>
     public int Count { get; private set; }
@@ -50,16 +55,6 @@ internal sealed unsafe class InstanceBatch
         if (Count == _instances.Length)
             Array.Resize(ref _instances, _instances.Length * 2);
         _instances[Count++] = packed;
-    }
-
-    /// <summary>Draws the queued instances in one call.</summary>
-    public void Draw(LitShader shader)
-    {
-        if (Count == 0 || Mesh is null)
-            return;
-        shader.SetSurface(Emission, Unlit);
-        fixed (Matrix4x4* p = _instances)
-            Raylib.DrawMeshInstanced(Mesh.Mesh, shader.Material, p, Count);
     }
 
     /// <summary>

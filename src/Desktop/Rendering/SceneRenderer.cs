@@ -26,7 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowPass _shadows = new();
     private readonly GizmoDrawer _gizmos = new();
     private readonly List<InstanceBatch> _batches = new();
-    private readonly InstanceBatch _run = new();
+    private readonly InstanceUpload _upload = new();
     private readonly ViewFrustum _frustum = new();
     private readonly SilhouettePass _silhouettes = new();
     private TransparentItem[] _transparent = new TransparentItem[256];
@@ -65,7 +65,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawOpaque();
         _shadows.Draw();
         DrawTransparent();
-        _silhouettes.Draw(_shader);
+        _silhouettes.Draw(_shader, _upload);
         if (gizmos)
             DrawGizmos(world);
         End();
@@ -80,6 +80,7 @@ internal sealed class SceneRenderer : IDisposable
         _stoneShader.Dispose();
         _liquidShader.Dispose();
         _shadows.Dispose();
+        _upload.Dispose();
     }
 
     private static Camera? MainCamera(World world)
@@ -138,6 +139,10 @@ internal sealed class SceneRenderer : IDisposable
     // each pixel, which the silhouettes read, without drawing the archers a second time to find out.
     private void DrawOpaque()
     {
+        _upload.Clear();
+        for (var i = 0; i < _batchCount; i++)
+            _batches[i].UploadedAt = _upload.Append(_batches[i].Instances);
+        _upload.Upload();
         var marking = _silhouettes.HasWork && GlDepthStencil.IsAvailable;
         if (marking)
         {
@@ -162,7 +167,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             if (marking)
                 GlDepthStencil.StencilFunc(GlDepthStencil.Always, batch.Marks ? SilhouettePass.Mark : 0);
-            batch.Draw(shader);
+            _upload.Draw(batch.Mesh!, shader, batch.Emission, batch.Unlit, batch.UploadedAt, batch.Count);
         }
     }
 
@@ -273,20 +278,21 @@ internal sealed class SceneRenderer : IDisposable
             return;
         var items = _transparent.AsSpan(0, _transparentCount);
         items.Sort(TransparentItem.FarthestFirst);
+        _upload.Clear();
+        foreach (ref readonly var item in items)
+            _upload.Append(item.Packed);
+        _upload.Upload();
         // Depth is tested but not written, so see-through shapes never hide each other; runs of one shape share a call.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        _run.Reset(items[0].Mesh, items[0].Emission, items[0].Unlit);
-        foreach (ref readonly var item in items)
+        var start = 0;
+        for (var i = 1; i <= items.Length; i++)
         {
-            if (!_run.Matches(item.Mesh, item.Emission, item.Unlit))
-            {
-                _run.Draw(_shader);
-                _run.Reset(item.Mesh, item.Emission, item.Unlit);
-            }
-            _run.Add(item.Packed);
+            if (i < items.Length && items[i].Mesh == items[start].Mesh && items[i].Emission == items[start].Emission && items[i].Unlit == items[start].Unlit)
+                continue;
+            _upload.Draw(items[start].Mesh, _shader, items[start].Emission, items[start].Unlit, start, i - start);
+            start = i;
         }
-        _run.Draw(_shader);
         Rlgl.EnableDepthMask();
     }
 

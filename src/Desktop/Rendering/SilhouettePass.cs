@@ -44,7 +44,7 @@ internal sealed class SilhouettePass
     }
 
     /// <summary>Draws the queued silhouettes over the finished scene and empties the queue.</summary>
-    public void Draw(LitShader shader)
+    public void Draw(LitShader shader, InstanceUpload upload)
     {
         if (_batchCount == 0)
             return;
@@ -58,7 +58,7 @@ internal sealed class SilhouettePass
             GlDepthStencil.DepthFunc(GlDepthStencil.Greater);
             GlDepthStencil.StencilFunc(GlDepthStencil.NotEqual, Mark);
             GlDepthStencil.StencilOp(GlDepthStencil.Keep, GlDepthStencil.Keep, GlDepthStencil.Replace);
-            DrawAll(shader);
+            DrawAll(shader, upload);
             GlDepthStencil.DepthFunc(GlDepthStencil.LessOrEqual);
             GlDepthStencil.Stencil(false, clear: false);
             Rlgl.EnableDepthMask();
@@ -66,10 +66,14 @@ internal sealed class SilhouettePass
         _batchCount = 0;
     }
 
-    private void DrawAll(LitShader shader)
+    private void DrawAll(LitShader shader, InstanceUpload upload)
     {
+        upload.Clear();
         for (var i = 0; i < _batchCount; i++)
-            _batches[i].Draw(shader);
+            _batches[i].UploadedAt = upload.Append(_batches[i].Instances);
+        upload.Upload();
+        for (var i = 0; i < _batchCount; i++)
+            upload.Draw(_batches[i].Mesh!, shader, Vector3.Zero, unlit: true, _batches[i].UploadedAt, _batches[i].Count);
         Rlgl.DrawRenderBatchActive();
     }
 }
