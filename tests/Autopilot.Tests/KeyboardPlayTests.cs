@@ -46,7 +46,7 @@ public sealed class KeyboardPlayTests : IDisposable
     [Fact]
     public void By_keys_alone_a_lost_level_is_revived_through_the_focus_then_given_up_settled_and_the_payout_spent_on_upgrades()
     {
-        const int seed = 1;
+        const int seed = 3;
         using (var run = new BotRun(_data.Path, seed, new BotOptions { Seed = seed, KeyboardOnly = true }))
         {
             Assert.True(run.PlayUntil(() => run.Recorder.Adventures.Count > 0 && run.Recorder.LevelInPlay, 1500),

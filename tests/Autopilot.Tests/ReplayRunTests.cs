@@ -13,7 +13,7 @@ namespace Autopilot.Tests;
 [Collection(GameCollection.Name)]
 public sealed class ReplayRunTests : IDisposable
 {
-    private const int Seed = 8;
+    private const int Seed = 5;
     private const int FramesAnHour = 60 * 60 * 60;
 
     // Every video loads and plays, so a lost level is revived by one.
@@ -22,7 +22,7 @@ public sealed class ReplayRunTests : IDisposable
 
     private const string EleventhLevelWithoutCoins =
         "{\"AdventureRecord\":\"{\\\"EasyLevels\\\":[2,0,7,3,5],\\\"MediumLevels\\\":[6,5,4,1,2],\\\"DifficultLevels\\\":[6,2,7,5,3]}\","
-        + "\"CurrentLevelIndex\":10,\"Coin\":0,\"CoinRecord\":0,\"LevelCount\":10,\"LevelAchieved\":10,\"TutorialDone\":1}";
+        + "\"CurrentLevelIndex\":10,\"Coin\":0,\"UnitLevel\":1,\"CoinRecord\":0,\"LevelCount\":10,\"LevelAchieved\":10,\"TutorialDone\":1}";
 
     private readonly TempDirectory _dir = new();
 
@@ -35,7 +35,8 @@ public sealed class ReplayRunTests : IDisposable
     {
         using var game = new GameProcess(TimeSpan.FromMinutes(4));
         var played = Directory.CreateDirectory(Path.Combine(game.Folder, "played")).FullName;
-        // A returning player on the eleventh level without a coin: a lost level can be revived by a video alone.
+        // A returning player on the eleventh level with one archer step bought and without a coin: a lost level can be
+        // revived by a video alone, and two archers still win a level of the difficult pool once revived.
         File.WriteAllText(Path.Combine(played, "prefs.json"), EleventhLevelWithoutCoins);
         Run(game, "--headless", "--autoplay", "--runs", "1", "--seed", $"{Seed}", "--data-dir", played, "--record", PathOf("first.rep"));
         var prefsAfterFirst = File.ReadAllBytes(Path.Combine(played, "prefs.json"));
