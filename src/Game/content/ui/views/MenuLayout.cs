@@ -162,8 +162,8 @@ internal static class MenuLayout
     private static ThreatNotice ThreatLine(Button play)
     {
         var playLabel = play.transform.Find("Label")!.GetComponent<Label>()!;
-        var line = Text(play.transform, "Threat", "", 34f, At(0.5f, 0f), new Vector2(playLabel.uiRect.anchoredPosition.X, 30f),
-            new Vector2(playLabel.uiRect.sizeDelta.X, 44f), color: InkOn(UiKit.Action), bold: true);
+        var line = Text(play.transform, "Threat", "", 30f, At(0.5f, 0f), new Vector2(playLabel.uiRect.anchoredPosition.X, 28f),
+            new Vector2(playLabel.uiRect.sizeDelta.X, 40f), color: InkOn(UiKit.Action), bold: true);
         line.wrap = false;
         line.gameObject.SetActive(false);
         var notice = play.gameObject.AddComponent<ThreatNotice>();

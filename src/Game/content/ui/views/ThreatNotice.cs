@@ -14,7 +14,7 @@ namespace Content;
 public sealed class ThreatNotice : Behaviour
 {
     /// <summary>How far the PLAY word moves up while the line shows under it.</summary>
-    public const float PlayRaise = 24f;
+    public const float PlayRaise = 26f;
 
     public Label? notice;
     public Label? playLabel;
