@@ -64,7 +64,7 @@ public static class EnemyContent
         Crown(warlord, "GOBLIN WARLORD", minions: goblin, summonEvery: 6f, summonCount: 3, maxMinions: 6);
         palette.AddEnemy(warlord);
         var chieftain = MeleeEnemy.Build(ChieftainKind, EliteModels.Chieftain(), attackSeconds: 1.1f, strideSeconds: 0.85f);
-        Crown(chieftain, "BRUTE CHIEFTAIN", minions: eliteGoblin, summonEvery: 10f, summonCount: 2, maxMinions: 3);
+        Crown(chieftain, "BRUTE CHIEFTAIN", minions: eliteGoblin, summonEvery: 12f, summonCount: 1, maxMinions: 2);
         Slams(chieftain, ChieftainKind, every: 6f, shards: 10, damage: 3, new Color(1f, 0.45f, 0.15f));
         palette.AddEnemy(chieftain);
         var colossus = Stone(MeleeEnemy.Build(ColossusKind, EliteModels.Colossus(), attackSeconds: 1.5f, strideSeconds: 1.2f));
@@ -129,7 +129,7 @@ public static class EnemyContent
         Drops: [Row(ItemType.CoinPocketSmall, 40), Row(ItemType.CoinPocketBig, 40), Row(ItemType.AbilityGem, 17), Row(ItemType.ArcherNormal, 3), Row(ItemType.ArcherMarvel, 2), Row(ItemType.ArcherMagical, 2)],
         ModelScale: 1.3f, DropCount: 2);
 
-    private static EnemyKind EliteGolemKind => new(EliteGolem, Life: 560, Damage: 13, Speed: 1.8f, Radius: 1.06f, Height: 3.0f, AlertDistance: 10f,
+    private static EnemyKind EliteGolemKind => new(EliteGolem, Life: 450, Damage: 12, Speed: 1.8f, Radius: 1.06f, Height: 3.0f, AlertDistance: 10f,
         Skin: new Color(0.3f, 0.31f, 0.4f), SafeSkin: new Color(0.36f, 0.28f, 0.22f), Accent: new Color(0.35f, 0.95f, 1f),
         Drops: [Row(ItemType.CoinPocketSmall, 15), Row(ItemType.CoinPocketBig, 45), Row(ItemType.AbilityGem, 20), Row(ItemType.ArcherNormal, 6), Row(ItemType.ArcherMarvel, 8), Row(ItemType.ArcherMagical, 8)],
         ModelScale: 1.25f, DropCount: 4);
@@ -140,10 +140,10 @@ public static class EnemyContent
     private static EnemyKind WarlordKind => new(Warlord, Life: 1200, Damage: 6, Speed: 2.6f, Radius: 0.84f, Height: 2.4f, AlertDistance: 12f,
         Skin: new Color(0.2f, 0.46f, 0.26f), SafeSkin: new Color(0.62f, 0.46f, 0.12f), Accent: new Color(1f, 0.8f, 0.25f), Drops: BossDrops, ModelScale: 2.4f, DropCount: 10);
 
-    private static EnemyKind ChieftainKind => new(Chieftain, Life: 1150, Damage: 6, Speed: 2.0f, Radius: 1.1f, Height: 3.2f, AlertDistance: 12f,
+    private static EnemyKind ChieftainKind => new(Chieftain, Life: 780, Damage: 5, Speed: 2.0f, Radius: 1.1f, Height: 3.2f, AlertDistance: 12f,
         Skin: new Color(0.5f, 0.08f, 0.12f), SafeSkin: new Color(0.62f, 0.28f, 0.06f), Accent: new Color(1f, 0.8f, 0.25f), Drops: BossDrops, ModelScale: 2.0f, DropCount: 12);
 
-    private static EnemyKind ColossusKind => new(Colossus, Life: 1800, Damage: 7, Speed: 1.3f, Radius: 1.5f, Height: 4.3f, AlertDistance: 13f,
+    private static EnemyKind ColossusKind => new(Colossus, Life: 1250, Damage: 6, Speed: 1.3f, Radius: 1.5f, Height: 4.3f, AlertDistance: 13f,
         Skin: new Color(0.3f, 0.31f, 0.4f), SafeSkin: new Color(0.36f, 0.28f, 0.22f), Accent: new Color(0.35f, 0.95f, 1f), Drops: BossDrops, ModelScale: 1.8f, DropCount: 14);
 
     private static RangedKind SpitterKind => new(
