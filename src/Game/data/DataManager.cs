@@ -23,11 +23,13 @@ public static class DataManager
     public const string AdventureRecordKey = "AdventureRecord";
     public const string CurrentLevelIndexKey = "CurrentLevelIndex";
     public const string CoinRecordKey = "CoinRecord";
+    public const string ThreatKey = "Threat";
 
     private static int s_coin;
     private static int s_atkLevel;
     private static int s_unitLevel;
     private static int s_spdLevel;
+    private static int s_threat;
 
     public static bool HasKey;
     public static bool IsGameOver;
@@ -55,6 +57,12 @@ public static class DataManager
 
     public static int LevelCount { get => s_levelCount; set => Write(ref s_levelCount, LevelCountKey, value); }
 
+    /// <summary>The threat of the game played on (see <see cref="EnemyThreat"/>): 0 until the first finished adventure.</summary>
+    public static int Threat { get => s_threat; set => Write(ref s_threat, ThreatKey, Math.Clamp(value, 0, EnemyThreat.MaxLevel)); }
+
+    /// <summary>An adventure was finished: the enemies of the runs to come get tougher, up to the highest threat.</summary>
+    public static void AdventureFinished() => Threat = EnemyThreat.Raised(Threat);
+
     /// <summary>Levels won; the first five wins and every fifth one after are reported as milestones.</summary>
     public static int LevelAchieved
     {
@@ -80,6 +88,7 @@ public static class DataManager
         s_spdLevel = StoredValue.Count(SpdLevelKey, MaxSpdLevel);
         s_levelCount = StoredValue.Count(LevelCountKey);
         s_levelAchieved = StoredValue.Count(LevelAchievedKey);
+        s_threat = StoredValue.Count(ThreatKey, EnemyThreat.MaxLevel);
         RestoreArcherData();
         RestoreAbilityData();
     }

@@ -72,6 +72,8 @@ public partial class NpcBase : Behaviour
     protected override void Awake()
     {
         m_originMoveSpeed = Agent.maxSpeed;
+        // A game played on meets tougher enemies; a copy wakes once, from a template that never does.
+        life = EnemyThreat.ScaledLife(life, DataManager.Threat);
         m_baseLife = life;
         AwakeHook();
     }

@@ -44,6 +44,8 @@ public sealed class Door : Behaviour
         DataManager.IsGameOver = true;
         DataManager.LevelAchieved += 1;
         PlayerRecords.LevelWon(Run.IsLastLevel);
+        if (Run.IsLastLevel)
+            DataManager.AdventureFinished();
         TrackingProxy.Track(LevelWinEvent, Run.LevelTrackingText);
         AdManager.ShowInterstitial(OpenResultPopup);
     }

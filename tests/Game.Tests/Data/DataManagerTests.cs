@@ -13,12 +13,15 @@ public sealed class DataManagerTests : IDisposable
         "{\"SpeedUpRatio\":0,\"AttackSpeedUpRatio\":0,\"DamageIncreaseRatio\":0,\"RevengeWeight\":0,\"InspirationWeight\":0,"
         + "\"IsInheritanceOn\":false,\"IsUnyieldingOn\":false,\"TerrainMasterLeft\":0,\"IsBatteryModeOn\":false}";
 
-    private static readonly string[] s_numberKeys = ["Coin", "AtkLevel", "UnitLevel", "SpdLevel", "LevelCount", "LevelAchieved"];
+    private static readonly string[] s_numberKeys = ["Coin", "AtkLevel", "UnitLevel", "SpdLevel", "LevelCount", "LevelAchieved", "Threat"];
 
     private readonly List<World> _worlds = [];
 
     public void Dispose()
     {
+        // The threat toughens every enemy a later test builds: it goes back to a first start's.
+        if (_worlds.Count > 0)
+            DataManager.Threat = 0;
         foreach (var w in _worlds)
             w.Dispose();
     }
@@ -32,7 +35,7 @@ public sealed class DataManagerTests : IDisposable
         DataManager.CohortAbilityData = new();
         DataManager.Init();
 
-        Assert.Equal([0, 0, 0, 0, 0, 0], Numbers());
+        Assert.Equal([0, 0, 0, 0, 0, 0, 0], Numbers());
         Assert.Empty(DataManager.ArcherDataList);
         Assert.Equal(InitialAbilities, GameJson.ToJson(DataManager.CohortAbilityData));
         Assert.DoesNotContain(s_numberKeys.Append("ArcherDataList").Append("CohortAbilityData"), store.HasKey);
@@ -45,15 +48,15 @@ public sealed class DataManagerTests : IDisposable
         var kept = new PrefsStore(null);
         Start(kept);
         (DataManager.Coin, DataManager.AtkLevel, DataManager.UnitLevel) = (250, 3, 4);
-        (DataManager.SpdLevel, DataManager.LevelCount, DataManager.LevelAchieved) = (7, 12, 8);
-        Assert.Equal([250, 3, 4, 7, 12, 8], s_numberKeys.Select(k => kept.GetInt(k, -1)));
+        (DataManager.SpdLevel, DataManager.LevelCount, DataManager.LevelAchieved, DataManager.Threat) = (7, 12, 8, 5);
+        Assert.Equal([250, 3, 4, 7, 12, 8, 5], s_numberKeys.Select(k => kept.GetInt(k, -1)));
 
         Start(new PrefsStore(null));
         DataManager.Init();
-        Assert.Equal([0, 0, 0, 0, 0, 0], Numbers());
+        Assert.Equal([0, 0, 0, 0, 0, 0, 0], Numbers());
         Start(kept);
         DataManager.Init();
-        Assert.Equal([250, 3, 4, 7, 12, 8], Numbers());
+        Assert.Equal([250, 3, 4, 7, 12, 8, 5], Numbers());
     }
 
     [Fact]
@@ -130,6 +133,9 @@ public sealed class DataManagerTests : IDisposable
     [InlineData("SpdLevel", "-2147483648", 0)]
     [InlineData("LevelCount", "-4", 0)]
     [InlineData("LevelAchieved", "''", 0)]
+    [InlineData("Threat", "12", 12)]
+    [InlineData("Threat", "13", 0)]
+    [InlineData("Threat", "-1", 0)]
     public void A_stored_number_that_cannot_be_right_is_its_default_with_one_warning_and_stored_again(string key, string stored, int expected)
     {
         var store = new PrefsStore(null);
@@ -308,6 +314,22 @@ public sealed class DataManagerTests : IDisposable
         Assert.Equal(expected is null ? [] : [(expected, "")], sent);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(4, 5)]
+    [InlineData(11, 12)]
+    [InlineData(12, 12)]
+    public void A_finished_adventure_raises_the_threat_by_one_up_to_its_highest_and_stores_it_at_once(int before, int after)
+    {
+        var store = new PrefsStore(null);
+        Start(store);
+        DataManager.Threat = before;
+
+        DataManager.AdventureFinished();
+
+        Assert.Equal((after, after), (DataManager.Threat, store.GetInt("Threat", -1)));
+    }
+
     private void Start(PrefsStore store)
     {
         var w = new World(new WorldOptions { Seed = 1, Prefs = store, WallClock = new ManualWallClock(DateTime.UnixEpoch) });
@@ -316,5 +338,5 @@ public sealed class DataManagerTests : IDisposable
     }
 
     private static int[] Numbers() =>
-        [DataManager.Coin, DataManager.AtkLevel, DataManager.UnitLevel, DataManager.SpdLevel, DataManager.LevelCount, DataManager.LevelAchieved];
+        [DataManager.Coin, DataManager.AtkLevel, DataManager.UnitLevel, DataManager.SpdLevel, DataManager.LevelCount, DataManager.LevelAchieved, DataManager.Threat];
 }

@@ -23,6 +23,7 @@ public sealed class DoorTests : IDisposable
 
     public void Dispose()
     {
+        DataManager.Threat = 0;
         AdManager.ResetSlots();
         _p.Dispose();
     }
@@ -69,6 +70,26 @@ public sealed class DoorTests : IDisposable
         _p.R.S.Step();
 
         Assert.Equal([popup], _p.OpenedPopups);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(1, 2, 2)]
+    [InlineData(2, 0, 1)]
+    [InlineData(2, 7, 8)]
+    public void Only_passing_the_last_level_s_door_raises_the_threat(int level, int threat, int expected)
+    {
+        _p.R.Run.CurrentLevelIndex = level;
+        DataManager.Threat = threat;
+        _p.Door(Exit);
+        DataManager.HasKey = true;
+        var (_, leader) = _p.R.S.Loner(Vector3.Zero);
+
+        leader.position = Beyond;
+        _p.R.S.Seconds(4f);
+
+        Assert.True(DataManager.IsGameOver);
+        Assert.Equal(expected, DataManager.Threat);
     }
 
     [Fact]

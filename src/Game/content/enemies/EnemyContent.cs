@@ -13,7 +13,9 @@ namespace Content;
 /// takes a volley from a large crowd. Drops: coins above all, gems now and then, archers rarely; the bigger the
 /// enemy, the better its table.
 /// Each melee kind has an elite: a third bigger, about three times as tough, armoured and crowned so it reads at a
-/// glance, and it leaves a heap of loot with more gems and archers in it. Three bosses stand over them: the
+/// glance, and it leaves a heap of loot, richer in big pockets than its kind's and a little richer in gems and
+/// archers; elites come in numbers on the difficult maps, so a gem or an archer among their loot stays a find
+/// rather than a crowd's steady growth. Three bosses stand over them: the
 /// "Goblin Warlord" who calls goblins to his side, the "Brute Chieftain" who slams the ground and calls elite
 /// goblins, and the "Stone Colossus" whose slams send rings of shards; each shows its health bar across the top of
 /// the screen once it wakes, and each keeps the level's key until it is beaten.
@@ -59,7 +61,7 @@ public static class EnemyContent
         palette.AddEnemy(Stone(MeleeEnemy.Build(EliteGolemKind, EliteModels.Golem(), attackSeconds: 1.35f, strideSeconds: 1.05f)));
 
         var warlord = MeleeEnemy.Build(WarlordKind, EliteModels.Warlord(), attackSeconds: 0.9f, strideSeconds: 0.7f);
-        Crown(warlord, "GOBLIN WARLORD", minions: goblin, summonEvery: 7f, summonCount: 3, maxMinions: 5);
+        Crown(warlord, "GOBLIN WARLORD", minions: goblin, summonEvery: 6f, summonCount: 3, maxMinions: 6);
         palette.AddEnemy(warlord);
         var chieftain = MeleeEnemy.Build(ChieftainKind, EliteModels.Chieftain(), attackSeconds: 1.1f, strideSeconds: 0.85f);
         Crown(chieftain, "BRUTE CHIEFTAIN", minions: eliteGoblin, summonEvery: 12f, summonCount: 1, maxMinions: 2);
@@ -117,15 +119,15 @@ public static class EnemyContent
         Skin: new Color(0.42f, 0.3f, 0.55f), SafeSkin: new Color(0.45f, 0.36f, 0.3f), Accent: new Color(1f, 0.3f, 0.9f),
         Drops: [Row(ItemType.CoinPocketSmall, 25), Row(ItemType.CoinPocketBig, 45), Row(ItemType.AbilityGem, 20), Row(ItemType.ArcherNormal, 4), Row(ItemType.ArcherMarvel, 6), Row(ItemType.ArcherMagical, 6)]);
 
-    private static EnemyKind EliteGoblinKind => new(EliteGoblin, Life: 60, Damage: 3, Speed: 3.9f, Radius: 0.47f, Height: 1.35f, AlertDistance: 9f,
+    private static EnemyKind EliteGoblinKind => new(EliteGoblin, Life: 80, Damage: 3, Speed: 3.9f, Radius: 0.47f, Height: 1.35f, AlertDistance: 9f,
         Skin: new Color(0.2f, 0.46f, 0.26f), SafeSkin: new Color(0.62f, 0.46f, 0.12f), Accent: new Color(1f, 0.8f, 0.25f),
-        Drops: [Row(ItemType.CoinPocketSmall, 50), Row(ItemType.CoinPocketBig, 25), Row(ItemType.AbilityGem, 12), Row(ItemType.ArcherNormal, 10), Row(ItemType.ArcherMarvel, 3)],
-        ModelScale: 1.35f, DropCount: 3);
+        Drops: [Row(ItemType.CoinPocketSmall, 60), Row(ItemType.CoinPocketBig, 30), Row(ItemType.AbilityGem, 8), Row(ItemType.ArcherNormal, 3), Row(ItemType.ArcherMarvel, 1)],
+        ModelScale: 1.35f, DropCount: 2);
 
-    private static EnemyKind EliteBruteKind => new(EliteBrute, Life: 170, Damage: 7, Speed: 2.9f, Radius: 0.72f, Height: 2.1f, AlertDistance: 11f,
+    private static EnemyKind EliteBruteKind => new(EliteBrute, Life: 220, Damage: 8, Speed: 2.9f, Radius: 0.72f, Height: 2.1f, AlertDistance: 11f,
         Skin: new Color(0.5f, 0.08f, 0.12f), SafeSkin: new Color(0.62f, 0.28f, 0.06f), Accent: new Color(1f, 0.8f, 0.25f),
-        Drops: [Row(ItemType.CoinPocketSmall, 35), Row(ItemType.CoinPocketBig, 35), Row(ItemType.AbilityGem, 16), Row(ItemType.ArcherNormal, 8), Row(ItemType.ArcherMarvel, 6), Row(ItemType.ArcherMagical, 4)],
-        ModelScale: 1.3f, DropCount: 3);
+        Drops: [Row(ItemType.CoinPocketSmall, 40), Row(ItemType.CoinPocketBig, 40), Row(ItemType.AbilityGem, 17), Row(ItemType.ArcherNormal, 3), Row(ItemType.ArcherMarvel, 2), Row(ItemType.ArcherMagical, 2)],
+        ModelScale: 1.3f, DropCount: 2);
 
     private static EnemyKind EliteGolemKind => new(EliteGolem, Life: 450, Damage: 12, Speed: 1.8f, Radius: 1.06f, Height: 3.0f, AlertDistance: 10f,
         Skin: new Color(0.3f, 0.31f, 0.4f), SafeSkin: new Color(0.36f, 0.28f, 0.22f), Accent: new Color(0.35f, 0.95f, 1f),
@@ -135,7 +137,7 @@ public static class EnemyContent
     private static ItemProbability[] BossDrops =>
         [Row(ItemType.CoinPocketSmall, 20), Row(ItemType.CoinPocketBig, 45), Row(ItemType.AbilityGem, 15), Row(ItemType.ArcherNormal, 10), Row(ItemType.ArcherMarvel, 6), Row(ItemType.ArcherMagical, 6)];
 
-    private static EnemyKind WarlordKind => new(Warlord, Life: 800, Damage: 5, Speed: 2.6f, Radius: 0.84f, Height: 2.4f, AlertDistance: 12f,
+    private static EnemyKind WarlordKind => new(Warlord, Life: 1200, Damage: 6, Speed: 2.6f, Radius: 0.84f, Height: 2.4f, AlertDistance: 12f,
         Skin: new Color(0.2f, 0.46f, 0.26f), SafeSkin: new Color(0.62f, 0.46f, 0.12f), Accent: new Color(1f, 0.8f, 0.25f), Drops: BossDrops, ModelScale: 2.4f, DropCount: 10);
 
     private static EnemyKind ChieftainKind => new(Chieftain, Life: 780, Damage: 5, Speed: 2.0f, Radius: 1.1f, Height: 3.2f, AlertDistance: 12f,

@@ -49,6 +49,40 @@ public sealed class ScreensLayoutTests : IDisposable
     }
 
     [Fact]
+    public void The_play_control_tells_the_threat_under_PLAY_once_an_adventure_is_finished_and_hides_it_before()
+    {
+        try
+        {
+            _s.ToMenu();
+            var notice = _s.Menu.GetComponentInChildren<ThreatNotice>()!;
+            var (line, play) = (notice.notice!, notice.playLabel!);
+            var rest = play.uiRect.anchoredPosition;
+            Assert.Equal("PLAY", play.text);
+            Assert.False(line.gameObject.activeSelf);
+
+            foreach (var (threat, text) in new[] { (1, "THREAT 1: ENEMY LIFE +10%"), (12, "THREAT 12: ENEMY LIFE +120%") })
+            {
+                DataManager.Threat = threat;
+                _s.Graph.GoTo(Adventure.GamingNode);
+                _s.Graph.GoTo(Adventure.MenuNode);
+                Assert.True(line.gameObject.activeInHierarchy);
+                Assert.Equal((text, "PLAY"), (line.text, play.text));
+                Assert.Equal(rest + new Vector2(0f, ThreatNotice.PlayRaise), play.uiRect.anchoredPosition);
+            }
+
+            DataManager.Threat = 0;
+            _s.Graph.GoTo(Adventure.GamingNode);
+            _s.Graph.GoTo(Adventure.MenuNode);
+            Assert.False(line.gameObject.activeSelf);
+            Assert.Equal(rest, play.uiRect.anchoredPosition);
+        }
+        finally
+        {
+            DataManager.Threat = 0;
+        }
+    }
+
+    [Fact]
     public void Short_of_coins_a_card_offers_a_video_and_with_enough_coins_each_card_buys_its_next_step()
     {
         _s.ToMenu();

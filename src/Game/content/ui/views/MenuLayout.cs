@@ -47,6 +47,7 @@ internal static class MenuLayout
         arrangement.cards.AddRange([menu.atkUpgradeButton.transform.parent!.GetComponent<UIRect>()!,
             menu.unitUpgradeButton.transform.parent!.GetComponent<UIRect>()!, menu.spdUpgradeButton.transform.parent!.GetComponent<UIRect>()!]);
         var play = PlayButton(t);
+        var threat = ThreatLine(play);
         arrangement.play = play.GetComponent<UIRect>();
         arrangement.settings = SettingsButton(t).GetComponent<UIRect>();
         arrangement.records = RecordsButton(t).GetComponent<UIRect>();
@@ -58,6 +59,7 @@ internal static class MenuLayout
         keys.choices.AddRange([menu.atkUpgradeButton, menu.unitUpgradeButton, menu.spdUpgradeButton]);
         view.onShown.AddPersistent(menu, nameof(MenuView.UpdateStatus));
         view.onShown.AddPersistent(menu, nameof(MenuView.UpdateDevelopmentLevelInfo));
+        view.onShown.AddPersistent(threat, nameof(ThreatNotice.Refresh));
         return view;
     }
 
@@ -154,6 +156,19 @@ internal static class MenuLayout
         open.popupName = RecordsLayout.PopupName;
         trophy.onClick.AddPersistent(open, nameof(OpenPopup.Open));
         return trophy;
+    }
+
+    // Under the word PLAY, on the control itself, so it keeps to PLAY in every arrangement; hidden until a run is finished.
+    private static ThreatNotice ThreatLine(Button play)
+    {
+        var playLabel = play.transform.Find("Label")!.GetComponent<Label>()!;
+        var line = Text(play.transform, "Threat", "", 30f, At(0.5f, 0f), new Vector2(playLabel.uiRect.anchoredPosition.X, 28f),
+            new Vector2(playLabel.uiRect.sizeDelta.X, 40f), color: InkOn(UiKit.Action), bold: true);
+        line.wrap = false;
+        line.gameObject.SetActive(false);
+        var notice = play.gameObject.AddComponent<ThreatNotice>();
+        (notice.notice, notice.playLabel) = (line, playLabel);
+        return notice;
     }
 
     private static Button PlayButton(Transform parent)
