@@ -8,7 +8,8 @@ namespace Bench;
 /// <summary>
 /// One frame of the game in a level, in a 540 × 960 window: step, 3D drawing, interface, buffer swap. Needs a
 /// display (run under xvfb-run -a for the software renderer). The crowd fights enemies placed around it, so
-/// arrows, damage numbers, health bars and effects are all in the picture. A third of the full load must hold 60
+/// arrows, damage numbers, health bars and effects are all in the picture. Its enemies drop no gems: a gem picked up
+/// partway through would open the power-up choice, and the measured frames would then be the popup's. A third of the full load must hold 60
 /// frames per second, the full load (120 archers, 150 enemies) 30.
 /// </summary>
 [MemoryDiagnoser]
@@ -43,7 +44,7 @@ public class DrawBenchmark
     {
         var share = Load == "full" ? 1 : 3;
         GameWindow.Open(WindowSize, fullscreen: false, vsync: false);
-        _world = LevelScene.Build(FullArchers / share, FullEnemies / share);
+        _world = LevelScene.Build(FullArchers / share, FullEnemies / share, gemDrops: false);
         _renderer = new FrameRenderer
         {
             WorldScale = Scale == "auto" ? null : int.Parse(Scale, System.Globalization.CultureInfo.InvariantCulture) / 100f,

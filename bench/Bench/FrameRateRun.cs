@@ -16,7 +16,7 @@ internal static class FrameRateRun
         var share = load == "full" ? 1 : 3;
         var size = DrawBenchmark.WindowSize;
         GameWindow.Open(size, fullscreen: false, vsync: false);
-        using var world = LevelScene.Build(120 / share, 150 / share);
+        using var world = LevelScene.Build(120 / share, 150 / share, gemDrops: false);
         using var renderer = new FrameRenderer { WorldScale = null };
         // Settles the scale as the benchmark does.
         for (var i = 0; i < 200; i++)

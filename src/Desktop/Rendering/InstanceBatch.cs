@@ -2,19 +2,16 @@ using System.Numerics;
 
 namespace Desktop;
 
-/// <summary>The instances of one mesh drawn in one call: transforms with their colours packed in, and the batch's glow.</summary>
+/// <summary>
+/// The instances of one mesh and surface pattern drawn in one call: transforms with their colours packed in, each with
+/// its own glow and lighting.
+/// </summary>
 internal sealed class InstanceBatch
 {
-    private Matrix4x4[] _instances = new Matrix4x4[64];
+    private SceneInstance[] _instances = new SceneInstance[64];
 
     /// <summary>The shape drawn.</summary>
     public GpuMesh? Mesh { get; private set; }
-
-    /// <summary>The glow added to every instance.</summary>
-    public Vector3 Emission { get; private set; }
-
-    /// <summary>True when the instances ignore the light (particles).</summary>
-    public bool Unlit { get; private set; }
 
     /// <summary>The pattern worked into the instances' colour, which picks the shader that draws them.</summary>
     public Engine.SurfacePattern Pattern { get; private set; }
@@ -26,7 +23,7 @@ internal sealed class InstanceBatch
     public bool Marks { get; private set; }
 
     /// <summary>The queued instances, packed.</summary>
-    public ReadOnlySpan<Matrix4x4> Instances => _instances.AsSpan(0, Count);
+    public ReadOnlySpan<SceneInstance> Instances => _instances.AsSpan(0, Count);
 
     /// <summary>Where the instances start in the frame's <see cref="InstanceUpload"/>, once gathered there.</summary>
     public int UploadedAt { get; set; }
@@ -34,23 +31,24 @@ internal sealed class InstanceBatch
     /// <summary>How many instances are queued.</summary>
     public int Count { get; private set; }
 
-    /// <summary>Empties the batch and gives it a new shape and surface.</summary>
-    public void Reset(GpuMesh mesh, Vector3 emission, bool unlit, Engine.SurfacePattern pattern = Engine.SurfacePattern.None, bool marks = false)
+    /// <summary>Empties the batch and gives it a new shape and pattern.</summary>
+    public void Reset(GpuMesh mesh, Engine.SurfacePattern pattern = Engine.SurfacePattern.None, bool marks = false)
     {
         Mesh = mesh;
-        Emission = emission;
-        Unlit = unlit;
         Pattern = pattern;
         Marks = marks;
         Count = 0;
     }
 
-    /// <summary>True when the batch draws this shape and surface.</summary>
-    public bool Matches(GpuMesh mesh, Vector3 emission, bool unlit, Engine.SurfacePattern pattern = Engine.SurfacePattern.None, bool marks = false) =>
-        ReferenceEquals(Mesh, mesh) && Emission == emission && Unlit == unlit && Pattern == pattern && Marks == marks;
+    /// <summary>Empties the batch, keeping its shape and pattern.</summary>
+    public void Clear() => Count = 0;
 
-    /// <summary>Queues an instance already packed by <see cref="Pack"/>.</summary>
-    public void Add(in Matrix4x4 packed)
+    /// <summary>True when the batch draws this shape and pattern.</summary>
+    public bool Matches(GpuMesh mesh, Engine.SurfacePattern pattern = Engine.SurfacePattern.None, bool marks = false) =>
+        ReferenceEquals(Mesh, mesh) && Pattern == pattern && Marks == marks;
+
+    /// <summary>Queues an instance.</summary>
+    public void Add(in SceneInstance packed)
     {
         if (Count == _instances.Length)
             Array.Resize(ref _instances, _instances.Length * 2);

@@ -12,9 +12,10 @@ namespace Desktop;
 internal sealed unsafe class InstanceUpload : IDisposable
 {
     private const int FloatType = 0x1406;
-    private const int InstanceBytes = 64;
+    private const int InstanceBytes = 80;
+    private const int SurfaceOffset = 64;
 
-    private Matrix4x4[] _staging = new Matrix4x4[1024];
+    private SceneInstance[] _staging = new SceneInstance[1024];
     private uint _buffer;
 
     /// <summary>How many instances are gathered for the next upload.</summary>
@@ -24,20 +25,20 @@ internal sealed unsafe class InstanceUpload : IDisposable
     public void Clear() => Count = 0;
 
     /// <summary>Adds a batch's instances; returns where they start, to draw them by after <see cref="Upload"/>.</summary>
-    public int Append(ReadOnlySpan<Matrix4x4> instances)
+    public int Append(ReadOnlySpan<SceneInstance> instances)
     {
         var first = Count;
         if (first + instances.Length > _staging.Length)
             Array.Resize(ref _staging, Math.Max(_staging.Length * 2, first + instances.Length));
         // Raylib keeps a matrix row by row and hands it to the shader column by column; the buffer holds the latter.
         for (var i = 0; i < instances.Length; i++)
-            _staging[first + i] = Matrix4x4.Transpose(instances[i]);
+            _staging[first + i] = new SceneInstance(Matrix4x4.Transpose(instances[i].Packed), instances[i].Surface);
         Count = first + instances.Length;
         return first;
     }
 
     /// <summary>Adds one instance; returns where it lies, to draw by after <see cref="Upload"/>.</summary>
-    public int Append(in Matrix4x4 instance) => Append(new ReadOnlySpan<Matrix4x4>(in instance));
+    public int Append(in SceneInstance instance) => Append(new ReadOnlySpan<SceneInstance>(in instance));
 
     /// <summary>Sends what was gathered to the driver, in a fresh buffer so no draw still reading the last one waits.</summary>
     public void Upload()
@@ -47,16 +48,15 @@ internal sealed unsafe class InstanceUpload : IDisposable
         _buffer = 0;
         if (Count == 0)
             return;
-        fixed (Matrix4x4* p = _staging)
+        fixed (SceneInstance* p = _staging)
             _buffer = Rlgl.LoadVertexBuffer(p, Count * InstanceBytes, true);
     }
 
-    /// <summary>Draws <paramref name="count"/> instances of <paramref name="mesh"/> from <paramref name="first"/> on, with this glow and lighting.</summary>
-    public void Draw(GpuMesh mesh, LitShader shader, Vector3 emission, bool unlit, int first, int count)
+    /// <summary>Draws <paramref name="count"/> instances of <paramref name="mesh"/> from <paramref name="first"/> on, each with its own glow and lighting.</summary>
+    public void Draw(GpuMesh mesh, LitShader shader, int first, int count)
     {
         if (count == 0 || _buffer == 0)
             return;
-        shader.SetSurface(emission, unlit);
         var program = shader.Material.Shader;
         Rlgl.EnableShader(program.Id);
         // The model matrix is the identity: every instance carries its own world transform.
@@ -70,6 +70,10 @@ internal sealed unsafe class InstanceUpload : IDisposable
             Rlgl.SetVertexAttribute(location + column, 4, FloatType, false, InstanceBytes, first * InstanceBytes + (int)column * 16);
             Rlgl.SetVertexAttributeDivisor(location + column, 1);
         }
+        var surface = (uint)shader.SurfaceLocation;
+        Rlgl.EnableVertexAttribute(surface);
+        Rlgl.SetVertexAttribute(surface, 4, FloatType, false, InstanceBytes, first * InstanceBytes + SurfaceOffset);
+        Rlgl.SetVertexAttributeDivisor(surface, 1);
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.Mesh.TriangleCount * 3, null, count);
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();

@@ -6,8 +6,8 @@ namespace Desktop;
 
 /// <summary>
 /// The scene's shader: a directional light plus ambient light and a haze with distance, drawn instanced. Each
-/// instance's colour rides in the unused bottom row of its transform, so one draw call covers every renderer of a
-/// shape whatever its colour. One is compiled per surface pattern, so plain shapes pay nothing for the patterns.
+/// instance's colour rides in the unused bottom row of its transform and its glow and lighting beside it, so one draw
+/// call covers every renderer of a shape whatever its colour and glow. One is compiled per surface pattern, so plain shapes pay nothing for the patterns.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -29,6 +29,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in mat4 instanceTransform;
+        in vec4 instanceSurface;
         uniform mat4 mvp;
         uniform float fogStart;
         uniform float fogScale;
@@ -38,11 +39,13 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 fragTint;
         out float fragHaze;
         out vec4 fragLight;
+        flat out vec4 fragSurface;
         #ifdef PATTERNED
         out vec3 fragWorld;
         #endif
         void main()
         {
+            fragSurface = instanceSurface;
             mat4 m = instanceTransform;
             fragTint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
@@ -68,11 +71,10 @@ internal sealed unsafe class LitShader : IDisposable
         in vec4 fragTint;
         in float fragHaze;
         in vec4 fragLight;
+        flat in vec4 fragSurface;
         #ifdef PATTERNED
         in vec3 fragWorld;
         #endif
-        uniform vec3 emission;
-        uniform float unlit;
         uniform vec4 fogColor;
         out vec4 finalColor;
         """;
@@ -145,8 +147,8 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             vec3 base = surface(fragLight.a);
-            vec3 lit = base * fragLight.rgb + emission;
-            vec3 color = mix(lit, base, unlit);
+            vec3 lit = base * fragLight.rgb + fragSurface.rgb;
+            vec3 color = mix(lit, base, fragSurface.a);
             float haze = clamp(fragHaze, 0.0, 1.0) * fogColor.a;
             finalColor = vec4(mix(color, fogColor.rgb, haze), fragTint.a);
         }
@@ -155,8 +157,6 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _lightDirection;
     private readonly int _lightColor;
     private readonly int _ambientColor;
-    private readonly int _emission;
-    private readonly int _unlit;
     private readonly int _fogColor;
     private readonly int _fogStart;
     private readonly int _fogScale;
@@ -178,17 +178,21 @@ internal sealed unsafe class LitShader : IDisposable
         if (shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException($"LitShader: the lighting shader for {pattern} surfaces did not compile (see the graphics driver's messages above); OpenGL 3.3 is needed.");
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        SurfaceLocation = Raylib.GetShaderLocationAttrib(shader, "instanceSurface");
+        if (SurfaceLocation < 0)
+            throw new InvalidOperationException($"LitShader: the lighting shader for {pattern} surfaces has no per-instance surface input.");
         _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
         _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
-        _emission = Raylib.GetShaderLocation(shader, "emission");
-        _unlit = Raylib.GetShaderLocation(shader, "unlit");
         _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         _fogStart = Raylib.GetShaderLocation(shader, "fogStart");
         _fogScale = Raylib.GetShaderLocation(shader, "fogScale");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
     }
+
+    /// <summary>Where the shader takes each instance's glow and lighting (a vec4 beside its transform).</summary>
+    public int SurfaceLocation { get; }
 
     /// <summary>The material to draw instanced meshes with.</summary>
     public Raylib_cs.Material Material => _material;
@@ -208,13 +212,6 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(_material.Shader, _fogColor, color, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_material.Shader, _fogStart, start, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_material.Shader, _fogScale, 1f / MathF.Max(end - start, 1e-3f), ShaderUniformDataType.Float);
-    }
-
-    /// <summary>Sets the glow and the unlit flag of the next draw.</summary>
-    public void SetSurface(Vector3 emission, bool unlit)
-    {
-        Raylib.SetShaderValue(_material.Shader, _emission, emission, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_material.Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     /// <summary>Frees the shader.</summary>

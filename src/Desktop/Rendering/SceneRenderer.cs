@@ -26,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowPass _shadows = new();
     private readonly GizmoDrawer _gizmos = new();
     private readonly List<InstanceBatch> _batches = new();
+    private readonly Dictionary<(GpuMesh Mesh, SurfacePattern Pattern, bool Marks), InstanceBatch> _batchOf = new();
     private readonly InstanceUpload _upload = new();
     private readonly ViewFrustum _frustum = new();
     private readonly SilhouettePass _silhouettes = new();
@@ -167,14 +168,14 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             if (marking)
                 GlDepthStencil.StencilFunc(GlDepthStencil.Always, batch.Marks ? SilhouettePass.Mark : 0);
-            _upload.Draw(batch.Mesh!, shader, batch.Emission, batch.Unlit, batch.UploadedAt, batch.Count);
+            _upload.Draw(batch.Mesh!, shader, batch.UploadedAt, batch.Count);
         }
     }
 
     private void Collect(RenderScene scene)
     {
         for (var i = 0; i < _batchCount; i++)
-            _batches[i].Reset(_batches[i].Mesh!, _batches[i].Emission, _batches[i].Unlit, _batches[i].Pattern, _batches[i].Marks);
+            _batches[i].Clear();
         _transparentCount = 0;
         var renderers = scene.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -246,29 +247,28 @@ internal sealed class SceneRenderer : IDisposable
     private void Add(GpuMesh mesh, in Matrix4x4 world, Engine.Color color, Vector3 emission, bool transparent, bool unlit,
         SurfacePattern pattern = SurfacePattern.None, bool marks = false)
     {
-        var packed = InstanceBatch.Pack(world, color);
+        var packed = SceneInstance.Of(world, color, emission, unlit);
         if (!transparent)
         {
-            Batch(mesh, emission, unlit, pattern, marks).Add(packed);
+            Batch(mesh, pattern, marks).Add(packed);
             return;
         }
         if (_transparentCount == _transparent.Length)
             Array.Resize(ref _transparent, _transparent.Length * 2);
         var depth = Vector3.Transform(world.Translation, _view).Z;
-        _transparent[_transparentCount++] = new TransparentItem(mesh, packed, emission, unlit, depth);
+        _transparent[_transparentCount++] = new TransparentItem(mesh, packed, depth);
     }
 
-    private InstanceBatch Batch(GpuMesh mesh, Vector3 emission, bool unlit, SurfacePattern pattern, bool marks)
+    // A batch keeps its shape from frame to frame, emptied at each gathering, so the lookup only grows with new shapes.
+    private InstanceBatch Batch(GpuMesh mesh, SurfacePattern pattern, bool marks)
     {
-        for (var i = 0; i < _batchCount; i++)
-        {
-            if (_batches[i].Matches(mesh, emission, unlit, pattern, marks))
-                return _batches[i];
-        }
+        if (_batchOf.TryGetValue((mesh, pattern, marks), out var found))
+            return found;
         if (_batchCount == _batches.Count)
             _batches.Add(new InstanceBatch());
         var batch = _batches[_batchCount++];
-        batch.Reset(mesh, emission, unlit, pattern, marks);
+        batch.Reset(mesh, pattern, marks);
+        _batchOf.Add((mesh, pattern, marks), batch);
         return batch;
     }
 
@@ -288,9 +288,9 @@ internal sealed class SceneRenderer : IDisposable
         var start = 0;
         for (var i = 1; i <= items.Length; i++)
         {
-            if (i < items.Length && items[i].Mesh == items[start].Mesh && items[i].Emission == items[start].Emission && items[i].Unlit == items[start].Unlit)
+            if (i < items.Length && items[i].Mesh == items[start].Mesh)
                 continue;
-            _upload.Draw(items[start].Mesh, _shader, items[start].Emission, items[start].Unlit, start, i - start);
+            _upload.Draw(items[start].Mesh, _shader, start, i - start);
             start = i;
         }
         Rlgl.EnableDepthMask();

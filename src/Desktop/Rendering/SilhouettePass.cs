@@ -27,10 +27,10 @@ internal sealed class SilhouettePass
     /// <summary>Queues one shape, with the same world transform it was drawn with this frame.</summary>
     public void Add(GpuMesh mesh, in Matrix4x4 world)
     {
-        var packed = InstanceBatch.Pack(world, s_tint);
+        var packed = SceneInstance.Of(world, s_tint, Vector3.Zero, unlit: true);
         for (var i = 0; i < _batchCount; i++)
         {
-            if (_batches[i].Matches(mesh, Vector3.Zero, unlit: true))
+            if (_batches[i].Matches(mesh))
             {
                 _batches[i].Add(packed);
                 return;
@@ -39,7 +39,7 @@ internal sealed class SilhouettePass
         if (_batchCount == _batches.Count)
             _batches.Add(new InstanceBatch());
         var batch = _batches[_batchCount++];
-        batch.Reset(mesh, Vector3.Zero, unlit: true);
+        batch.Reset(mesh);
         batch.Add(packed);
     }
 
@@ -73,7 +73,7 @@ internal sealed class SilhouettePass
             _batches[i].UploadedAt = upload.Append(_batches[i].Instances);
         upload.Upload();
         for (var i = 0; i < _batchCount; i++)
-            upload.Draw(_batches[i].Mesh!, shader, Vector3.Zero, unlit: true, _batches[i].UploadedAt, _batches[i].Count);
+            upload.Draw(_batches[i].Mesh!, shader, _batches[i].UploadedAt, _batches[i].Count);
         Rlgl.DrawRenderBatchActive();
     }
 }

@@ -1,9 +1,7 @@
-using System.Numerics;
-
 namespace Desktop;
 
 /// <summary>One see-through instance waiting to be sorted back to front.</summary>
-internal readonly record struct TransparentItem(GpuMesh Mesh, Matrix4x4 Packed, Vector3 Emission, bool Unlit, float Depth)
+internal readonly record struct TransparentItem(GpuMesh Mesh, SceneInstance Packed, float Depth)
 {
     /// <summary>Farthest first, so nearer glass is blended over what lies behind it.</summary>
     public static readonly Comparison<TransparentItem> FarthestFirst = (a, b) => b.Depth.CompareTo(a.Depth);

@@ -9,7 +9,7 @@ namespace Desktop.Tests.Tour;
 /// <summary>
 /// What the world's passes put in the window: a full-resolution world anti-aliased although the window takes one
 /// sample a pixel, and shapes of several batches and see-through runs, all sent in one buffer a pass, each drawn in
-/// its own colour at its own place.
+/// its own colour at its own place, and shapes of one mesh drawn in one call each with its own glow.
 /// </summary>
 [Collection(InProcessWindow.Name)]
 public sealed class WorldPassesTests
@@ -49,8 +49,9 @@ public sealed class WorldPassesTests
         // two, one sample would leave none.
         static bool Grey(RayColor c) => c.R is > 50 and < 205 && Math.Abs(c.R - c.G) < 12 && Math.Abs(c.R - c.B) < 12;
         Assert.True(shot.Share(0, 0, Size, Size / 2, Grey) > 0.002, "the world's edges are not anti-aliased");
-        // Below it, left to right: opaque red (plain), opaque green (glowing, so a batch of its own), then see-through
-        // blue, yellow and magenta, of a sphere, a box and a sphere again, so three runs.
+        // Below it, left to right: opaque red (plain), opaque green (glowing, drawn in the red box's call), then
+        // see-through blue, yellow and magenta, of a sphere, a box and a sphere again, so three runs (the see-through
+        // boxes of the middle row lie between the yellow one and the magenta sphere in depth and join the box's run).
         // Where the camera puts the shapes' middles.
         var y = 215;
         Assert.All(new (int X, Func<RayColor, bool> Is, string Name)[]
@@ -61,6 +62,15 @@ public sealed class WorldPassesTests
             (205, c => c.R > c.B + 60 && c.G > c.B + 60, "see-through yellow"),
             (250, c => c.R > c.G + 60 && c.B > c.G + 60, "see-through magenta"),
         }, probe => Assert.True(probe.Is(shot.At(probe.X, y)), $"{probe.Name} at {probe.X},{y} is {shot.At(probe.X, y)}"));
+        // Across the middle, grey boxes of one colour in pairs that share a call, the second of each glowing: solid,
+        // then see-through and neighbours in depth. Each glows by its own surface, not by its call's first shape.
+        const int Middle = 160;
+        Assert.All(new (int Plain, int Glowing, string Name)[] { (64, 110, "solid"), (205, 250, "see-through") }, pair =>
+        {
+            var plain = shot.At(pair.Plain, Middle);
+            var glowing = shot.At(pair.Glowing, Middle);
+            Assert.True(plain.R < 150 && glowing.R > plain.R + 60, $"{pair.Name}: plain {plain} against glowing {glowing}");
+        });
     }
 
     private static void Build(World world)
@@ -78,6 +88,12 @@ public sealed class WorldPassesTests
         Shape(world, "Blue", PrimitiveMesh.Sphere, new Vector3(0f, -2f, 1f), 1f, new Engine.Color(0.1f, 0.1f, 1f, 0.8f));
         Shape(world, "Yellow", PrimitiveMesh.Box, new Vector3(1.6f, -2f, 0.5f), 1f, new Engine.Color(1f, 1f, 0.1f, 0.8f));
         Shape(world, "Magenta", PrimitiveMesh.Sphere, new Vector3(3.2f, -2f, 0f), 1f, new Engine.Color(1f, 0.1f, 1f, 0.8f));
+        var grey = new Engine.Color(0.3f, 0.3f, 0.3f);
+        var glow = new Engine.Color(0.5f, 0.5f, 0.5f);
+        Shape(world, "Grey", PrimitiveMesh.Box, new Vector3(-3.3f, 0f, 0f), 1f, grey);
+        Shape(world, "Glowing grey", PrimitiveMesh.Box, new Vector3(-1.7f, 0f, 0f), 1f, grey).sharedMaterial!.emission = glow;
+        Shape(world, "Clear grey", PrimitiveMesh.Box, new Vector3(1.6f, 0f, 0.5f), 1f, grey with { a = 0.8f });
+        Shape(world, "Clear glowing grey", PrimitiveMesh.Box, new Vector3(3.2f, 0f, 0.25f), 1f, grey with { a = 0.8f }).sharedMaterial!.emission = glow;
     }
 
     private static MeshRenderer Shape(World world, string name, PrimitiveMesh mesh, Vector3 at, float size, Engine.Color color)
