@@ -109,33 +109,33 @@ public static class EnemyContent
 
     private static EnemyKind GoblinKind => new(Goblin, Life: 20, Damage: 2, Speed: 3.8f, Radius: 0.35f, Height: 1.0f, AlertDistance: 8f,
         Skin: new Color(0.35f, 0.62f, 0.2f), SafeSkin: new Color(0.78f, 0.6f, 0.18f), Accent: new Color(0.6f, 0.9f, 0.2f),
-        Drops: [Row(ItemType.CoinPocketSmall, 75), Row(ItemType.CoinPocketBig, 8), Row(ItemType.AbilityGem, 6), Row(ItemType.ArcherNormal, 4)]);
+        Drops: [Row(ItemType.CoinPocketSmall, 75), Row(ItemType.CoinPocketBig, 8), Row(ItemType.AbilityGem, 6), Row(ItemType.ArcherNormal, 2)]);
 
-    private static EnemyKind BruteKind => new(Brute, Life: 60, Damage: 5, Speed: 2.8f, Radius: 0.55f, Height: 1.6f, AlertDistance: 11f,
+    private static EnemyKind BruteKind => new(Brute, Life: 80, Damage: 5, Speed: 2.8f, Radius: 0.55f, Height: 1.6f, AlertDistance: 11f,
         Skin: new Color(0.72f, 0.16f, 0.12f), SafeSkin: new Color(0.8f, 0.38f, 0.08f), Accent: new Color(1f, 0.35f, 0.2f),
-        Drops: [Row(ItemType.CoinPocketSmall, 50), Row(ItemType.CoinPocketBig, 25), Row(ItemType.AbilityGem, 12), Row(ItemType.ArcherNormal, 6), Row(ItemType.ArcherMarvel, 4)]);
+        Drops: [Row(ItemType.CoinPocketSmall, 50), Row(ItemType.CoinPocketBig, 25), Row(ItemType.AbilityGem, 12), Row(ItemType.ArcherNormal, 3), Row(ItemType.ArcherMarvel, 2)]);
 
-    private static EnemyKind GolemKind => new(Golem, Life: 180, Damage: 10, Speed: 1.7f, Radius: 0.85f, Height: 2.4f, AlertDistance: 10f,
+    private static EnemyKind GolemKind => new(Golem, Life: 230, Damage: 10, Speed: 1.7f, Radius: 0.85f, Height: 2.4f, AlertDistance: 10f,
         Skin: new Color(0.42f, 0.3f, 0.55f), SafeSkin: new Color(0.45f, 0.36f, 0.3f), Accent: new Color(1f, 0.3f, 0.9f),
-        Drops: [Row(ItemType.CoinPocketSmall, 25), Row(ItemType.CoinPocketBig, 45), Row(ItemType.AbilityGem, 20), Row(ItemType.ArcherNormal, 4), Row(ItemType.ArcherMarvel, 6), Row(ItemType.ArcherMagical, 6)]);
+        Drops: [Row(ItemType.CoinPocketSmall, 25), Row(ItemType.CoinPocketBig, 45), Row(ItemType.AbilityGem, 20), Row(ItemType.ArcherNormal, 2), Row(ItemType.ArcherMarvel, 3), Row(ItemType.ArcherMagical, 3)]);
 
-    private static EnemyKind EliteGoblinKind => new(EliteGoblin, Life: 80, Damage: 3, Speed: 3.9f, Radius: 0.47f, Height: 1.35f, AlertDistance: 9f,
+    private static EnemyKind EliteGoblinKind => new(EliteGoblin, Life: 100, Damage: 3, Speed: 3.9f, Radius: 0.47f, Height: 1.35f, AlertDistance: 9f,
         Skin: new Color(0.2f, 0.46f, 0.26f), SafeSkin: new Color(0.62f, 0.46f, 0.12f), Accent: new Color(1f, 0.8f, 0.25f),
         Drops: [Row(ItemType.CoinPocketSmall, 60), Row(ItemType.CoinPocketBig, 30), Row(ItemType.AbilityGem, 8), Row(ItemType.ArcherNormal, 3), Row(ItemType.ArcherMarvel, 1)],
         ModelScale: 1.35f, DropCount: 2);
 
-    private static EnemyKind EliteBruteKind => new(EliteBrute, Life: 220, Damage: 8, Speed: 2.9f, Radius: 0.72f, Height: 2.1f, AlertDistance: 11f,
+    private static EnemyKind EliteBruteKind => new(EliteBrute, Life: 270, Damage: 8, Speed: 2.9f, Radius: 0.72f, Height: 2.1f, AlertDistance: 11f,
         Skin: new Color(0.5f, 0.08f, 0.12f), SafeSkin: new Color(0.62f, 0.28f, 0.06f), Accent: new Color(1f, 0.8f, 0.25f),
         Drops: [Row(ItemType.CoinPocketSmall, 40), Row(ItemType.CoinPocketBig, 40), Row(ItemType.AbilityGem, 17), Row(ItemType.ArcherNormal, 3), Row(ItemType.ArcherMarvel, 2), Row(ItemType.ArcherMagical, 2)],
         ModelScale: 1.3f, DropCount: 2);
 
     private static EnemyKind EliteGolemKind => new(EliteGolem, Life: 450, Damage: 12, Speed: 1.8f, Radius: 1.06f, Height: 3.0f, AlertDistance: 10f,
         Skin: new Color(0.3f, 0.31f, 0.4f), SafeSkin: new Color(0.36f, 0.28f, 0.22f), Accent: new Color(0.35f, 0.95f, 1f),
-        Drops: [Row(ItemType.CoinPocketSmall, 15), Row(ItemType.CoinPocketBig, 45), Row(ItemType.AbilityGem, 20), Row(ItemType.ArcherNormal, 6), Row(ItemType.ArcherMarvel, 8), Row(ItemType.ArcherMagical, 8)],
+        Drops: [Row(ItemType.CoinPocketSmall, 15), Row(ItemType.CoinPocketBig, 45), Row(ItemType.AbilityGem, 20), Row(ItemType.ArcherNormal, 3), Row(ItemType.ArcherMarvel, 4), Row(ItemType.ArcherMagical, 4)],
         ModelScale: 1.25f, DropCount: 4);
 
     private static ItemProbability[] BossDrops =>
-        [Row(ItemType.CoinPocketSmall, 20), Row(ItemType.CoinPocketBig, 45), Row(ItemType.AbilityGem, 15), Row(ItemType.ArcherNormal, 10), Row(ItemType.ArcherMarvel, 6), Row(ItemType.ArcherMagical, 6)];
+        [Row(ItemType.CoinPocketSmall, 20), Row(ItemType.CoinPocketBig, 45), Row(ItemType.AbilityGem, 15), Row(ItemType.ArcherNormal, 5), Row(ItemType.ArcherMarvel, 3), Row(ItemType.ArcherMagical, 3)];
 
     private static EnemyKind WarlordKind => new(Warlord, Life: 1200, Damage: 6, Speed: 2.6f, Radius: 0.84f, Height: 2.4f, AlertDistance: 12f,
         Skin: new Color(0.2f, 0.46f, 0.26f), SafeSkin: new Color(0.62f, 0.46f, 0.12f), Accent: new Color(1f, 0.8f, 0.25f), Drops: BossDrops, ModelScale: 2.4f, DropCount: 10);
@@ -147,24 +147,24 @@ public static class EnemyContent
         Skin: new Color(0.3f, 0.31f, 0.4f), SafeSkin: new Color(0.36f, 0.28f, 0.22f), Accent: new Color(0.35f, 0.95f, 1f), Drops: BossDrops, ModelScale: 1.8f, DropCount: 14);
 
     private static RangedKind SpitterKind => new(
-        new EnemyKind(Spitter, Life: 30, Damage: 5, Speed: 2.4f, Radius: 0.45f, Height: 1.1f, AlertDistance: 13f,
+        new EnemyKind(Spitter, Life: 40, Damage: 5, Speed: 2.4f, Radius: 0.45f, Height: 1.1f, AlertDistance: 13f,
             Skin: new Color(0.3f, 0.55f, 0.25f), SafeSkin: new Color(0.66f, 0.56f, 0.2f), Accent: new Color(0.7f, 1f, 0.2f),
-            Drops: [Row(ItemType.CoinPocketSmall, 60), Row(ItemType.CoinPocketBig, 15), Row(ItemType.AbilityGem, 10), Row(ItemType.ArcherNormal, 6), Row(ItemType.ArcherMarvel, 3)]),
+            Drops: [Row(ItemType.CoinPocketSmall, 60), Row(ItemType.CoinPocketBig, 15), Row(ItemType.AbilityGem, 10), Row(ItemType.ArcherNormal, 3), Row(ItemType.ArcherMarvel, 1)]),
         Phage.BulletDirection.Forward, BulletSpeed: 6f, BulletDamage: 4, AttackInterval: 1.6f, AttackDistance: 9f,
         BulletColor: new Color(0.55f, 1f, 0.2f), MuzzleHeight: 0.45f, FallsOnDeath: true);
 
     private static RangedKind ShamanKind => new(
-        new EnemyKind(Shaman, Life: 45, Damage: 5, Speed: 2.0f, Radius: 0.45f, Height: 1.7f, AlertDistance: 13f,
+        new EnemyKind(Shaman, Life: 60, Damage: 5, Speed: 2.0f, Radius: 0.45f, Height: 1.7f, AlertDistance: 13f,
             Skin: new Color(0.55f, 0.75f, 0.4f), SafeSkin: new Color(0.86f, 0.72f, 0.42f), Accent: new Color(0.85f, 0.35f, 1f),
-            Drops: [Row(ItemType.CoinPocketSmall, 45), Row(ItemType.CoinPocketBig, 25), Row(ItemType.AbilityGem, 15), Row(ItemType.ArcherMarvel, 6), Row(ItemType.ArcherMagical, 5)]),
+            Drops: [Row(ItemType.CoinPocketSmall, 45), Row(ItemType.CoinPocketBig, 25), Row(ItemType.AbilityGem, 15), Row(ItemType.ArcherMarvel, 3), Row(ItemType.ArcherMagical, 2)]),
         Phage.BulletDirection.Fan, BulletSpeed: 5.5f, BulletDamage: 5, AttackInterval: 2.4f, AttackDistance: 10f,
         BulletColor: new Color(0.8f, 0.3f, 1f), MuzzleHeight: 0.7f, FallsOnDeath: true);
 
     // Barely moves: it is placed where the crowd must pass and sprays the whole area.
     private static RangedKind TotemKind => new(
-        new EnemyKind(Totem, Life: 90, Damage: 8, Speed: 0.6f, Radius: 0.45f, Height: 2.0f, AlertDistance: 12f,
+        new EnemyKind(Totem, Life: 120, Damage: 8, Speed: 0.6f, Radius: 0.45f, Height: 2.0f, AlertDistance: 12f,
             Skin: new Color(0.62f, 0.2f, 0.15f), SafeSkin: new Color(0.66f, 0.3f, 0.1f), Accent: new Color(1f, 0.55f, 0.15f),
-            Drops: [Row(ItemType.CoinPocketSmall, 30), Row(ItemType.CoinPocketBig, 40), Row(ItemType.AbilityGem, 20), Row(ItemType.ArcherMarvel, 5), Row(ItemType.ArcherMagical, 6)]),
+            Drops: [Row(ItemType.CoinPocketSmall, 30), Row(ItemType.CoinPocketBig, 40), Row(ItemType.AbilityGem, 20), Row(ItemType.ArcherMarvel, 2), Row(ItemType.ArcherMagical, 3)]),
         Phage.BulletDirection.AllDirections, BulletSpeed: 4.5f, BulletDamage: 4, AttackInterval: 3.2f, AttackDistance: 8f,
         BulletColor: new Color(1f, 0.4f, 0.1f), MuzzleHeight: 0.7f, FallsOnDeath: false);
 }

@@ -12,13 +12,13 @@ public static class UpgradeCosts
 {
     /// <summary>Attack: fifteen steps of +5 % damage, the longest track, since each step is the smallest gain.</summary>
     public static IReadOnlyList<int> AtkCostConfig { get; } =
-        [390, 570, 840, 1_200, 1_800, 2_700, 3_900, 5_700, 8_700, 14_000, 18_000, 27_000, 42_000, 64_000, 97_000];
+        [700, 1_000, 1_400, 1_900, 2_500, 3_200, 3_900, 5_700, 8_700, 14_000, 18_000, 27_000, 42_000, 64_000, 97_000];
 
     /// <summary>Unit count: ten steps of one more starting archer; a whole archer is worth more, so it starts dearer and climbs faster.</summary>
     public static IReadOnlyList<int> UnitCostConfig { get; } =
-        [520, 880, 1_600, 2_600, 4_300, 7_400, 14_000, 22_000, 39_000, 69_000];
+        [900, 1_500, 2_400, 3_400, 4_800, 7_400, 14_000, 22_000, 39_000, 69_000];
 
     /// <summary>Attack speed: twelve steps of +5 % firing rate.</summary>
     public static IReadOnlyList<int> SpdCostConfig { get; } =
-        [390, 610, 980, 1_600, 2_500, 3_900, 6_100, 10_000, 18_000, 24_000, 42_000, 68_000];
+        [700, 1_000, 1_400, 1_900, 2_600, 3_900, 6_100, 10_000, 18_000, 24_000, 42_000, 68_000];
 }
