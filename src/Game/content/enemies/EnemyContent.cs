@@ -69,7 +69,7 @@ public static class EnemyContent
         palette.AddEnemy(chieftain);
         var colossus = Stone(MeleeEnemy.Build(ColossusKind, EliteModels.Colossus(), attackSeconds: 1.5f, strideSeconds: 1.2f));
         Crown(colossus, "STONE COLOSSUS", minions: null, summonEvery: 0f, summonCount: 0, maxMinions: 0);
-        Slams(colossus, ColossusKind, every: 5f, shards: 12, damage: 3, new Color(0.35f, 0.95f, 1f));
+        Slams(colossus, ColossusKind, every: 5f, shards: 12, damage: 2, new Color(0.35f, 0.95f, 1f));
         palette.AddEnemy(colossus);
     }
 
@@ -143,7 +143,7 @@ public static class EnemyContent
     private static EnemyKind ChieftainKind => new(Chieftain, Life: 780, Damage: 5, Speed: 2.0f, Radius: 1.1f, Height: 3.2f, AlertDistance: 12f,
         Skin: new Color(0.5f, 0.08f, 0.12f), SafeSkin: new Color(0.62f, 0.28f, 0.06f), Accent: new Color(1f, 0.8f, 0.25f), Drops: BossDrops, ModelScale: 2.0f, DropCount: 12);
 
-    private static EnemyKind ColossusKind => new(Colossus, Life: 1250, Damage: 6, Speed: 1.3f, Radius: 1.5f, Height: 4.3f, AlertDistance: 13f,
+    private static EnemyKind ColossusKind => new(Colossus, Life: 1100, Damage: 6, Speed: 1.3f, Radius: 1.5f, Height: 4.3f, AlertDistance: 13f,
         Skin: new Color(0.3f, 0.31f, 0.4f), SafeSkin: new Color(0.36f, 0.28f, 0.22f), Accent: new Color(0.35f, 0.95f, 1f), Drops: BossDrops, ModelScale: 1.8f, DropCount: 14);
 
     private static RangedKind SpitterKind => new(

@@ -65,6 +65,8 @@ public static class GameScene
         if (trial is not null)
         {
             Prefs.SetInt(TutorialProgress.Key, 1);
+            // A tried map shows its enemies as the file makes them, whatever threat a game played before left behind.
+            DataManager.Threat = 0;
             var notice = MapTrialLayout.Build();
             var map = Child(level, "Map Trial").AddComponent<MapTrial>();
             (map.file, map.read, map.palette) = (trial.File, trial.Read, palette);
