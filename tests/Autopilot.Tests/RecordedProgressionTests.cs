@@ -11,7 +11,7 @@ namespace Autopilot.Tests;
 [Collection(GameCollection.Name)]
 public sealed class RecordedProgressionTests : IDisposable
 {
-    private const int Coins = 2_000;
+    private const int Coins = 4_000;
     private readonly TempDirectory _data = new();
 
     public void Dispose() => _data.Dispose();

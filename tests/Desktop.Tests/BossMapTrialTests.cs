@@ -36,8 +36,9 @@ public sealed class BossMapTrialTests : IDisposable
             var options = new LaunchOptions { DataDirectory = _dir.Path, Seed = seed, Headless = true, Autoplay = true, MapFile = file, MaxGameSeconds = 600 };
             var output = new StringWriter();
             using var session = GameSession.Start(options, MapTrialScene.For(file));
-            // What a player who reached the difficult maps has bought by then; a lone map keeps it in memory only.
-            (DataManager.AtkLevel, DataManager.UnitLevel, DataManager.SpdLevel) = (8, 5, 6);
+            // What a player who reached the difficult maps has bought by then, with the crowd such a player brings to a
+            // boss after ten levels of drops (the bot's runs arrive with 11 to 20 archers); a lone map keeps it in memory only.
+            (DataManager.AtkLevel, DataManager.UnitLevel, DataManager.SpdLevel) = (6, 9, 5);
             var code = session.Close(AutoplayHost.Run(session, options, output));
             results.Add($"seed {seed}: {output.ToString().Trim()}");
             if (code == 0)
