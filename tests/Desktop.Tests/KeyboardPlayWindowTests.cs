@@ -13,7 +13,7 @@ public sealed class KeyboardPlayWindowTests : IDisposable
 {
     // The seed's first level drops an ability gem on the bot's way to the door, so the power-up choice comes up, and
     // it is short: about 25 s of game time from the loading view to the second level.
-    private const int Seed = 9;
+    private const int Seed = 15;
     // A short countdown keeps the run brief; the bot still waits for it before its key closes the advertisement.
     private const double AdCountdown = 2.0;
 
