@@ -19,6 +19,12 @@ public static class Program
             return;
         }
 
+        if (args is ["fightend", var enemyCount])
+        {
+            FightEnd.Run(int.Parse(enemyCount, System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+
         if (args is ["fps", var load, var seconds])
         {
             FrameRateRun.Run(load, double.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture));

@@ -35,8 +35,27 @@ internal static class GridMover
             // Steps of at most half a node, so no node is jumped over.
             var parts = (int)MathF.Ceiling(length / (g.NodeSize * 0.5f));
             var step = flat / parts;
+            // Most steps stay on their node or go on to a walkable one without squeezing past a corner: either is
+            // free wherever the point stands, so it is told from the node the step before found at its end, and only
+            // the others are worked out in full.
+            g.TryGetNode(pos, out var x, out var z);
             for (var i = 0; i < parts; i++)
-                pos = Step(g, pos, step, ref memory);
+            {
+                var target = new Vector3(pos.X + step.X, pos.Y, pos.Z + step.Y);
+                g.TryGetNode(target, out var tx, out var tz);
+                if ((tx == x && tz == z) || IsOpenStep(g, x, z, tx, tz))
+                {
+                    memory = default;
+                    pos = target;
+                }
+                else
+                {
+                    pos = Step(g, pos, step, ref memory);
+                    g.TryGetNode(pos, out tx, out tz);
+                }
+                x = tx;
+                z = tz;
+            }
         }
         pos.Y = from.Y + delta.Y;
         return pos;
@@ -53,28 +72,30 @@ internal static class GridMover
         }
         var push = Vector2.Normalize(step);
         memory.Refresh(push);
+        // The surface at the point is read once for each window the step needs, however many of the choices below ask.
+        var surface = new SurfaceAt(g, pos);
         // The side to go round is chosen from the face in reach; where the push meets that head on, from the shape
         // of the obstacle around it (a round prop's outline runs flat for a few nodes).
         if (!memory.HasSide)
-            ChooseSide(g, pos, step, push, ref memory);
+            ChooseSide(step, push, ref surface, ref memory);
         // Then the face in reach; where that leaves the point stuck, the wider view of the obstacle's shape.
-        var slid = Slide(g, pos, step, push, SurfaceNormal.NearWindow, ref memory);
-        return slid != pos ? slid : Slide(g, pos, step, push, SurfaceNormal.WideWindow, ref memory);
+        var slid = Slide(g, pos, step, push, ref surface, wide: false, ref memory);
+        return slid != pos ? slid : Slide(g, pos, step, push, ref surface, wide: true, ref memory);
     }
 
-    private static void ChooseSide(GridGraph g, Vector3 pos, Vector2 step, Vector2 push, ref SlideMemory memory)
+    private static void ChooseSide(Vector2 step, Vector2 push, ref SurfaceAt surface, ref SlideMemory memory)
     {
-        if (Tangent(g, pos, step, SurfaceNormal.NearWindow, out var near, out var headOn) && !headOn)
+        if (Tangent(step, ref surface, wide: false, out var near, out var headOn) && !headOn)
             memory.Choose(push, near);
-        else if (Tangent(g, pos, step, SurfaceNormal.WideWindow, out var wide, out headOn) && !headOn)
+        else if (Tangent(step, ref surface, wide: true, out var wide, out headOn) && !headOn)
             memory.Choose(push, wide);
     }
 
     // Of the moves on the chosen side (along the surface, along the grid's steps of it, along the grid's axes), the
     // one that goes furthest with the push: so a push into a concave corner ends against both walls.
-    private static Vector3 Slide(GridGraph g, Vector3 pos, Vector2 step, Vector2 push, float window, ref SlideMemory memory)
+    private static Vector3 Slide(GridGraph g, Vector3 pos, Vector2 step, Vector2 push, ref SurfaceAt surface, bool wide, ref SlideMemory memory)
     {
-        if (!Tangent(g, pos, step, window, out var tangent, out var headOn))
+        if (!Tangent(step, ref surface, wide, out var tangent, out var headOn))
             return AxisSlide(g, pos, step);
         var best = pos;
         var gain = float.NegativeInfinity;
@@ -117,16 +138,42 @@ internal static class GridMover
         return dz != 0f ? Axis(g, pos, MathF.CopySign(length, dz), alongX: false) : slid;
     }
 
-    // The step's part along the surface at pos, when the step runs into it; head on when that part is all but none.
-    private static bool Tangent(GridGraph g, Vector3 pos, Vector2 step, float window, out Vector2 tangent, out bool headOn)
+    // The step's part along the surface, when the step runs into it; head on when that part is all but none.
+    private static bool Tangent(Vector2 step, ref SurfaceAt surface, bool wide, out Vector2 tangent, out bool headOn)
     {
         tangent = Vector2.Zero;
         headOn = false;
-        if (!SurfaceNormal.TryFind(g, pos, window, out var n) || Vector2.Dot(step, n) >= 0f)
+        if (!surface.TryGetNormal(wide, out var n) || Vector2.Dot(step, n) >= 0f)
             return false;
         tangent = step - Vector2.Dot(step, n) * n;
         headOn = tangent.Length() <= HeadOnSine * step.Length();
         return true;
+    }
+
+    // The surface normals at one point, read from the grid the first time each window is asked for.
+    private struct SurfaceAt(GridGraph g, Vector3 pos)
+    {
+        private int _known;
+        private int _found;
+        private Vector2 _near;
+        private Vector2 _wide;
+
+        public bool TryGetNormal(bool wide, out Vector2 normal)
+        {
+            var bit = wide ? 2 : 1;
+            if ((_known & bit) == 0)
+            {
+                _known |= bit;
+                if (SurfaceNormal.TryFind(g, pos, wide ? SurfaceNormal.WideWindow : SurfaceNormal.NearWindow, out normal))
+                    _found |= bit;
+                if (wide)
+                    _wide = normal;
+                else
+                    _near = normal;
+            }
+            normal = wide ? _wide : _near;
+            return (_found & bit) != 0;
+        }
     }
 
     private static Vector3 AxisSlide(GridGraph g, Vector3 pos, Vector2 step)
@@ -167,6 +214,10 @@ internal static class GridMover
         // the graph moves freely, so it can get back instead of being stuck.
         return there == NodeState.Margin || here == NodeState.Blocked;
     }
+
+    // A step into a walkable node that does not squeeze through a corner, which MayEnter lets through from any node.
+    private static bool IsOpenStep(GridGraph g, int fx, int fz, int tx, int tz) =>
+        g.IsWalkable(tx, tz) && !SqueezesThroughCorner(g, fx, fz, tx, tz);
 
     // A step to a diagonal neighbour between two nodes it may not enter would pass through the point where their
     // corners touch: no way through a wall one node thick drawn on the diagonal, nor between two gaps.
