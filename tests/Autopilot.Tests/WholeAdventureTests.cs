@@ -47,6 +47,7 @@ public sealed partial class WholeAdventureTests : IDisposable
     {
         var bot = new BotOptions { Seed = Seed, DoubleClaimChance = 1.0 };
         int index;
+        var finished = false;
         string record;
         using (var first = new BotRun(_data.Path, Seed, bot, s_videosDisplay))
         {
@@ -63,19 +64,21 @@ public sealed partial class WholeAdventureTests : IDisposable
             Assert.Equal(record, JsonSerializer.Serialize(Adventure.Instance!.Record!, new JsonSerializerOptions { IncludeFields = true }));
             Assert.True(again.PlayAdventures(1, 6000), "the adventure was never settled");
             Assert.Contains(again.Recorder.Levels, l => l.Result == RunRecorder.Won && l.Level > index + 1);
+            finished = again.Recorder.Adventures[0].Finished;
             // Back on the menu with the payout, the bot spends it on each track in turn.
             Assert.True(again.PlayUntil(() => DataManager.AtkLevel > 0 && DataManager.UnitLevel > 0 && DataManager.SpdLevel > 0, 900),
                 "the bot never bought a step of each upgrade");
         }
 
-        CheckStoredSettings(GameFiles.Prefs(_data.Path));
+        // A finished adventure also stores the threat it raised for the runs to come.
+        CheckStoredSettings(GameFiles.Prefs(_data.Path), finished ? [.. s_storedKeys, "Threat"] : s_storedKeys);
         CheckEvents(GameFiles.Events(_data.Path));
     }
 
-    private static void CheckStoredSettings(Dictionary<string, JsonElement> prefs)
+    private static void CheckStoredSettings(Dictionary<string, JsonElement> prefs, string[] storedKeys)
     {
-        Assert.Equal(s_storedKeys.Order(StringComparer.Ordinal), prefs.Keys.Order(StringComparer.Ordinal));
-        foreach (var key in s_storedKeys.Where(k => !k.Contains("Data", StringComparison.Ordinal) && k != "AdventureRecord"))
+        Assert.Equal(storedKeys.Order(StringComparer.Ordinal), prefs.Keys.Order(StringComparer.Ordinal));
+        foreach (var key in storedKeys.Where(k => !k.Contains("Data", StringComparison.Ordinal) && k != "AdventureRecord"))
             Assert.True(prefs[key].ValueKind == JsonValueKind.Number && prefs[key].TryGetInt32(out _), $"{key} is not stored as an integer");
         Assert.Matches(ArcherList(), prefs["ArcherDataList"].GetString());
         Assert.Matches(AbilityRecord(), prefs["CohortAbilityData"].GetString());

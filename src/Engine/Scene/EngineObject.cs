@@ -17,6 +17,13 @@ public abstract class EngineObject
     }
 
     /// <summary>
+    /// Numbers the next object 1 again, as in a fresh process. For a process that plays one seeded game after another
+    /// with nothing else alive (a test run): what a seeded game derives from the numbers (a path agent's replan phase)
+    /// then repeats the game run alone, whatever the process made before it.
+    /// </summary>
+    public static void RestartNumbering() => Interlocked.Exchange(ref s_nextInstanceId, 0);
+
+    /// <summary>
     /// Until the returned scope ends, objects made on this thread are numbered from a sequence of their own, so work
     /// thrown away afterwards (a scratch world that tries a map) leaves the game's numbers, and whatever they seed, as
     /// they would be without it, on whichever thread it runs.

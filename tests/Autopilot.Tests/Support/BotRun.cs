@@ -12,6 +12,8 @@ internal sealed class BotRun : IDisposable
     // ads: advertising settings over the shipped ones, for a test that needs a video to be there when asked.
     public BotRun(string dataDirectory, int seed, BotOptions bot, IReadOnlyList<KeyValuePair<string, string>>? ads = null)
     {
+        // Numbered as a fresh process would number it, so a seed plays here as it does from the command line.
+        EngineObject.RestartNumbering();
         var options = new LaunchOptions { DataDirectory = dataDirectory, Seed = seed, Headless = true, AdsOverrides = ads ?? [] };
         Session = GameSession.Start(options, Content.GameScene.Build);
         Bot = new Bot(bot);

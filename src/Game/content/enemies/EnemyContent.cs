@@ -115,7 +115,7 @@ public static class EnemyContent
         Skin: new Color(0.72f, 0.16f, 0.12f), SafeSkin: new Color(0.8f, 0.38f, 0.08f), Accent: new Color(1f, 0.35f, 0.2f),
         Drops: [Row(ItemType.CoinPocketSmall, 50), Row(ItemType.CoinPocketBig, 25), Row(ItemType.AbilityGem, 12), Row(ItemType.ArcherNormal, 3), Row(ItemType.ArcherMarvel, 2)]);
 
-    private static EnemyKind GolemKind => new(Golem, Life: 200, Damage: 10, Speed: 1.7f, Radius: 0.85f, Height: 2.4f, AlertDistance: 10f,
+    private static EnemyKind GolemKind => new(Golem, Life: 230, Damage: 10, Speed: 1.7f, Radius: 0.85f, Height: 2.4f, AlertDistance: 10f,
         Skin: new Color(0.42f, 0.3f, 0.55f), SafeSkin: new Color(0.45f, 0.36f, 0.3f), Accent: new Color(1f, 0.3f, 0.9f),
         Drops: [Row(ItemType.CoinPocketSmall, 25), Row(ItemType.CoinPocketBig, 45), Row(ItemType.AbilityGem, 20), Row(ItemType.ArcherNormal, 2), Row(ItemType.ArcherMarvel, 3), Row(ItemType.ArcherMagical, 3)]);
 
@@ -129,7 +129,7 @@ public static class EnemyContent
         Drops: [Row(ItemType.CoinPocketSmall, 40), Row(ItemType.CoinPocketBig, 40), Row(ItemType.AbilityGem, 17), Row(ItemType.ArcherNormal, 3), Row(ItemType.ArcherMarvel, 2), Row(ItemType.ArcherMagical, 2)],
         ModelScale: 1.3f, DropCount: 2);
 
-    private static EnemyKind EliteGolemKind => new(EliteGolem, Life: 500, Damage: 12, Speed: 1.8f, Radius: 1.06f, Height: 3.0f, AlertDistance: 10f,
+    private static EnemyKind EliteGolemKind => new(EliteGolem, Life: 580, Damage: 12, Speed: 1.8f, Radius: 1.06f, Height: 3.0f, AlertDistance: 10f,
         Skin: new Color(0.3f, 0.31f, 0.4f), SafeSkin: new Color(0.36f, 0.28f, 0.22f), Accent: new Color(0.35f, 0.95f, 1f),
         Drops: [Row(ItemType.CoinPocketSmall, 15), Row(ItemType.CoinPocketBig, 45), Row(ItemType.AbilityGem, 20), Row(ItemType.ArcherNormal, 3), Row(ItemType.ArcherMarvel, 4), Row(ItemType.ArcherMagical, 4)],
         ModelScale: 1.25f, DropCount: 4);
