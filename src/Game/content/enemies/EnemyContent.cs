@@ -140,7 +140,7 @@ public static class EnemyContent
     private static EnemyKind WarlordKind => new(Warlord, Life: 1200, Damage: 6, Speed: 2.6f, Radius: 0.84f, Height: 2.4f, AlertDistance: 12f,
         Skin: new Color(0.2f, 0.46f, 0.26f), SafeSkin: new Color(0.62f, 0.46f, 0.12f), Accent: new Color(1f, 0.8f, 0.25f), Drops: BossDrops, ModelScale: 2.4f, DropCount: 10);
 
-    private static EnemyKind ChieftainKind => new(Chieftain, Life: 780, Damage: 5, Speed: 2.0f, Radius: 1.1f, Height: 3.2f, AlertDistance: 12f,
+    private static EnemyKind ChieftainKind => new(Chieftain, Life: 880, Damage: 5, Speed: 2.0f, Radius: 1.1f, Height: 3.2f, AlertDistance: 12f,
         Skin: new Color(0.5f, 0.08f, 0.12f), SafeSkin: new Color(0.62f, 0.28f, 0.06f), Accent: new Color(1f, 0.8f, 0.25f), Drops: BossDrops, ModelScale: 2.0f, DropCount: 12);
 
     private static EnemyKind ColossusKind => new(Colossus, Life: 1100, Damage: 6, Speed: 1.3f, Radius: 1.5f, Height: 4.3f, AlertDistance: 13f,
