@@ -1,3 +1,4 @@
+using Raylib_cs;
 
 namespace Desktop;
 
@@ -82,6 +83,13 @@ internal static unsafe class GlRenderbuffer
         const uint ColorBufferBit = 0x4000;
         const int Nearest = 0x2600;
         s_blit(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+    }
+
+    /// <summary>Attaches one buffer of depth and stencil to both of a framebuffer's attachment points.</summary>
+    public static void AttachDepthStencil(uint framebuffer, uint depthStencil)
+    {
+        Rlgl.FramebufferAttach(framebuffer, depthStencil, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        Rlgl.FramebufferAttach(framebuffer, depthStencil, FramebufferAttachType.Stencil, FramebufferAttachTextureType.Renderbuffer, 0);
     }
 
     /// <summary>Frees a buffer made here.</summary>

@@ -94,9 +94,7 @@ internal sealed class MultisampledTarget : IDisposable
         if (_framebuffer == 0)
             return false;
         Rlgl.FramebufferAttach(_framebuffer, _color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Renderbuffer, 0);
-        // One buffer of depth and stencil serves both attachment points.
-        Rlgl.FramebufferAttach(_framebuffer, _depthStencil, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-        Rlgl.FramebufferAttach(_framebuffer, _depthStencil, FramebufferAttachType.Stencil, FramebufferAttachTextureType.Renderbuffer, 0);
+        GlRenderbuffer.AttachDepthStencil(_framebuffer, _depthStencil);
         return Rlgl.FramebufferComplete(_framebuffer);
     }
 

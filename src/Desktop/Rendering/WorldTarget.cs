@@ -84,9 +84,7 @@ internal sealed class WorldTarget : IDisposable
         Raylib.SetTextureFilter(_color, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(_color, TextureWrap.Clamp);
         Rlgl.FramebufferAttach(_framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        // One buffer of depth and stencil serves both attachment points.
-        Rlgl.FramebufferAttach(_framebuffer, _depthStencil, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-        Rlgl.FramebufferAttach(_framebuffer, _depthStencil, FramebufferAttachType.Stencil, FramebufferAttachTextureType.Renderbuffer, 0);
+        GlRenderbuffer.AttachDepthStencil(_framebuffer, _depthStencil);
         return Rlgl.FramebufferComplete(_framebuffer);
     }
 
