@@ -92,6 +92,18 @@ internal static unsafe class GlRenderbuffer
         Rlgl.FramebufferAttach(framebuffer, depthStencil, FramebufferAttachType.Stencil, FramebufferAttachTextureType.Renderbuffer, 0);
     }
 
+    /// <summary>
+    /// Frees an offscreen framebuffer and its depth and stencil buffer: unloading the framebuffer frees its depth
+    /// attachment with it, and a buffer that never got its framebuffer is freed alone. The colour is the caller's.
+    /// </summary>
+    public static void ReleaseFramebuffer(uint framebuffer, uint depthStencil)
+    {
+        if (framebuffer != 0)
+            Rlgl.UnloadFramebuffer(framebuffer);
+        else
+            Delete(depthStencil);
+    }
+
     /// <summary>Frees a buffer made here.</summary>
     public static void Delete(uint id)
     {

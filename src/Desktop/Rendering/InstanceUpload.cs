@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Desktop;
@@ -30,9 +29,7 @@ internal sealed unsafe class InstanceUpload : IDisposable
         var first = Count;
         if (first + instances.Length > _staging.Length)
             Array.Resize(ref _staging, Math.Max(_staging.Length * 2, first + instances.Length));
-        // Raylib keeps a matrix row by row and hands it to the shader column by column; the buffer holds the latter.
-        for (var i = 0; i < instances.Length; i++)
-            _staging[first + i] = new SceneInstance(Matrix4x4.Transpose(instances[i].Packed), instances[i].Surface);
+        instances.CopyTo(_staging.AsSpan(first));
         Count = first + instances.Length;
         return first;
     }

@@ -100,11 +100,7 @@ internal sealed class MultisampledTarget : IDisposable
 
     private void Free()
     {
-        // Unloading a framebuffer frees its depth attachment with it, not its colour.
-        if (_framebuffer != 0)
-            Rlgl.UnloadFramebuffer(_framebuffer);
-        else
-            GlRenderbuffer.Delete(_depthStencil);
+        GlRenderbuffer.ReleaseFramebuffer(_framebuffer, _depthStencil);
         GlRenderbuffer.Delete(_color);
         _framebuffer = 0;
         _color = 0;

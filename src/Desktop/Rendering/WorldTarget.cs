@@ -90,11 +90,7 @@ internal sealed class WorldTarget : IDisposable
 
     private void Free()
     {
-        // Unloading a framebuffer frees its depth attachment with it.
-        if (_framebuffer != 0)
-            Rlgl.UnloadFramebuffer(_framebuffer);
-        else
-            GlRenderbuffer.Delete(_depthStencil);
+        GlRenderbuffer.ReleaseFramebuffer(_framebuffer, _depthStencil);
         if (_color.Id != 0)
             Rlgl.UnloadTexture(_color.Id);
         _framebuffer = 0;
